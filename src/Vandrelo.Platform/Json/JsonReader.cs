@@ -80,9 +80,10 @@ public static class JsonReader
             case JsonValueKind.String:
                 return element.GetString();
             case JsonValueKind.Number:
-                return IsWholeNumberText(element.GetRawText()) && element.TryGetInt64(out long whole)
-                    ? whole
-                    : element.GetDouble();
+                if (IsWholeNumberText(element.GetRawText()) && element.TryGetInt64(out long whole))
+                    return whole;
+                double real = element.GetDouble();
+                return double.IsFinite(real) ? real : throw new FormatException();
             case JsonValueKind.True:
                 return true;
             case JsonValueKind.False:
