@@ -42,7 +42,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         try
         {
-            AtomicFile.Write(FilePath, Serialize(), beforeReplace: BeforeReplace);
+            using var contents = Serialize();
+            AtomicFile.Write(FilePath, contents.GetBuffer().AsSpan(0, (int)contents.Length), beforeReplace: BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -140,9 +141,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    private MemoryStream Serialize()
     {
-        using var buffer = new MemoryStream();
+        var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
@@ -174,6 +175,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        return buffer;
     }
 }
