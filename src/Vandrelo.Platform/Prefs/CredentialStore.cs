@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Vandrelo.Platform.Diagnostics;
+
+namespace Vandrelo.Platform.Prefs;
+
+/// <summary>
+/// Named secrets (the social network's access token) in their own file in the user's data folder,
+/// readable by the owner only. Every change is written at once, atomically. Values never reach the log.
+/// </summary>
+public sealed class CredentialStore
+{
+    public const string FileName = "credentials.json";
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private readonly Dictionary<string, string> _secrets = new(StringComparer.Ordinal);
+    private readonly DebugLog _log;
+
+    public string FilePath { get; }
+
+    /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    public CredentialStore(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
+
+    public CredentialStore(string filePath, DebugLog log)
+    {
+        FilePath = filePath;
+        _log = log;
+        Load();
+    }
+
+    public string? Get(string name) => _secrets.TryGetValue(name, out var value) ? value : null;
+
+    /// <summary>Stores the secret and writes the file; false when the file could not be written
+    /// (the secret is then kept for this run only).</summary>
+    public bool Set(string name, string value)
+    {
+        _secrets[name] = value;
+        return Write();
+    }
+
+    /// <summary>Removes the secret and writes the file; false when the file could not be written.</summary>
+    public bool Delete(string name) => !_secrets.Remove(name) || Write();
+
+    private bool Write()
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_secrets), OwnerOnly, BeforeReplace);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Credentials could not be saved to {FilePath}: {e.GetType().Name}");
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            if (!File.Exists(FilePath))
+                return;
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath));
+            if (read is null || read.Values.Any(v => v is null))
+                throw new JsonException();
+            foreach (var (name, value) in read)
+                _secrets[name] = value;
+        }
+        // The parser's message can quote the file's text, so only the kind of failure is logged.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _secrets.Clear();
+            _log.Write($"Credentials file {FilePath} is unreadable ({e.GetType().Name}); starting empty");
+        }
+    }
+}

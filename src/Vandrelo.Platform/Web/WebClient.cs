@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Text;
+using Vandrelo.Platform.Diagnostics;
+using Vandrelo.Platform.Settings;
+using Vandrelo.Platform.Timing;
+
+namespace Vandrelo.Platform.Web;
+
+/// <summary>
+/// HTTP GET and form POST on one <see cref="HttpClient"/>. Requests go to a base address named in
+/// the host settings (a request with no base set fails at once, without touching the network) or to
+/// a full http/https address. Replies are handed to the main loop through the queue: a request's
+/// state changes, and its callback runs, only when the queue runs. Pictures are fetched with GET and
+/// read from <see cref="WebRequest.Bytes"/>.
+/// Query values and bodies can carry tokens, so the log only ever sees the address without its query.
+/// </summary>
+public sealed class WebClient : IDisposable
+{
+    public const string TimeoutSetting = "webTimeoutSeconds";
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    private const long MaxReplyBytes = 32 * 1024 * 1024;
+
+    private readonly HostSettings _settings;
+    private readonly MainThreadQueue _queue;
+    private readonly DebugLog _log;
+    private readonly HttpClient _http;
+    private readonly CancellationTokenSource _closing = new();
+
+    public WebClient(HostSettings settings, MainThreadQueue queue, DebugLog log, HttpMessageHandler? handler = null)
+    {
+        _settings = settings;
+        _queue = queue;
+        _log = log;
+        _http = handler is null ? new HttpClient() : new HttpClient(handler);
+        // Each request carries its own timeout, read from the settings when it starts.
+        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _http.MaxResponseContentBufferSize = MaxReplyBytes;
+        _http.DefaultRequestHeaders.UserAgent.ParseAdd("Vandrelo/1.0");
+    }
+
+    /// <summary>GET base + path, with the query keys in the order given.</summary>
+    public WebRequest Get(string baseName, string path,
+        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null) =>
+        Start(HttpMethod.Get, BaseAddress(baseName, path, out var problem), problem, query, null, onDone);
+
+    /// <summary>GET a full address, with the query keys in the order given.</summary>
+    public WebRequest GetUrl(string url,
+        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null) =>
+        Start(HttpMethod.Get, url, null, query, null, onDone);
+
+    /// <summary>POST a URL-encoded (UTF-8) form to base + path, with the fields in the order given.</summary>
+    public WebRequest Post(string baseName, string path,
+        IEnumerable<KeyValuePair<string, string>> form, Action<WebRequest>? onDone = null) =>
+        Start(HttpMethod.Post, BaseAddress(baseName, path, out var problem), problem, null, form, onDone);
+
+    /// <summary>POST a URL-encoded (UTF-8) form to a full address, with the fields in the order given.</summary>
+    public WebRequest PostUrl(string url,
+        IEnumerable<KeyValuePair<string, string>> form, Action<WebRequest>? onDone = null) =>
+        Start(HttpMethod.Post, url, null, null, form, onDone);
+
+    public void Dispose()
+    {
+        _closing.Cancel();
+        _http.Dispose();
+        _closing.Dispose();
+    }
+
+    private string? BaseAddress(string baseName, string path, out string? problem)
+    {
+        string? baseAddress = _settings.Get(baseName);
+        if (string.IsNullOrWhiteSpace(baseAddress))
+        {
+            problem = $"no address is set for \"{baseName}\"";
+            return null;
+        }
+        problem = null;
+        return Join(baseAddress.Trim(), path);
+    }
+
+    internal static string Join(string baseAddress, string path)
+    {
+        if (path.Length == 0)
+            return baseAddress;
+        bool baseSlash = baseAddress.EndsWith('/');
+        bool pathSlash = path.StartsWith('/');
+        return baseSlash && pathSlash ? baseAddress + path[1..]
+            : baseSlash || pathSlash ? baseAddress + path
+            : baseAddress + "/" + path;
+    }
+
+    internal static string WithQuery(string url, IEnumerable<KeyValuePair<string, string>>? query)
+    {
+        if (query is null)
+            return url;
+        string encoded = string.Join("&", query.Select(p =>
+            Uri.EscapeDataString(p.Key) + "=" + Uri.EscapeDataString(p.Value ?? "")));
+        if (encoded.Length == 0)
+            return url;
+        return url + (url.Contains('?') ? "&" : "?") + encoded;
+    }
+
+    private WebRequest Start(HttpMethod method, string? url, string? problem,
+        IEnumerable<KeyValuePair<string, string>>? query, IEnumerable<KeyValuePair<string, string>>? form,
+        Action<WebRequest>? onDone)
+    {
+        var request = new WebRequest(method.Method, onDone);
+        Uri? address = null;
+        if (problem is null
+            && !(Uri.TryCreate(WithQuery(url!, query), UriKind.Absolute, out address)
+                 && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)))
+            problem = "not an http or https address";
+
+        if (problem is not null)
+        {
+            Finish(request, "", 0, [], Encoding.UTF8, problem);
+            return request;
+        }
+
+        var message = new HttpRequestMessage(method, address);
+        if (form is not null)
+            message.Content = new FormUrlEncodedContent(form.ToList());
+        _ = SendAsync(request, message, ReadTimeout());
+        return request;
+    }
+
+    private async Task SendAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout)
+    {
+        // Scheme, host and path only: user info and query stay out of the log.
+        string where = message.RequestUri!.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        int status = 0;
+        byte[] body = [];
+        Encoding encoding = Encoding.UTF8;
+        string? error;
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
+        cancel.CancelAfter(timeout);
+        try
+        {
+            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token)
+                .ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            body = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            encoding = EncodingOf(response.Content.Headers.ContentType?.CharSet);
+            error = response.IsSuccessStatusCode ? null : $"HTTP {status}";
+        }
+        catch (OperationCanceledException) when (_closing.IsCancellationRequested)
+        {
+            error = "cancelled";
+        }
+        catch (OperationCanceledException)
+        {
+            error = "timeout";
+        }
+        // Whatever goes wrong, the request must still finish, or its routine would wait for ever.
+        catch (Exception e)
+        {
+            error = e.Message;
+        }
+        finally
+        {
+            message.Dispose();
+        }
+        Finish(request, where, status, body, encoding, error);
+    }
+
+    private void Finish(WebRequest request, string where, int status, byte[] body, Encoding encoding, string? error)
+    {
+        _queue.Post(() =>
+        {
+            if (error is not null)
+                _log.Write(where.Length == 0
+                    ? $"Web {request.Method} failed: {error}"
+                    : $"Web {request.Method} {where} failed: {error}");
+            request.Complete(status, body, encoding, error);
+        });
+    }
+
+    private TimeSpan ReadTimeout() =>
+        double.TryParse(_settings.Get(TimeoutSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+        && seconds > 0 && seconds <= int.MaxValue / 1000
+            ? TimeSpan.FromSeconds(seconds)
+            : DefaultTimeout;
+
+    private static Encoding EncodingOf(string? charset)
+    {
+        if (string.IsNullOrWhiteSpace(charset))
+            return Encoding.UTF8;
+        try
+        {
+            return Encoding.GetEncoding(charset.Trim('"', ' '));
+        }
+        catch (ArgumentException)
+        {
+            return Encoding.UTF8;
+        }
+    }
+}
