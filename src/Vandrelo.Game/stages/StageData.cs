@@ -1,0 +1,161 @@
+using System.Reflection;
+
+namespace Vandrelo.Game.Stages;
+
+/// <summary>
+/// The 904 built-in stage tables and their extra layers, and the load of one stage into the caller's layers.
+/// Tables are indexed [row, column] with row 0 at the bottom; the last three rows hold the settings.
+/// </summary>
+public partial class StageData
+{
+    private const int StageCount = 904;
+    private const int Columns = 9;
+    private const int DefaultLayerRows = 53;
+    private const int TableFileMagic = 0x42545356;
+    private const int TableFileVersion = 1;
+    private const int VolutionLayer = 1, MudLayer = 2;
+    private const string TableResource = "Vandrelo.Game.stages.data.stages.bin";
+
+    private static StageData? _instance;
+
+    // The stage tables by stage number (index 0 unused) and the extra-layer tables of single stages.
+    private readonly int[][,] _stageTables = new int[StageCount + 1][,];
+    private readonly Dictionary<int, int[,]> _volutionTables = new();
+    private readonly Dictionary<int, int[,]> _mudTables = new();
+
+    private readonly int[,] stageDefaultArrowData = new int[DefaultLayerRows, Columns];
+    private readonly int[,] stageDefaultBorderData = new int[DefaultLayerRows, Columns];
+    private readonly int[,] stageDefaultColorMuskData = new int[DefaultLayerRows, Columns];
+    private readonly int[,] stageDefaultVolutionData = new int[DefaultLayerRows, Columns];
+    private readonly int[,] stageDefaultSandData = new int[DefaultLayerRows, Columns];
+    private readonly int[,] stageDefaultMudData = new int[DefaultLayerRows, Columns];
+
+    // The current table (the stage loaded last) and the current extra layers (the stage looked up last).
+    private int[,]? _data;
+    private int[,] _dataArrow;
+    private int[,] _dataBorder;
+    private int[,] _dataColor;
+    private int[,] _dataVolution;
+    private int[,] _dataSand;
+    private int[,] _dataMud;
+
+    public static StageData GetInstance() => _instance ??= new StageData();
+
+    public StageData()
+    {
+        _dataArrow = stageDefaultArrowData;
+        _dataBorder = stageDefaultBorderData;
+        _dataColor = stageDefaultColorMuskData;
+        _dataVolution = stageDefaultVolutionData;
+        _dataSand = stageDefaultSandData;
+        _dataMud = stageDefaultMudData;
+        ReadTables(LoadResource());
+    }
+
+    private static byte[] LoadResource()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(TableResource)
+            ?? throw new InvalidOperationException("the stage tables are missing from the game assembly");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private void ReadTables(byte[] bytes)
+    {
+        if (!BitConverter.IsLittleEndian)
+            throw new PlatformNotSupportedException("the stage tables are stored little-endian");
+        int offset = 0;
+        if (ReadInt() != TableFileMagic || ReadInt() != TableFileVersion || ReadInt() != StageCount)
+            throw new InvalidDataException("the stage table resource has an unknown layout");
+        int extras = ReadInt();
+        for (int stage = 1; stage <= StageCount; stage++)
+            _stageTables[stage] = ReadTable();
+        for (int i = 0; i < extras; i++)
+        {
+            int stage = ReadInt(), layer = ReadInt();
+            var table = ReadTable();
+            (layer == VolutionLayer ? _volutionTables : layer == MudLayer ? _mudTables
+                : throw new InvalidDataException($"unknown layer kind {layer}"))[stage] = table;
+        }
+        if (offset != bytes.Length)
+            throw new InvalidDataException("the stage table resource has trailing data");
+
+        int ReadInt()
+        {
+            int value = BitConverter.ToInt32(bytes, offset);
+            offset += sizeof(int);
+            return value;
+        }
+
+        int[,] ReadTable()
+        {
+            int rows = ReadInt();
+            var table = new int[rows, Columns];
+            int length = rows * Columns * sizeof(int);
+            Buffer.BlockCopy(bytes, offset, table, 0, length);
+            offset += length;
+            return table;
+        }
+    }
+
+    /// <summary>The table of a stage from 1 to 904, none for any other number; the current layers follow the stage.</summary>
+    public int[,]? GetStageDataArray(int stage)
+    {
+        GetStageFrameDataArray(stage);
+        return stage >= 1 && stage <= StageCount ? _stageTables[stage] : null;
+    }
+
+    public void GetStageFrameDataArray(int stage)
+    {
+        _dataArrow = stageDefaultArrowData;
+        _dataBorder = stageDefaultBorderData;
+        _dataColor = stageDefaultColorMuskData;
+        _dataVolution = _volutionTables.GetValueOrDefault(stage, stageDefaultVolutionData);
+        _dataSand = stageDefaultSandData;
+        _dataMud = _mudTables.GetValueOrDefault(stage, stageDefaultMudData);
+    }
+
+    /// <summary>
+    /// Copies the stage's board and its six extra layers into the caller's tables, cell for cell at the same
+    /// [row, column], and returns the wall count (walls, mushrooms 1–5 and suns). Cells beyond the board keep
+    /// what they held. A stage without a table writes nothing and gives mode 0, moves 0 and five colours.
+    /// </summary>
+    public int GetStageData(int stage, int[,] targetData, int[,] targetDataArrow, int[,] targetDataBorder,
+        int[,] targetDataColor, int[,] targetDataVolution, int[,] targetDataSand, int[,] targetDataMud,
+        out int stageMode, out int moves, out int cubeTypeCount)
+    {
+        _data = GetStageDataArray(stage);
+        if (_data == null)
+        {
+            stageMode = 0;
+            moves = 0;
+            cubeTypeCount = 5;
+            return 0;
+        }
+        int rows = _data.GetLength(0) - 3, columns = _data.GetLength(1);
+        int walls = 0;
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < columns; j++)
+            {
+                targetDataArrow[i, j] = _dataArrow[i, j];
+                targetDataBorder[i, j] = _dataBorder[i, j];
+                targetDataColor[i, j] = _dataColor[i, j];
+                targetDataVolution[i, j] = _dataVolution[i, j];
+                targetDataSand[i, j] = _dataSand[i, j];
+                targetDataMud[i, j] = _dataMud[i, j];
+                int code = _data[i, j];
+                targetData[i, j] = code;
+                if (code == BACKGROUND_WALL || code is >= BACKGROUND_MUSHROOM_1 and <= BACKGROUND_MUSHROOM_5 || code == BACKGROUND_SUN)
+                    walls++;
+            }
+        stageMode = _data[rows, 0];
+        moves = _data[rows, 1];
+        cubeTypeCount = _data[rows + 2, 0];
+        return walls;
+    }
+
+    public int GetStageRow() => _data == null ? 0 : _data.GetLength(0) - 3;
+
+    public int GetStageColum() => _data == null ? 0 : _data.GetLength(1);
+}

@@ -1,0 +1,139 @@
+using Vandrelo.Game.Services.Server;
+using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.Game.Stages;
+
+// Stage progress over the map, kept as int records in the preference store. Per-stage keys are the
+// prefix followed by the stage number in decimal.
+public partial class StageManager
+{
+    public const string HIGHEST_STAGE_RECORD_PREFIX = "HighestStageRecord";
+    public const string LOCK_RECORD_PREFIX = "StageLockRecord";
+    public const string STAR_RECORD_PREFIX = "StarLockRecord";
+    public const string SCORE_RECORD_PREFIX = "StarScoreRecord";
+    public const string FIRST_60_STAGES_COMPLETE = "First80StagesComplete";
+    public const string FIRST_LAUNCH_RECORD_PREFIX = "FirstLaunchRecordPrefix";
+
+    private static PreferenceStore Prefs => World.Current.Prefs;
+
+    private static bool IsPlayable(int stage) => stage >= 1 && stage <= MapPanel.STAGE_NUM;
+
+    /// <summary>
+    /// The highest stage won, read as at most the last playable stage − 1 and never below 0.
+    /// Setting stores only a higher value, then posts it and uploads the player's data.
+    /// </summary>
+    public static int HighestStage
+    {
+        get => Math.Clamp(Prefs.GetInt(HIGHEST_STAGE_RECORD_PREFIX, 0), 0, MapPanel.STAGE_NUM - 1);
+        set
+        {
+            if (value <= Prefs.GetInt(HIGHEST_STAGE_RECORD_PREFIX, 0))
+                return;
+            Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, value);
+            Prefs.Save();
+            FacebookLeaderboardPannel.GetInstance().PostMyScoreToFacebook(value);
+            DataServerManager.GetInstance().UploadUserData();
+        }
+    }
+
+    /// <summary>Whether a stage is locked; stage 1 is unlocked the first time anything asks.</summary>
+    public static bool StageLocked(int stage)
+    {
+        if (!IsPlayable(stage))
+            return true;
+        if (Prefs.GetInt(LOCK_RECORD_PREFIX + stage, 1) != 1)
+            return false;
+        if (stage == 1)
+        {
+            SetStageLocked(1, false);
+            return false;
+        }
+        return true;
+    }
+
+    public static void SetStageLocked(int stage, bool locked)
+    {
+        if (!IsPlayable(stage))
+            return;
+        if (stage >= 2)
+            FacebookLeaderboardPannel.GetInstance().NotifyStageFinished(stage - 1);
+        Prefs.SetInt(LOCK_RECORD_PREFIX + stage, locked ? 1 : 0);
+        Prefs.Save();
+    }
+
+    public static int StageStars(int stage) => IsPlayable(stage) ? Prefs.GetInt(STAR_RECORD_PREFIX + stage, 0) : 0;
+
+    public static void SetStageStars(int stage, int star)
+    {
+        if (!IsPlayable(stage) || star <= Prefs.GetInt(STAR_RECORD_PREFIX + stage, 0))
+            return;
+        Prefs.SetInt(STAR_RECORD_PREFIX + stage, star);
+        Prefs.Save();
+    }
+
+    public static int StageScore(int stage) => IsPlayable(stage) ? Prefs.GetInt(SCORE_RECORD_PREFIX + stage, 0) : 0;
+
+    public static void SetStageScore(int stage, int score)
+    {
+        if (!IsPlayable(stage) || score <= Prefs.GetInt(SCORE_RECORD_PREFIX + stage, 0))
+            return;
+        Prefs.SetInt(SCORE_RECORD_PREFIX + stage, score);
+        Prefs.Save();
+        FacebookLeaderboardPannel.GetInstance().ConstructScoresLeaderBoard(stage);
+    }
+
+    public bool IsFirst60StagesComplete() => Prefs.GetInt(FIRST_60_STAGES_COMPLETE, 0) > 0;
+
+    public void First60StagesComplete()
+    {
+        Prefs.SetInt(FIRST_60_STAGES_COMPLETE, 1);
+        Prefs.Save();
+    }
+
+    public bool IsFirstLaunch() => firstLaunch == 1;
+
+    public void DisableFirstLaunch()
+    {
+        firstLaunch = 0;
+        Prefs.SetInt(FIRST_LAUNCH_RECORD_PREFIX, 0);
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// Rewrites the progress so that stages 1..t read as won. The remote value is clamped to the
+    /// playable stages first: a huge value would otherwise write records without end, and a
+    /// negative one would store a negative highest stage.
+    /// </summary>
+    public void SyncToStageByFacebook(int t)
+    {
+        t = Math.Clamp(t, 0, MapPanel.STAGE_NUM);
+        for (int i = 1; i <= t; i++)
+        {
+            Prefs.SetInt(LOCK_RECORD_PREFIX + i, 0);
+            Prefs.SetInt(SCORE_RECORD_PREFIX + i, 150);
+            Prefs.SetInt(STAR_RECORD_PREFIX + i, DrawInclusive(1, 2));
+        }
+        Prefs.SetInt(LOCK_RECORD_PREFIX + (t + 1), 0);
+        Prefs.SetInt(SCORE_RECORD_PREFIX + (t + 1), 0);
+        Prefs.SetInt(STAR_RECORD_PREFIX + (t + 1), 0);
+        Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, t);
+        Prefs.Save();
+    }
+
+    /// <summary>Starts the player over: every playable stage locked, no stars, no scores.</summary>
+    public void ResetAllStages()
+    {
+        for (int n = 1; n <= MapPanel.STAGE_NUM; n++)
+        {
+            Prefs.SetInt(LOCK_RECORD_PREFIX + n, 1);
+            Prefs.SetInt(SCORE_RECORD_PREFIX + n, 0);
+            Prefs.SetInt(STAR_RECORD_PREFIX + n, 0);
+        }
+        Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, 0);
+        Prefs.SetInt(FIRST_LAUNCH_RECORD_PREFIX, 1);
+        Prefs.Save();
+    }
+}
