@@ -91,12 +91,13 @@ public sealed partial class SceneObject
         bool parentActive = _parent?.ActiveInHierarchy ?? true;
         _activeSelf = active;
         if (parentActive && !IsPrototype)
-            NotifyActivation(this, active);
+            NotifyActivation(this, active, isRoot: true);
     }
 
-    private static void NotifyActivation(SceneObject obj, bool active)
+    private static void NotifyActivation(SceneObject obj, bool active, bool isRoot)
     {
-        if (!obj._activeSelf)
+        // Below the changed object, a child that is inactive itself sees no change.
+        if (!isRoot && !obj._activeSelf)
             return;
         for (int i = 0; i < obj._components.Count; i++)
         {
@@ -110,7 +111,7 @@ public sealed partial class SceneObject
             }
         }
         for (int i = 0; i < obj._children.Count; i++)
-            NotifyActivation(obj._children[i], active);
+            NotifyActivation(obj._children[i], active, isRoot: false);
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: the top of the scene).
