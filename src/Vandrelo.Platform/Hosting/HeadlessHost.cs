@@ -25,12 +25,19 @@ public sealed class HeadlessHost
     /// <summary>When false, frames leave the clock alone.</summary>
     public bool ClockFollowsFrames { get; set; } = true;
 
+    private long _clockFrames;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             if (ClockFollowsFrames)
-                Clock.Advance(1000.0 / World.FramesPerSecond);
+            {
+                // Whole milliseconds (16 or 17 a frame) that add up to exactly 1000 every 60 frames.
+                long before = _clockFrames * 1000 / World.FramesPerSecond;
+                _clockFrames++;
+                Clock.Advance(_clockFrames * 1000 / World.FramesPerSecond - before);
+            }
             World.Step();
         }
     }
