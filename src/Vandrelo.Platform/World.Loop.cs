@@ -36,12 +36,14 @@ public sealed partial class World
 
     internal bool InEndOfFramePhase { get; private set; }
 
+    private Action<Exception>? _logQueuedFailure;
+
     public void Step()
     {
         if (CurrentWorld.Value != this)
             Current = this;
         FrameCount++;
-        Dispatcher.RunPending(e => LogFailure(e, "queued work"));
+        Dispatcher.RunPending(_logQueuedFailure ??= e => LogFailure(e, "queued work"));
         DeliverInput();
         RunSetUps();
         StepComponents();
