@@ -1,6 +1,8 @@
 using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Prefs;
+using Vandrelo.Platform.Randomness;
 using Vandrelo.Platform.Timing;
+using Vandrelo.Platform.Tweens;
 
 namespace Vandrelo.Platform;
 
@@ -10,8 +12,15 @@ namespace Vandrelo.Platform;
 /// </summary>
 public sealed partial class World
 {
-    /// <summary>The world being run; set when a world is created.</summary>
-    public static World Current { get; private set; } = null!;
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
+    /// <summary>The world being run; set when a world is created and at every frame. It flows with the
+    /// thread and its tasks, so tests running side by side each see their own world.</summary>
+    public static World Current
+    {
+        get => CurrentWorld.Value!;
+        private set => CurrentWorld.Value = value;
+    }
 
     public DebugLog Log { get; } = new();
     public PreferenceStore Prefs { get; set; }
@@ -20,9 +29,14 @@ public sealed partial class World
     /// <summary>Single instances of managers, one set per world, so a new world starts with new managers.</summary>
     public InstanceRegistry Instances { get; } = new();
 
-    public World(PreferenceStore? prefs = null)
+    /// <summary>A world with the given store, clock (the device's by default) and random seed.</summary>
+    public World(PreferenceStore? prefs = null, IClock? clock = null, long randomSeed = 1)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        Clock = clock ?? new SystemClock();
+        Random = new GameRandom(randomSeed);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
         Current = this;
     }
 }

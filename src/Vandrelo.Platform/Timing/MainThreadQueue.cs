@@ -21,4 +21,15 @@ public sealed class MainThreadQueue
         for (int i = 0; i < count && _pending.TryDequeue(out var action); i++)
             action();
     }
+
+    /// <summary>As <see cref="RunPending()"/>, but a failing action is reported and the rest still run.</summary>
+    public void RunPending(Action<Exception> onError)
+    {
+        int count = _pending.Count;
+        for (int i = 0; i < count && _pending.TryDequeue(out var action); i++)
+        {
+            try { action(); }
+            catch (Exception e) { onError(e); }
+        }
+    }
 }

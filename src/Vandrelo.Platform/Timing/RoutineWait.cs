@@ -1,0 +1,8 @@
+namespace Vandrelo.Platform.Timing;
+
+internal enum RoutineWait
+{
+    Frame,
+    EndOfFrame,
+    Condition,
+}

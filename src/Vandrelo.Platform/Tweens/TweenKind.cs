@@ -1,0 +1,12 @@
+namespace Vandrelo.Platform.Tweens;
+
+public enum TweenKind
+{
+    MoveLocal,
+    MoveWorld,
+    Scale,
+    RotateEuler,
+    RotateQuaternion,
+    Color,
+    Alpha,
+}

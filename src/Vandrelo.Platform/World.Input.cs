@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Vandrelo.Platform.Input;
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Platform;
+
+/// <summary>
+/// Input: posted from any thread, delivered at the start of the next frame. A pointer going down is
+/// hit-tested against the colliders of active objects; the front-most one wins (most negative world z,
+/// then the later one in tree order, which is drawn on top).
+/// </summary>
+public sealed partial class World
+{
+    private const float SameDepth = 1e-4f;
+    private readonly ConcurrentQueue<InputEvent> _input = new();
+    private SceneObject? _pressed;
+
+    public ScreenCamera Camera { get; } = new();
+
+    public float ScreenWidth
+    {
+        get => Camera.ScreenWidth;
+        set => Camera.ScreenWidth = value;
+    }
+
+    public float ScreenHeight
+    {
+        get => Camera.ScreenHeight;
+        set => Camera.ScreenHeight = value;
+    }
+
+    /// <summary>True between a pause and the following resume.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void PostInput(InputEvent input) => _input.Enqueue(input);
+
+    /// <summary>The object whose collider is front-most under a screen point, or null.</summary>
+    public SceneObject? HitTest(Vector2 screen)
+    {
+        var point = Camera.ScreenToWorld(screen);
+        SceneObject? best = null;
+        float bestZ = float.PositiveInfinity;
+        for (int i = 0; i < _roots.Count; i++)
+            HitTree(_roots[i], point, ref best, ref bestZ);
+        return best;
+    }
+
+    private static void HitTree(SceneObject obj, Vector2 point, ref SceneObject? best, ref float bestZ)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroying)
+            return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider box && box.Enabled && !box.RemoveRequested &&
+                TryHit(obj, box, point, out float z) && z <= bestZ + SameDepth)
+            {
+                best = obj;
+                bestZ = MathF.Min(z, bestZ);
+                break;
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            HitTree(children[i], point, ref best, ref bestZ);
+    }
+
+    /// <summary>Where the view ray through the point meets the collider's plane, if inside its rectangle.</summary>
+    private static bool TryHit(SceneObject obj, BoxCollider box, Vector2 point, out float worldZ)
+    {
+        worldZ = 0f;
+        if (!Matrix4x4.Invert(obj.WorldMatrix, out var inverse))
+            return false;
+        var origin = Vector3.Transform(new Vector3(point, 0f), inverse);
+        var direction = Vector3.TransformNormal(Vector3.UnitZ, inverse);
+        if (MathF.Abs(direction.Z) < 1e-6f)
+            return false;
+        float s = -origin.Z / direction.Z;
+        var local = origin + direction * s;
+        worldZ = s;
+        return box.Contains(new Vector2(local.X, local.Y));
+    }
+
+    private void DeliverInput()
+    {
+        int count = _input.Count;
+        for (int i = 0; i < count && _input.TryDequeue(out var input); i++)
+        {
+            switch (input.Kind)
+            {
+                case InputKind.PointerDown:
+                    PointerDown(input.Position);
+                    break;
+                case InputKind.PointerUp:
+                    PointerUp(input.Position);
+                    break;
+                case InputKind.BackKey:
+                    Broadcast(InputKind.BackKey);
+                    break;
+                case InputKind.AppPause:
+                    IsPaused = true;
+                    Broadcast(InputKind.AppPause);
+                    break;
+                case InputKind.AppResume:
+                    IsPaused = false;
+                    Broadcast(InputKind.AppResume);
+                    break;
+                case InputKind.AppQuit:
+                    Broadcast(InputKind.AppQuit);
+                    break;
+            }
+        }
+    }
+
+    private void PointerDown(Vector2 position)
+    {
+        if (_pressed.IsAlive() && !_pressed!.IsDestroying)
+            SendPress(_pressed, false, position);
+        _pressed = HitTest(position);
+        if (_pressed != null)
+            SendPress(_pressed, true, position);
+    }
+
+    private void PointerUp(Vector2 position)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed == null || pressed.IsDestroying)
+            return;
+        SendPress(pressed, false, position);
+        if (!pressed.IsDestroying && pressed.ActiveInHierarchy && HitTest(position) == pressed)
+        {
+            var components = pressed.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].IsActiveAndEnabled)
+                    components[i].RunClick();
+        }
+    }
+
+    /// <summary>Release goes to the pressed object wherever the pointer ends, even if it was deactivated meanwhile.</summary>
+    private static void SendPress(SceneObject obj, bool pressed, Vector2 position)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Enabled && c.IsLive && (!pressed || obj.ActiveInHierarchy))
+                c.RunPress(pressed, position);
+        }
+    }
+
+    private void Broadcast(InputKind kind)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+            BroadcastTree(_roots[i], kind);
+    }
+
+    private static void BroadcastTree(SceneObject obj, InputKind kind)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroying)
+            return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || !c.IsLive)
+                continue;
+            switch (kind)
+            {
+                case InputKind.BackKey: c.RunBackKey(); break;
+                case InputKind.AppPause: c.RunAppPause(true); break;
+                case InputKind.AppResume: c.RunAppPause(false); break;
+                case InputKind.AppQuit: c.RunAppQuit(); break;
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            BroadcastTree(children[i], kind);
+    }
+}
