@@ -1,8 +1,10 @@
 using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Randomness;
+using Vandrelo.Platform.Settings;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Tweens;
+using Vandrelo.Platform.Web;
 
 namespace Vandrelo.Platform;
 
@@ -10,7 +12,7 @@ namespace Vandrelo.Platform;
 /// The one game world: the scene, the frame loop, the clocks, random numbers and the device services.
 /// Game code reaches the running world through <see cref="Current"/>.
 /// </summary>
-public sealed partial class World
+public sealed partial class World : IDisposable
 {
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
@@ -26,6 +28,18 @@ public sealed partial class World
     public PreferenceStore Prefs { get; set; }
     public MainThreadQueue Dispatcher { get; } = new();
 
+    /// <summary>The host's settings: server addresses, ad unit ids, app keys, device stand-in outcomes.</summary>
+    public HostSettings Settings { get; set; } = new();
+
+    /// <summary>The protected store of the social network's access token; the host gives a file one,
+    /// and a world without one keeps no token.</summary>
+    public CredentialStore? Credentials { get; set; }
+
+    private WebClient? _web;
+
+    /// <summary>Web requests against the base addresses in <see cref="Settings"/>; replies arrive on the main loop.</summary>
+    public WebClient Web => _web ??= new WebClient(Settings, Dispatcher, Log);
+
     /// <summary>Single instances of managers, one set per world, so a new world starts with new managers.</summary>
     public InstanceRegistry Instances { get; } = new();
 
@@ -39,4 +53,6 @@ public sealed partial class World
         Tweens = new TweenRunner(this);
         Current = this;
     }
+
+    public void Dispose() => _web?.Dispose();
 }
