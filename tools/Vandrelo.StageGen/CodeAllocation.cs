@@ -136,7 +136,8 @@ public sealed class CodeAllocation
         // Codes without a given total take up what is left, so the blank total is exact.
         int mapOthers = Enumerable.Range(1, StageShapes.LastMapStage).Sum(s => _map[s].Where(kv => kv.Key != 1).Sum(kv => kv.Value));
         int fixedOthers = _stage604.Where(kv => kv.Key != 1).Sum(kv => kv.Value);
-        int budget = OthersTotal - mapOthers - fixedOthers - laterTotals.Values.Sum();
+        int fixedHearts = Counts[272][956] + Counts[273][956];
+        int budget = OthersTotal - mapOthers - fixedOthers - fixedHearts - laterTotals.Values.Sum();
         var free = entries.Where(e => !laterTotals.ContainsKey(e.Code) && !(e.Code == 956 && e.Stage is 272 or 273))
             .Select(e => (e.Stage, e.Code)).Distinct().ToList();
         int sum = free.Sum(e => Counts[e.Stage][e.Code]);
