@@ -156,7 +156,7 @@ public sealed class CodeAllocation
         }
 
         PlaceWalls();
-        Repair(free);
+        Repair();
     }
 
     private int SetTotal(int code) =>
@@ -202,7 +202,7 @@ public sealed class CodeAllocation
     private int Spare(int s) => Cells(s) - Counts[s].Values.Sum() - (int)Math.Ceiling(Cells(s) * MinBlankShare);
 
     /// <summary>Moves cells from over-full boards to boards of the same code that have room; walls last.</summary>
-    private void Repair(List<(int Stage, int Code)> free)
+    private void Repair()
     {
         var holders = Generated().SelectMany(s => Counts[s].Keys.Where(c => c != 1).Select(c => (s, c)))
             .GroupBy(x => x.c).ToDictionary(g => g.Key, g => g.Select(x => x.s).ToList());
