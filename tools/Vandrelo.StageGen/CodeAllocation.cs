@@ -136,7 +136,8 @@ public sealed class CodeAllocation
         // Codes without a given total take up what is left, so the blank total is exact.
         int mapOthers = Enumerable.Range(1, StageShapes.LastMapStage).Sum(s => _map[s].Where(kv => kv.Key != 1).Sum(kv => kv.Value));
         int fixedOthers = _stage604.Where(kv => kv.Key != 1).Sum(kv => kv.Value);
-        int budget = OthersTotal - mapOthers - fixedOthers - laterTotals.Values.Sum();
+        int fixedHearts = Counts[272][956] + Counts[273][956];
+        int budget = OthersTotal - mapOthers - fixedOthers - fixedHearts - laterTotals.Values.Sum();
         var free = entries.Where(e => !laterTotals.ContainsKey(e.Code) && !(e.Code == 956 && e.Stage is 272 or 273))
             .Select(e => (e.Stage, e.Code)).Distinct().ToList();
         int sum = free.Sum(e => Counts[e.Stage][e.Code]);
@@ -155,7 +156,7 @@ public sealed class CodeAllocation
         }
 
         PlaceWalls();
-        Repair(free);
+        Repair();
     }
 
     private int SetTotal(int code) =>
@@ -201,7 +202,7 @@ public sealed class CodeAllocation
     private int Spare(int s) => Cells(s) - Counts[s].Values.Sum() - (int)Math.Ceiling(Cells(s) * MinBlankShare);
 
     /// <summary>Moves cells from over-full boards to boards of the same code that have room; walls last.</summary>
-    private void Repair(List<(int Stage, int Code)> free)
+    private void Repair()
     {
         var holders = Generated().SelectMany(s => Counts[s].Keys.Where(c => c != 1).Select(c => (s, c)))
             .GroupBy(x => x.c).ToDictionary(g => g.Key, g => g.Select(x => x.s).ToList());

@@ -21,6 +21,13 @@ public sealed class StageSet
             boards[s] = s <= StageShapes.LastMapStage ? map.Build(s)
                 : s <= StageShapes.LastDistinctStage ? later.Build(s)
                 : new int[10, StageShapes.Columns];
+        for (int s = 1; s <= StageShapes.LastDistinctStage; s++)
+        {
+            var planned = s <= StageShapes.LastMapStage ? map.Counts[s] : allocation.Counts[s];
+            var laid = MapStages.Census(boards[s]);
+            if (planned.Where(kv => kv.Value != 0).OrderBy(kv => kv.Key).SequenceEqual(laid.OrderBy(kv => kv.Key)) == false)
+                throw new InvalidOperationException($"stage {s}: the board does not hold its planned cells");
+        }
 
         var settings = new StageSettings(baseSeed, s => Codes(boards[s]));
         for (int s = 1; s <= StageShapes.StageCount; s++)

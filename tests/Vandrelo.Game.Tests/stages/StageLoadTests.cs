@@ -122,7 +122,7 @@ public class StageLoadTests
     }
 
     [Fact]
-    public void StagesVolutionTableOf550HasTwoRowsMoreThanItsBoard()
+    public void Stage550CopiesOnlyTheBoardRowsOfItsVolutionTable()
     {
         var data = new StageData();
         var t = new Targets();
