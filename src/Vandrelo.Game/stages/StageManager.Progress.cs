@@ -114,7 +114,7 @@ public partial class StageManager
         {
             Prefs.SetInt(LOCK_RECORD_PREFIX + i, 0);
             Prefs.SetInt(SCORE_RECORD_PREFIX + i, 150);
-            Prefs.SetInt(STAR_RECORD_PREFIX + i, DrawInclusive(1, 2));
+            Prefs.SetInt(STAR_RECORD_PREFIX + i, World.Current.Random.Inclusive(1, 2));
         }
         Prefs.SetInt(LOCK_RECORD_PREFIX + (t + 1), 0);
         Prefs.SetInt(SCORE_RECORD_PREFIX + (t + 1), 0);

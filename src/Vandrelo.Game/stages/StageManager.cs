@@ -162,7 +162,7 @@ public partial class StageManager
                 _colorSeqCubeType = new int[MAX_COLOR_SEQ_COUNT];
                 _targetColorSeqCount = data.GetColorSeq();
                 for (int i = 0; i < MAX_COLOR_SEQ_COUNT; i++)
-                    _colorSeqCubeType[i] = DrawInclusive(1, _cubeTypeCount);
+                    _colorSeqCubeType[i] = World.Current.Random.Inclusive(1, _cubeTypeCount);
                 if (UserManager.GetInstance().Stage == 41)
                 {
                     _colorSeqCubeType[0] = 3;
@@ -394,19 +394,6 @@ public partial class StageManager
     public int GetBottomRow(int colIndex) => StageData.GetInstance().GetBottomRow(colIndex);
 
     // ---- Helpers
-
-    // A fixed-seed sequence keeps the draws reproducible; it gives way to the world's random source
-    // once the platform offers one.
-    private uint _drawState = 0x9E3779B9u;
-
-    /// <summary>A random int from a to b, both included.</summary>
-    private int DrawInclusive(int a, int b)
-    {
-        _drawState ^= _drawState << 13;
-        _drawState ^= _drawState >> 17;
-        _drawState ^= _drawState << 5;
-        return b < a ? a : a + (int)(_drawState % (uint)(b - a + 1));
-    }
 
     private bool OnBoard(int x, int y) => x >= 0 && y >= 0 && x < row && y < colum;
 
