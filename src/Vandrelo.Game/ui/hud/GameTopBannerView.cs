@@ -1,12 +1,21 @@
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform;
+using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Hud;
 
 /// <summary>The head-up display's top banner: moves, clock and the four goal slots.</summary>
-public class GameTopBannerView
+public class GameTopBannerView : Component
 {
     /// <summary>The banner, once its scene object has started; none before.</summary>
     public static GameTopBannerView? GetInstance() => World.Current.Instances.Get<GameTopBannerView>();
+
+    /// <summary>Icons of goal slots 1..4; gather bullets fly to them.</summary>
+    public Platform.Widgets.SpriteWidget? _gatherFruit1, _gatherFruit2, _gatherFruit3, _gatherFruit4;
+
+    protected override void OnCreate() => World.Current.Instances.Set(this);
+
+    public bool IsShown { get; private set; }
 
     /// <summary>Redraws the goal slots from the stage manager.</summary>
     public void UpdateTargetObj()
@@ -15,6 +24,21 @@ public class GameTopBannerView
 
     /// <summary>Flashes goal slot 1..4 when an item arrives.</summary>
     public void ShowGatherEffect(int slot)
+    {
+    }
+
+    /// <summary>Shows the display for the new board; the board's start-up window move follows.</summary>
+    public void ShowWindow()
+    {
+        IsShown = true;
+        GameEngine.GetInstance().StartupViewWindowMove();
+    }
+
+    /// <summary>Hides the top and bottom banners at once.</summary>
+    public void HideWindowIM() => IsShown = false;
+
+    /// <summary>Shows the stage's moves count.</summary>
+    public void UpdateMoves()
     {
     }
 }
