@@ -128,15 +128,6 @@ public partial class GameEngine
         NotifyCubeBirth(obj, type, birthRow, y);
     }
 
-    /// <summary>A new cube stands at or heads to (x, y).</summary>
-    public void NotifyCubeBirth(SceneObject cube, int cubeType, int x, int y)
-    {
-        if (!OnBoard(x, y))
-            return;
-        cubesTypeReflectionYzo[x, y] = cubeType;
-        cubesScriptReflectionYzo[x, y] = cube.GetComponent<GameCube>();
-    }
-
     /// <summary>Both mirrors of the cell are cleared when they still name this cube.</summary>
     public void NotifyDestroyCubes(int xCo, int yCo, SceneObject cube)
     {

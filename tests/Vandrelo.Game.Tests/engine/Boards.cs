@@ -1,0 +1,26 @@
+namespace Vandrelo.Game.Tests.Engine;
+
+/// <summary>Board layouts for the engine tests, written top row first.</summary>
+internal static class Boards
+{
+    /// <summary>2×2 blocks of colours 3 and 4: no run of three anywhere, and no colour 1 or 2.</summary>
+    public static int[][] Blocks(int rows = 10, int cols = 9) =>
+        Enumerable.Range(0, rows).Reverse()
+            .Select(x => Enumerable.Range(0, cols).Select(y => (x / 2 + y / 2) % 2 == 0 ? 3 : 4).ToArray())
+            .ToArray();
+
+    /// <summary>Colours 1 and 2 alternating in both directions.</summary>
+    public static int[][] Checker(int rows = 10, int cols = 9) =>
+        Enumerable.Range(0, rows).Reverse()
+            .Select(x => Enumerable.Range(0, cols).Select(y => (x + y) % 2 == 0 ? 1 : 2).ToArray())
+            .ToArray();
+
+    /// <summary>The layout with the given cells (row from the bottom, column, type) written over it.</summary>
+    public static int[][] With(this int[][] layout, params (int x, int y, int type)[] cells)
+    {
+        var copy = layout.Select(r => r.ToArray()).ToArray();
+        foreach (var (x, y, type) in cells)
+            copy[copy.Length - 1 - x][y] = type;
+        return copy;
+    }
+}
