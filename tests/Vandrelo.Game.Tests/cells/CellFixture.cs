@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Engine;
+using Vandrelo.Platform.Hosting;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.Tests.Cells;
+
+/// <summary>A headless world with a bare engine and loose cells made the way the board build makes
+/// them: a cell object with its "Background" sprite and a collider, placed at a cell centre.</summary>
+internal sealed class CellFixture
+{
+    public CellFixture(long seed = 1)
+    {
+        Host = new HeadlessHost(seed);
+        Engine = GameEngine.GetInstance();
+    }
+
+    public HeadlessHost Host { get; }
+    public GameEngine Engine { get; }
+
+    public GameCube MakeCell(int type, int x = 0, int y = 0, bool withSprite = true)
+    {
+        var obj = new SceneObject("Cube");
+        if (withSprite)
+        {
+            var background = new SceneObject("Background", obj);
+            background.AddComponent<SpriteWidget>();
+        }
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(Engine.tileWidth, Engine.tileHeight);
+        obj.LocalPosition = Engine.GetCubePosition(x, y);
+        var cube = obj.AddComponent<GameCube>();
+        cube.SetGameCoordinate(x, y);
+        cube.SetCubeType(type, false);
+        return cube;
+    }
+
+    public static SpriteWidget Sprite(GameCube cube) => cube.Owner.Find("Background")!.GetComponent<SpriteWidget>()!;
+}
