@@ -9,10 +9,19 @@ internal static class Boards
             .Select(x => Enumerable.Range(0, cols).Select(y => (x / 2 + y / 2) % 2 == 0 ? 3 : 4).ToArray())
             .ToArray();
 
-    /// <summary>Colours 1 and 2 alternating in both directions.</summary>
-    public static int[][] Checker(int rows = 10, int cols = 9) =>
+    private static readonly (int, int)[] RowColours = { (1, 2), (3, 4), (2, 1), (4, 3) };
+
+    /// <summary>
+    /// Pairs of one colour along each row (1 1 2 2 ...), with neighbouring rows sharing no colour:
+    /// no run, and no swap makes one.
+    /// </summary>
+    public static int[][] NoMoves(int rows = 10, int cols = 9) =>
         Enumerable.Range(0, rows).Reverse()
-            .Select(x => Enumerable.Range(0, cols).Select(y => (x + y) % 2 == 0 ? 1 : 2).ToArray())
+            .Select(x => Enumerable.Range(0, cols).Select(y =>
+            {
+                var (a, b) = RowColours[x % 4];
+                return y / 2 % 2 == 0 ? a : b;
+            }).ToArray())
             .ToArray();
 
     /// <summary>The layout with the given cells (row from the bottom, column, type) written over it.</summary>

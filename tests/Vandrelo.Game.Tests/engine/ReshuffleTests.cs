@@ -1,0 +1,51 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.UI.Views;
+
+namespace Vandrelo.Game.Tests.Engine;
+
+public class ReshuffleTests
+{
+    [Fact]
+    public void A_reshuffle_exchanges_cubes_in_pairs_and_ends_when_a_move_exists()
+    {
+        var board = new BoardFixture(Boards.NoMoves(), seed: 7);
+        var engine = board.Engine;
+
+        engine.GameReinitNew();
+        board.Host.Step(59);
+        Assert.False(engine.HaveCubesReinitFlying());
+        board.Host.Step();
+        Assert.True(engine.HaveCubesReinitFlying());
+        Assert.Equal(1, engine.reinitTryTimes);
+        board.StepUntilStill(600);
+
+        Assert.False(engine._gameNewReinitFlaging);
+        Assert.Equal(0, engine.reinitTryTimes);
+        Assert.Equal(90, engine.allCubesYzo.Count);
+        Assert.All(Enumerable.Range(0, 90), i => Assert.True(board.Type(i / 9, i % 9) > 0));
+        Assert.True(engine.CheckIfCanSwitch());
+    }
+
+    [Fact]
+    public void Ten_failed_reshuffles_give_up_the_board_tell_the_player_and_return_to_the_map()
+    {
+        var board = new BoardFixture(Boards.NoMoves());
+        var engine = board.Engine;
+        foreach (var obj in engine.allCubesYzo)
+            obj.GetComponent<Vandrelo.Game.Cells.GameCube>()!.EnableChain1();
+
+        engine.GameReinitNew();
+        int frames = 0;
+        while (engine.reinitTryTimes < 10 && frames++ < 5000)
+            board.Host.Step();
+        Assert.Equal(10, engine.reinitTryTimes);
+        Assert.False(board.Messages.IsMessageWindowOn());
+        while ((engine._gameNewReinitFlaging || engine.reinitTryTimes > 0) && frames++ < 5000)
+            board.Host.Step();
+
+        Assert.Equal(0, engine.reinitTryTimes);
+        Assert.True(board.Messages.IsMessageWindowOn());
+        Assert.Equal(GameEngine.NO_MOVES_LEFT_MESSAGE, board.Messages.Message);
+        Assert.Equal(UIManager.VIEW_MAIN, board.Views.CurrentView());
+    }
+}
