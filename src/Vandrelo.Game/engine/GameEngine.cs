@@ -52,7 +52,6 @@ public partial class GameEngine : Component
     public int currentFrameRate;
     public int _powerTipsFrameIndex;
     public bool destroyCubeCurrentFrameFlag;
-    private int frameIndex;
 
     public bool _shaking;
     public int shakeFrameIndex;
@@ -68,9 +67,8 @@ public partial class GameEngine : Component
     public bool bombPressed;
     public bool _videoAdsBonusFlag;
     public bool _userPlayedThisRound;
-    private bool _pausedByInterstitial;
-    private bool _pendingDisplayInterstitial;
-    private int _pendingDisplayInterstitialIndex;
+    public bool _pendingDisplayInterstitial;
+    public int _pendingDisplayInterstitialIndex;
 
     private int _gatherType1, _gatherType2, _gatherType3, _gatherType4;
 
@@ -126,11 +124,13 @@ public partial class GameEngine : Component
 
     public int CurrentFrameRate => currentFrameRate;
 
-    public int FrameIndex => frameIndex / 10;
+    // Nothing advances the frame index, so it always reads 0.
+    public int FrameIndex => 0;
 
     public bool UserPlayedThisRound => _userPlayedThisRound;
 
-    public bool PausedByInterstitial => _pausedByInterstitial;
+    // No interstitial ever pauses the game.
+    public bool PausedByInterstitial => false;
 
     public int GameState => _gameState;
 

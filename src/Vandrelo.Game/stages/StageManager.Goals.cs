@@ -177,6 +177,125 @@ public partial class StageManager
     /// <summary>A stage is lost only when its clock runs out, never by this test.</summary>
     public bool CheckLose() => false;
 
+    // ---- The delayed lose check (nothing arms it in play)
+
+    public const int CHECK_LOSE_DELAY_FRAME = 50;
+
+    public bool checkLoseFlag;
+    public int checkLoseFrameIndex;
+
+    /// <summary>The stage manager's per-frame step: the delayed lose check, when armed.</summary>
+    public void Update()
+    {
+        if (!checkLoseFlag)
+            return;
+        checkLoseFrameIndex++;
+        if (checkLoseFrameIndex <= CHECK_LOSE_DELAY_FRAME)
+            return;
+        checkLoseFlag = false;
+        if (CheckLoseDo())
+            GameEngine.GetInstance().GameLosePending();
+    }
+
+    public bool CheckLoseDo()
+    {
+        var engine = GameEngine.GetInstance();
+        return !engine.Splashing && !engine.HavePowerFlying() && !engine.HaveMovingCubes() && engine.GameTimePlaying()
+            && _stageMoves <= 0;
+    }
+
+    public bool IsPendingCheckLose() => checkLoseFlag;
+
+    // ---- Scores and stars (no caller in play)
+
+    /// <summary>The stage's score as a percentage of its goals; 0 when the goals sum to 0.</summary>
+    public int CaculateScores()
+    {
+        if (_stageMode == STAGE_MODE_BOSS)
+            return BossTarget > 0 ? _bossCubeNum * 100 / BossTarget : 0;
+        int total = _gatherTarget1 + _gatherTarget2 + _gatherTarget3 + _gatherTarget4;
+        if (total <= 0)
+            return 0;
+        if (IsVictory())
+            return (_gatherNum1 + _gatherNum2 + _gatherNum3 + _gatherNum4) * 100 / total;
+        double sum = 0;
+        for (int k = 1; k <= 4; k++)
+        {
+            int target = SlotTarget(k);
+            if (GatherTargetEnable(k) && target > 0)
+                sum += (double)target / total * Math.Min(1.0, (double)SlotCount(k) / target);
+        }
+        return (int)(100 * sum);
+    }
+
+    /// <summary>The fill 0..1 of the three star bars; all 0 when the goals sum to 0.</summary>
+    public void GetStarsFillAmount(out float f1, out float f2, out float f3)
+    {
+        f1 = f2 = f3 = 0;
+        if (_stageMode == STAGE_MODE_BOSS)
+        {
+            float b = BossTarget, c = _bossCubeNum;
+            if (b <= 0 || c >= 1.6f * b)
+                f1 = f2 = f3 = 1;
+            else if (c < b)
+                f1 = c / b;
+            else if (c < 1.3f * b)
+            {
+                f1 = 1;
+                f2 = (c - b) / (0.3f * b);
+            }
+            else
+            {
+                f1 = f2 = 1;
+                f3 = (c - 1.3f * b) / (0.3f * b);
+            }
+            return;
+        }
+        float t = 0, s = 0, p = 0;
+        for (int k = 1; k <= 4; k++)
+        {
+            t += GetGatherTarget(k);
+            s += GetGatherNum(k);
+        }
+        if (t <= 0)
+            return;
+        for (int k = 1; k <= 4; k++)
+        {
+            float target = GetGatherTarget(k);
+            if (target > 0)
+                p += target / t * Math.Min(1f, GetGatherNum(k) / target);
+        }
+        if (!IsVictory())
+        {
+            f1 = p;
+            return;
+        }
+        int stage = UserManager.GetInstance().Stage;
+        if (stage <= 5)
+        {
+            f1 = f2 = f3 = 1;
+            return;
+        }
+        f1 = 1;
+        (float a, float bb) = stage switch
+        {
+            <= 20 => (1.2f, 1.4f),
+            <= 40 => (1.2f, 1.5f),
+            <= 60 => (1.3f, 1.6f),
+            <= 80 => (1.3f, 1.7f),
+            _ => (1.4f, 1.8f),
+        };
+        if (s > bb * t)
+            f2 = f3 = 1;
+        else if (s > a * t)
+        {
+            f2 = 1;
+            f3 = (s - a * t) / ((bb - a) * t);
+        }
+        else
+            f2 = (s - t) / ((a - 1) * t);
+    }
+
     // ---- Goal-kind queries
 
     private bool AnySlotGathers(Func<int, bool> wanted)
