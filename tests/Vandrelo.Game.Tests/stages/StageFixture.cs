@@ -51,7 +51,7 @@ internal static class StageFixture
         for (int x = 0; x < rows; x++)
             for (int y = 0; y < manager.colum; y++)
                 manager._stageData[x, y] = table[x, y];
-        var engine = Engine.GameEngine.GetInstance();
+        var engine = Vandrelo.Game.Engine.GameEngine.GetInstance();
         engine.row = manager.row;
         engine.colum = manager.colum;
     }
