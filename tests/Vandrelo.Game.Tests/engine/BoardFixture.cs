@@ -1,3 +1,4 @@
+using Vandrelo.Game.Stages;
 using System.Numerics;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
@@ -9,7 +10,7 @@ using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.Tests.Engine;
+namespace Vandrelo.Game.Tests.BoardRules;
 
 /// <summary>
 /// A small board played headless: an engine with its panels, a cube template and the popup and view
@@ -55,6 +56,7 @@ internal sealed class BoardFixture
             new SceneObject("Background", o).AddComponent<SpriteWidget>();
         });
         Engine._cubeMoveSpeed = 800f;
+        Engine._cubeTypeCount = 6;
         Engine.tileWidth = Engine.tileHeight = Tile;
         Engine.row = rows;
         Engine.colum = cols;

@@ -1,4 +1,6 @@
-namespace Vandrelo.Game.Tests.Engine;
+using Vandrelo.Game.Stages;
+using Vandrelo.Platform.Scene;
+namespace Vandrelo.Game.Tests.BoardRules;
 
 /// <summary>Board layouts for the engine tests, written top row first.</summary>
 internal static class Boards

@@ -1,6 +1,8 @@
+using Vandrelo.Game.Stages;
+using Vandrelo.Platform.Scene;
 using Vandrelo.Game.Engine;
 
-namespace Vandrelo.Game.Tests.Engine;
+namespace Vandrelo.Game.Tests.BoardRules;
 
 public class MatchTests
 {
@@ -20,12 +22,12 @@ public class MatchTests
     [Theory]
     [MemberData(nameof(Runs))]
     public void A_run_through_the_cell_is_destroyed_and_raises_the_score_factor(
-        string name, (int, int, int)[] cells, (int x, int y) origin, (int x, int y)[] destroyed, int scoreGain)
+        string name, (int, int, int)[] cells, (int, int) origin, (int, int)[] destroyed, int scoreGain)
     {
         var board = new BoardFixture(Boards.Blocks().With(cells));
         var engine = board.Engine;
 
-        bool found = engine.CheckDisappear(origin.x, origin.y);
+        bool found = engine.CheckDisappear(origin.Item1, origin.Item2);
 
         Assert.True(found == destroyed.Length > 0, name);
         Assert.Equal(1 + scoreGain, engine.scoreFactor);

@@ -1,6 +1,8 @@
+using Vandrelo.Game.Stages;
+using Vandrelo.Platform.Scene;
 using Vandrelo.Game.Engine;
 
-namespace Vandrelo.Game.Tests.Engine;
+namespace Vandrelo.Game.Tests.BoardRules;
 
 public class MoveSearchTests
 {

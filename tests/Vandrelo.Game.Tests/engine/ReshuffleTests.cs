@@ -1,7 +1,9 @@
+using Vandrelo.Game.Stages;
+using Vandrelo.Platform.Scene;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.UI.Views;
 
-namespace Vandrelo.Game.Tests.Engine;
+namespace Vandrelo.Game.Tests.BoardRules;
 
 public class ReshuffleTests
 {

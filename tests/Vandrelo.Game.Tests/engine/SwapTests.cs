@@ -1,6 +1,8 @@
+using Vandrelo.Game.Stages;
+using Vandrelo.Platform.Scene;
 using System.Numerics;
 
-namespace Vandrelo.Game.Tests.Engine;
+namespace Vandrelo.Game.Tests.BoardRules;
 
 public class SwapTests
 {
@@ -95,7 +97,8 @@ public class SwapTests
     [Fact]
     public void A_release_whose_press_was_refused_swaps_nothing()
     {
-        var board = new BoardFixture(Boards.Blocks().With((5, 4, 1), (5, 5, 2), (6, 4, 2)));
+        // The cube removed far away drops its column without making a run near the pressed cell.
+        var board = new BoardFixture(Boards.NoMoves().With((5, 4, 5), (5, 5, 6)));
         var pressed = board.Cube(5, 4);
         board.Cube(0, 8)!.DestroyMeNormal(0);
         board.Host.Step();
