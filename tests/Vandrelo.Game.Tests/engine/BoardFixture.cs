@@ -41,10 +41,10 @@ internal sealed class BoardFixture
         Views = new SceneObject("UIManager").AddComponent<UIManager>();
         var root = new SceneObject("GameEngine");
         Engine = root.AddComponent<GameEngine>();
-        var anchor = new SceneObject("Anchor", root);
-        GamePanel = new SceneObject("GamePanel", anchor) { LocalPosition = PanelOrigin };
-        var tilePanel = new SceneObject("BackgroundTilePanel", anchor) { LocalPosition = PanelOrigin };
-        PowerPanel = new SceneObject("PowerPanel", anchor) { LocalPosition = PanelOrigin };
+        var anchor = new SceneObject("Anchor", root) { LocalPosition = PanelOrigin };
+        GamePanel = new SceneObject("GamePanel", anchor);
+        var tilePanel = new SceneObject("BackgroundTilePanel", anchor);
+        PowerPanel = new SceneObject("PowerPanel", anchor);
         Engine._gamePanel = GamePanel.AddComponent<PanelWidget>();
         Engine._backgroundPanel = Engine._gamePanel;
         Engine._backgroundTilePanel = tilePanel.AddComponent<PanelWidget>();
