@@ -48,6 +48,20 @@ public sealed class GameLoop : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Runs a query on the game thread at the start of the next frame (a paused game runs
+    /// no frames, so it answers after the resume).</summary>
+    public Task<T> Query<T>(Func<World, T> query)
+    {
+        var world = _world ?? throw new InvalidOperationException("not started");
+        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        world.Dispatcher.Post(() =>
+        {
+            try { answer.SetResult(query(world)); }
+            catch (Exception e) { answer.SetException(e); }
+        });
+        return answer.Task;
+    }
+
     public void Post(InputEvent input)
     {
         if (input.Kind == InputKind.AppResume)
