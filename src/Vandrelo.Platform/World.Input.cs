@@ -30,6 +30,12 @@ public sealed partial class World
         set => Camera.ScreenHeight = value;
     }
 
+    /// <summary>Where the pointer was last seen (down, moved or up), in screen pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True between a pointer down and its up.</summary>
+    public bool IsPointerDown { get; private set; }
+
     /// <summary>True between a pause and the following resume.</summary>
     public bool IsPaused { get; private set; }
 
@@ -90,10 +96,17 @@ public sealed partial class World
             switch (input.Kind)
             {
                 case InputKind.PointerDown:
+                    PointerPosition = input.Position;
+                    IsPointerDown = true;
                     PointerDown(input.Position);
                     break;
                 case InputKind.PointerUp:
+                    PointerPosition = input.Position;
+                    IsPointerDown = false;
                     PointerUp(input.Position);
+                    break;
+                case InputKind.PointerMove:
+                    PointerPosition = input.Position;
                     break;
                 case InputKind.BackKey:
                     Broadcast(InputKind.BackKey);
