@@ -162,7 +162,16 @@ public class LifeManager : Component
         if (n > maxLivesCount)
             currentLives = maxLivesCount;
         else if (n < maxLivesCount)
+        {
             currentLives = Math.Min(maxLivesCount, n + CatchUpCount());
+            // The stored time has moved past the hours caught up, so the lives they gave are stored
+            // with it; otherwise the next reading would count from the moved time and lose them.
+            if (currentLives != n)
+            {
+                prefs.SetInt(LIFE_COUNT_RECORD, currentLives);
+                prefs.Save();
+            }
+        }
         noLifeLimit = prefs.GetInt(NO_LIFE_LIMIT_RECORD, 0);
     }
 
