@@ -9,6 +9,7 @@ namespace Vandrelo.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private bool _started;
 
     /// <summary>The source's number in the sink's requests; set when the source is added.</summary>
     public int Id { get; private set; }
@@ -29,7 +30,9 @@ public sealed class AudioSource : Component
             if (v == _volume)
                 return;
             _volume = v;
-            Send(AudioRequestKind.Volume);
+            // Before its first play the new volume simply goes with that play.
+            if (_started)
+                Send(AudioRequestKind.Volume);
         }
     }
 
@@ -38,8 +41,10 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip; nothing without one.</summary>
     public void Play()
     {
-        if (Clip != null)
-            Send(AudioRequestKind.Play);
+        if (Clip == null)
+            return;
+        _started = true;
+        Send(AudioRequestKind.Play);
     }
 
     public void Stop() => Send(AudioRequestKind.Stop);
