@@ -28,8 +28,6 @@ public sealed partial class World : IDisposable
     public PreferenceStore Prefs { get; set; }
     public MainThreadQueue Dispatcher { get; } = new();
 
-    /// <summary>Sound and music requests for the host to play.</summary>
-    public Audio.SoundOutput Sounds { get; } = new();
 
     /// <summary>The host's settings: server addresses, ad unit ids, app keys, device stand-in outcomes.</summary>
     public HostSettings Settings { get; set; } = new();

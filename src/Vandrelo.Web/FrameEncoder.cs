@@ -29,7 +29,7 @@ public sealed class FrameEncoder
 
     public Picture? FindPicture(string id) => _pictures.TryGetValue(id, out var p) ? p : null;
 
-    public byte[] Encode(DrawList list, IReadOnlyList<SoundRequest> sounds)
+    public byte[] Encode(DrawList list, IReadOnlyList<AudioRequest> sounds)
     {
         _buffer.Clear();
         _json.Reset(_buffer);
@@ -57,10 +57,12 @@ public sealed class FrameEncoder
         foreach (var sound in sounds)
         {
             _json.WriteStartArray();
-            _json.WriteNumberValue(sound.IsMusic ? 1 : 0);
-            _json.WriteNumberValue(sound.Id);
-            _json.WriteNumberValue(sound.Channel);
+            _json.WriteNumberValue((int)sound.Kind);
+            _json.WriteNumberValue(sound.Source);
+            _json.WriteStringValue(sound.Clip ?? "");
             Number(sound.Volume);
+            Number(sound.Pitch);
+            _json.WriteNumberValue(sound.Loop ? 1 : 0);
             _json.WriteEndArray();
         }
         _json.WriteEndArray();

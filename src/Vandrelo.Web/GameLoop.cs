@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Vandrelo.Game.Art;
 using Vandrelo.Platform;
+using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Audio;
 using Vandrelo.Platform.Input;
 using Vandrelo.Platform.Prefs;
@@ -39,6 +41,10 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>Completes when the scene is built; faults when building it failed.</summary>
     public Task Started => _started.Task;
+
+    /// <summary>The painter of every sprite the page asks for; made before the scene, so that widgets
+    /// know their sprites' native sizes from the first frame.</summary>
+    public SpritePainter Painter { get; private set; } = null!;
 
     /// <summary>The world's log (lines are echoed to standard error).</summary>
     public Platform.Diagnostics.DebugLog Log => _world?.Log ?? throw new InvalidOperationException("not started");
@@ -81,7 +87,9 @@ public sealed class GameLoop : IDisposable
                 world.Prefs = new FilePreferenceStore(world.Log);
                 world.Settings = new HostSettings(world.Log);
                 world.Credentials = new CredentialStore(world.Log);
+                world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
             }
+            Painter = new SpritePainter(world.Log);
             scene(world, options);
             _world = world;
             _started.SetResult();
@@ -93,7 +101,8 @@ public sealed class GameLoop : IDisposable
         }
 
         var list = new DrawList();
-        var sounds = new List<SoundRequest>();
+        var sounds = new List<AudioRequest>();
+        world.Audio.Forward = sounds.Add;
         long next = Stopwatch.GetTimestamp();
         while (!_stop.IsCancellationRequested)
         {
@@ -112,9 +121,8 @@ public sealed class GameLoop : IDisposable
             world.Step();
             FramesRun++;
             world.BuildDrawList(list);
-            sounds.Clear();
-            world.Sounds.TakePending(sounds);
             var frame = _encoder.Encode(list, sounds);
+            sounds.Clear();
             if (sounds.Count == 0 && frame.AsSpan().SequenceEqual(_lastFrame))
                 continue;
             Volatile.Write(ref _lastFrame, frame);

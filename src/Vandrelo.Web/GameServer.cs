@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Vandrelo.Game.art;
+using Vandrelo.Game.Art;
 using Vandrelo.Platform.Rendering;
 using Vandrelo.Platform.Settings;
 
@@ -56,7 +56,7 @@ public sealed class GameServer : IAsyncDisposable
         }
         var loop = new GameLoop(options, scene);
         await loop.Started;
-        var painter = new SpritePainter(loop.Log);
+        var painter = loop.Painter;
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();

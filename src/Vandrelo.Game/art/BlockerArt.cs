@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>The blockers of the map's stages: wood chains, mushrooms, mud, bugs, sun blocks and cloud walls.</summary>
 internal static class BlockerArt

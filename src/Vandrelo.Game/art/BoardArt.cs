@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>Tiles, golden tiles, shadows, tile border strips and the breakable borders between cells.</summary>
 internal static class BoardArt

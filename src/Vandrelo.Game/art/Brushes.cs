@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>Paint helpers shared by the sprite drawings.</summary>
 internal static class Brushes

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>Jewels of colours 1–7 and the power jewels' marks.</summary>
 internal static class JewelArt

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>
 /// The jewels' own colours and outlines: each colour has a shape of its own, so no jewel is told

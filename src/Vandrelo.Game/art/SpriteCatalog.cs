@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>The painted sprites by name, with their native sizes.</summary>
 internal static class SpriteCatalog

@@ -4,7 +4,7 @@ using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Rendering;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.art;
+namespace Vandrelo.Game.Art;
 
 /// <summary>
 /// Every sprite the game asks for, drawn by code at its native size and kept once painted. A name

@@ -170,37 +170,56 @@
 
   setInterval(() => { stats.fps = stats.drawnInSecond = stats.drawn - (stats.lastDrawn || 0); stats.lastDrawn = stats.drawn; }, 1000);
 
-  // Sounds: a short tone per sound id, music as a soft two-note loop.
-  let audio = null, music = null;
+  // Sounds: each request names an audio source and a clip. A one-shot clip plays a short tone
+  // derived from its name; a looping clip (music) plays a soft held note until its source stops.
+  let audio = null;
+  const loops = new Map();
   function startAudio() {
     if (!audio) { try { audio = new AudioContext(); } catch { return; } }
     if (audio.state === "suspended") audio.resume();
   }
-  function tone(id, volume) {
+  function clipNumber(clip) {
+    let h = 0;
+    for (let i = 0; i < clip.length; i++) h = (h * 31 + clip.charCodeAt(i)) | 0;
+    return Math.abs(h);
+  }
+  function tone(clip, volume, pitch) {
     if (!audio || audio.state !== "running") return;
+    const n = clipNumber(clip);
     const osc = audio.createOscillator(), gain = audio.createGain();
-    osc.frequency.value = 330 * Math.pow(2, (id % 24) / 12);
-    osc.type = id % 2 ? "triangle" : "sine";
+    osc.frequency.value = 330 * Math.pow(2, (n % 24) / 12) * (pitch || 1);
+    osc.type = n % 2 ? "triangle" : "sine";
     const t = audio.currentTime;
     gain.gain.setValueAtTime(0.15 * volume, t);
     gain.gain.exponentialRampToValueAtTime(0.001, t + 0.15);
     osc.connect(gain).connect(audio.destination);
     osc.start(t); osc.stop(t + 0.16);
   }
-  function playMusic(id, volume) {
-    if (music) { music.stop(); music = null; }
-    if (id === 0 || !audio) return;
+  function stopLoop(source) {
+    const loop = loops.get(source);
+    if (loop) { loop.stop(); loops.delete(source); }
+  }
+  function startLoop(source, clip, volume) {
+    stopLoop(source);
+    if (!audio) return;
     const gain = audio.createGain(), osc = audio.createOscillator(), lfo = audio.createOscillator(), depth = audio.createGain();
-    osc.frequency.value = 110 * Math.pow(2, (id % 12) / 12);
-    lfo.frequency.value = 0.5; depth.gain.value = 0.02 * volume;
-    gain.gain.value = 0.03 * volume;
+    osc.frequency.value = 110 * Math.pow(2, (clipNumber(clip) % 12) / 12);
+    lfo.frequency.value = 0.5;
+    const level = v => { gain.gain.value = 0.03 * v; depth.gain.value = 0.02 * v; };
+    level(volume);
     lfo.connect(depth).connect(gain.gain);
     osc.connect(gain).connect(audio.destination);
     osc.start(); lfo.start();
-    music = { stop() { osc.stop(); lfo.stop(); } };
+    loops.set(source, { stop() { osc.stop(); lfo.stop(); }, level });
   }
   function sounds(list) {
-    for (const [isMusic, id, , volume] of list) isMusic ? playMusic(id, volume) : tone(id, volume);
+    for (const [kind, source, clip, volume, pitch, loop] of list) {
+      if (kind === 0) {
+        if (loop) startLoop(source, clip, volume);
+        else { stopLoop(source); tone(clip, volume, pitch); }
+      } else if (kind === 1) stopLoop(source);
+      else if (kind === 2) { const l = loops.get(source); if (l) l.level(volume); }
+    }
   }
 
   function send(message) {

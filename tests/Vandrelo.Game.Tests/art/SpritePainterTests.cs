@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Vandrelo.Game.art;
+using Vandrelo.Game.Art;
 using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Widgets;
 
