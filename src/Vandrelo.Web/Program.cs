@@ -1,5 +1,4 @@
 using Vandrelo.Web;
-using Vandrelo.Web.demo;
 
 GameOptions options;
 try
@@ -13,8 +12,7 @@ catch (ArgumentException e)
     return 2;
 }
 
-// The scene the host plays; the game's own scene set-up goes here.
-SceneBuilder scene = DemoBoard.Build;
+SceneBuilder scene = HostScene.Build;
 
 await using var server = await GameServer.StartAsync(options, scene);
 Console.WriteLine($"Vandrelo is running: open {server.Address} in a browser (Ctrl+C stops it)");

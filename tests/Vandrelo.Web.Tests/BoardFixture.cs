@@ -1,44 +1,78 @@
 using System.Numerics;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Hosting;
-using Vandrelo.Web;
-using Vandrelo.Web.demo;
+using Vandrelo.Platform.Prefs;
+using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Web.Tests;
 
-/// <summary>The stand-in board in a headless world, and the swipe that makes a run of three on it.</summary>
+/// <summary>The host's scene in a headless world, started into a stage by the developer start and
+/// stepped until the board is built and still; and the swap that makes a run of three on it.</summary>
 internal sealed class BoardFixture
 {
-    public BoardFixture(long seed = 7)
+    public BoardFixture(int stage = 1, long seed = 7)
     {
-        Host = new HeadlessHost(seed);
-        DemoBoard.Build(Host.World, new GameOptions { Stage = 1, InMemory = true });
-        Host.Step(2);
-        Board = Host.World.Find("GameEngine")!.GetComponent<DemoBoard>()!;
+        Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        HostScene.Build(Host.World, new GameOptions { Stage = stage, InMemory = true });
+        Host.Step();
+        Engine = GameEngine.GetInstance();
+        StepUntilStill();
     }
 
     public HeadlessHost Host { get; }
 
-    public DemoBoard Board { get; }
+    public GameEngine Engine { get; }
 
-    public Vector2 ScreenOf(int x, int y) => Host.ScreenPointOf(Board.CellCentre(x, y));
+    public int Rows => Engine.row;
 
-    /// <summary>A neighbour swap (horizontal or vertical) that makes a run; board coordinates (row, column).</summary>
-    public static ((int X, int Y) From, (int X, int Y) To) FindMatchingSwap(Func<int, int, int> colour)
+    public int Columns => Engine.colum;
+
+    /// <summary>Steps until no cube moves and the board takes input (at most a minute of game time).</summary>
+    public void StepUntilStill()
     {
-        int n = DemoBoard.Size;
-        var grid = new int[n, n];
-        for (int x = 0; x < n; x++)
-            for (int y = 0; y < n; y++)
-                grid[x, y] = colour(x, y);
-        for (int x = 0; x < n; x++)
-            for (int y = 0; y < n; y++)
+        int frames = 0;
+        do
+        {
+            Host.Step();
+            frames++;
+        } while (frames < 3600 && (!Engine.gameInitFinished || Engine.HaveMovingCubes() || Engine._switchingYzo));
+    }
+
+    public static Vector3 CellCentre(GameEngine engine, int x, int y) =>
+        engine._gamePanel!.Owner.Position + engine.GetCubePosition(x, y);
+
+    /// <summary>The stage code in a cell (1 to 7 are the jewels' colours).</summary>
+    public int Type(int x, int y) => Engine._dataYzo[x, y];
+
+    public Vector2 ScreenOf(int x, int y) => Host.ScreenPointOf(CellCentre(Engine, x, y));
+
+    /// <summary>The sprite shown by the cube in a cell, or null.</summary>
+    public static string? JewelSprite(GameEngine engine, int x, int y) =>
+        engine._cubeDataYzo[x, y]?.Find("Background")?.GetComponent<Platform.Widgets.SpriteWidget>()?.SpriteName;
+
+    public static bool IsGolden(GameEngine engine, int x, int y) =>
+        engine._backgroundTileBlockSpriteYzo[x, y]?.SpriteName == "CubeBg4";
+
+    /// <summary>A swap of two neighbouring jewels that makes a run of three: (row, column) of both cells.</summary>
+    public static ((int X, int Y) From, (int X, int Y) To) FindMatchingSwap(GameEngine engine)
+    {
+        var grid = (int[,])engine._dataYzo.Clone();
+        int rows = grid.GetLength(0), columns = grid.GetLength(1);
+        bool Movable(int x, int y)
+        {
+            var cube = engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
+            return grid[x, y] is >= 1 and <= 7 && cube != null && !cube.IsNonClickableCube() && !cube.IsChained() && !cube.IsPowerCube();
+        }
+        for (int x = 0; x < rows; x++)
+            for (int y = 0; y < columns; y++)
                 foreach (var (dx, dy) in new[] { (0, 1), (1, 0) })
                 {
                     int tx = x + dx, ty = y + dy;
-                    if (tx >= n || ty >= n)
+                    if (tx >= rows || ty >= columns || !Movable(x, y) || !Movable(tx, ty) || grid[x, y] == grid[tx, ty])
                         continue;
                     (grid[x, y], grid[tx, ty]) = (grid[tx, ty], grid[x, y]);
-                    bool run = HasRun(grid, n);
+                    bool run = RunThrough(grid, x, y) || RunThrough(grid, tx, ty);
                     (grid[x, y], grid[tx, ty]) = (grid[tx, ty], grid[x, y]);
                     if (run)
                         return ((x, y), (tx, ty));
@@ -46,13 +80,16 @@ internal sealed class BoardFixture
         throw new InvalidOperationException("no swap makes a run on this board");
     }
 
-    private static bool HasRun(int[,] g, int n)
+    private static bool RunThrough(int[,] grid, int x, int y)
     {
-        for (int x = 0; x < n; x++)
-            for (int y = 0; y < n; y++)
-                if ((y + 2 < n && g[x, y] == g[x, y + 1] && g[x, y] == g[x, y + 2]) ||
-                    (x + 2 < n && g[x, y] == g[x + 1, y] && g[x, y] == g[x + 2, y]))
-                    return true;
-        return false;
+        int t = grid[x, y];
+        int Count(int sx, int sy)
+        {
+            int n = 0;
+            for (int cx = x + sx, cy = y + sy; cx >= 0 && cy >= 0 && cx < grid.GetLength(0) && cy < grid.GetLength(1) && grid[cx, cy] == t; cx += sx, cy += sy)
+                n++;
+            return n;
+        }
+        return Count(1, 0) + Count(-1, 0) + 1 >= 3 || Count(0, 1) + Count(0, -1) + 1 >= 3;
     }
 }

@@ -1,48 +1,62 @@
 using SkiaSharp;
 using Vandrelo.Game.Art;
 using Vandrelo.Platform.Rendering;
-using Vandrelo.Web.demo;
+using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Web.Tests;
 
+/// <summary>The built stage-1 board drawn by the Skia renderer, checked pixel by pixel where it matters.</summary>
 public class BoardPictureTests
 {
-    private static SKBitmap Render(BoardFixture f, SpritePainter painter)
+    private const string UnpaintedSprite = "CubeNotPaintedYet";
+
+    private static SKBitmap Render(BoardFixture f, SpritePainter painter, string file)
     {
         var list = new DrawList();
         f.Host.World.BuildDrawList(list);
         using var renderer = new SkiaRenderer(painter);
         var bitmap = renderer.Render(list, SKColors.Black);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "vandrelo-board-test.png"), SkiaRenderer.EncodePng(bitmap));
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"vandrelo-{file}.png"), SkiaRenderer.EncodePng(bitmap));
         return bitmap;
     }
 
-    /// <summary>Canvas pixel (y down) at a board cell's centre, moved by a share of the cell.</summary>
+    /// <summary>The canvas pixel (y down) at a cell's centre moved by (dx, dy) design units (y down too).</summary>
     private static SKColor PixelAt(SKBitmap bitmap, BoardFixture f, int x, int y, float dx = 0f, float dy = 0f)
     {
         var p = f.ScreenOf(x, y);
-        return bitmap.GetPixel((int)(p.X + dx * DemoBoard.Tile), (int)(bitmap.Height - p.Y - dy * DemoBoard.Tile));
+        return bitmap.GetPixel((int)(p.X + dx), (int)(bitmap.Height - p.Y + dy));
     }
 
     private static bool Near(SKColor a, SKColor b, int tolerance) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
+
+    private static SpriteWidget JewelWidget(BoardFixture f, int x, int y) =>
+        f.Engine._cubeDataYzo[x, y]!.Find("Background")!.GetComponent<SpriteWidget>()!;
+
+    private static IEnumerable<(int X, int Y)> Cells(BoardFixture f) =>
+        Enumerable.Range(0, f.Rows * f.Columns).Select(i => (i / f.Columns, i % f.Columns));
 
     [Fact]
     public void Jewels_sit_in_their_cells_with_their_own_colours()
     {
         var f = new BoardFixture();
         var painter = new SpritePainter(f.Host.World.Log);
-        using var bitmap = Render(f, painter);
-        for (int x = 0; x < DemoBoard.Size - 1; x += 2)
-            for (int y = 1; y < DemoBoard.Size - 1; y += 3)
-            {
-                var jewel = painter.Get("Cube" + f.Board.Colour(x, y));
-                using var jewelPixels = SKBitmap.FromImage(jewel);
-                // A point a little off the centre avoids the highlight; compare with the sprite's own pixel.
-                var expected = jewelPixels.GetPixel(jewel.Width / 2 + 4, jewel.Height / 2 + 6);
-                var seen = PixelAt(bitmap, f, x, y, 4f / 80f * 74f / 80f, -6f / 80f * 74f / 80f);
-                Assert.True(Near(expected, seen, 40), $"cell ({x}, {y}) shows {seen}, its jewel is {expected}");
-            }
+        using var bitmap = Render(f, painter, "board");
+        var jewels = Cells(f).Where(c => f.Type(c.X, c.Y) is >= 1 and <= 7).ToList();
+        Assert.True(jewels.Count >= f.Rows * f.Columns / 2, $"only {jewels.Count} jewels on the board");
+        Assert.True(jewels.Select(c => f.Type(c.X, c.Y)).Distinct().Count() >= 3);
+        foreach (var (x, y) in jewels)
+        {
+            var widget = JewelWidget(f, x, y);
+            Assert.Equal("Cube" + f.Type(x, y), widget.SpriteName);
+            var jewel = painter.Get(widget.SpriteName!);
+            using var jewelPixels = SKBitmap.FromImage(jewel);
+            // A point a little off the centre avoids the highlight; compare with the sprite's own pixel.
+            var expected = jewelPixels.GetPixel(jewel.Width / 2 + 4, jewel.Height / 2 + 6);
+            float scale = widget.Owner.LocalScale.X / jewel.Width;
+            var seen = PixelAt(bitmap, f, x, y, 4 * scale, 6 * scale);
+            Assert.True(Near(expected, seen, 40), $"cell ({x}, {y}) shows {seen}, its jewel {widget.SpriteName} is {expected}");
+        }
     }
 
     [Fact]
@@ -50,28 +64,32 @@ public class BoardPictureTests
     {
         var f = new BoardFixture();
         var painter = new SpritePainter(f.Host.World.Log);
-        var (from, to) = BoardFixture.FindMatchingSwap(f.Board.Colour);
+        Assert.DoesNotContain(Cells(f), c => BoardFixture.IsGolden(f.Engine, c.X, c.Y));
+        var (from, to) = BoardFixture.FindMatchingSwap(f.Engine);
         f.Host.Press(f.ScreenOf(from.X, from.Y));
         f.Host.Step();
         f.Host.Release(f.ScreenOf(to.X, to.Y));
-        f.Host.StepSeconds(3);
+        f.Host.Step();
+        f.StepUntilStill();
 
-        var golden = Enumerable.Range(0, DemoBoard.Size * DemoBoard.Size)
-            .Select(i => (X: i / DemoBoard.Size, Y: i % DemoBoard.Size)).Where(c => f.Board.IsGolden(c.X, c.Y)).ToList();
-        Assert.NotEmpty(golden);
-        using var bitmap = Render(f, painter);
+        var golden = Cells(f).Where(c => BoardFixture.IsGolden(f.Engine, c.X, c.Y)).ToList();
+        Assert.True(golden.Count >= 3, $"{golden.Count} golden tiles after a match");
+        var odd = Cells(f).First(c => f.Type(c.X, c.Y) is >= 1 and <= 7);
+        JewelWidget(f, odd.X, odd.Y).SpriteName = UnpaintedSprite;
+        using var bitmap = Render(f, painter, "board-after-match");
+        float corner = f.Engine.tileWidth * 0.38f;
         foreach (var (x, y) in golden)
         {
             // A tile's corner shows past the jewel: gold on golden tiles.
-            var corner = PixelAt(bitmap, f, x, y, -0.42f, 0.42f);
-            Assert.True(corner.Red > 180 && corner.Green > 120 && corner.Red - corner.Blue > 80, $"tile ({x}, {y}) corner is {corner}");
+            var seen = PixelAt(bitmap, f, x, y, -corner, -corner);
+            Assert.True(seen.Red > 180 && seen.Green > 120 && seen.Red - seen.Blue > 80, $"tile ({x}, {y}) corner is {seen}");
         }
-        var plain = Enumerable.Range(0, DemoBoard.Size).Select(y => (X: 3, Y: y)).First(c => !f.Board.IsGolden(c.X, c.Y) && c.Y != 3);
-        var plainCorner = PixelAt(bitmap, f, plain.X, plain.Y, -0.42f, 0.42f);
-        Assert.True(plainCorner.Blue > plainCorner.Red, $"plain tile corner is {plainCorner}");
+        var plain = Cells(f).First(c => c != odd && !BoardFixture.IsGolden(f.Engine, c.X, c.Y) && f.Engine._backgroundTileBlockSpriteYzo[c.X, c.Y] != null);
+        var plainCorner = PixelAt(bitmap, f, plain.X, plain.Y, -corner, -corner);
+        Assert.True(plainCorner.Blue > plainCorner.Red, $"plain tile ({plain.X}, {plain.Y}) corner is {plainCorner}");
 
-        var odd = PixelAt(bitmap, f, DemoBoard.Size - 1, DemoBoard.Size - 1, 0.25f, 0.25f);
-        Assert.True(Near(odd, new SKColor(255, 0, 255), 30), $"placeholder shows {odd}");
-        Assert.Single(f.Host.World.Log.Lines, l => l.Contains(DemoBoard.UnpaintedSprite));
+        var placeholder = PixelAt(bitmap, f, odd.X, odd.Y, f.Engine.tileWidth * 0.2f, -f.Engine.tileWidth * 0.3f);
+        Assert.True(Near(placeholder, new SKColor(255, 0, 255), 30), $"placeholder shows {placeholder}");
+        Assert.Single(f.Host.World.Log.Lines, l => l.Contains(UnpaintedSprite));
     }
 }

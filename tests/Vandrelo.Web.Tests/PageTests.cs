@@ -1,6 +1,6 @@
 using System.Numerics;
 using Microsoft.Playwright;
-using Vandrelo.Web.demo;
+using Vandrelo.Game.Engine;
 
 namespace Vandrelo.Web.Tests;
 
@@ -34,52 +34,56 @@ public class PageTests
         await Within(page.GotoAsync(server.Address));
         await WaitFor(page, "window.vandrelo && window.vandrelo.drawn > 0");
 
-        var (board, cells) = await server.Loop.Query(world =>
+        // The stage is built row by row: wait until the board takes input, then read it.
+        var deadline = DateTime.UtcNow + Limit;
+        while (!await server.Loop.Query(_ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes()))
         {
-            var b = world.Find("GameEngine")!.GetComponent<DemoBoard>()!;
-            var colours = new int[DemoBoard.Size, DemoBoard.Size];
-            var screen = new Vector2[DemoBoard.Size, DemoBoard.Size];
-            for (int x = 0; x < DemoBoard.Size; x++)
-                for (int y = 0; y < DemoBoard.Size; y++)
-                {
-                    colours[x, y] = b.Colour(x, y);
-                    screen[x, y] = world.Camera.WorldToScreen(b.CellCentre(x, y));
-                }
-            return (colours, screen);
+            Assert.True(DateTime.UtcNow < deadline, "the stage did not settle");
+            await Task.Delay(50);
+        }
+        var (from, to, cells, before) = await server.Loop.Query(world =>
+        {
+            var engine = GameEngine.GetInstance();
+            var swap = BoardFixture.FindMatchingSwap(engine);
+            var screen = new Vector2[engine.row, engine.colum];
+            for (int x = 0; x < engine.row; x++)
+                for (int y = 0; y < engine.colum; y++)
+                    screen[x, y] = world.Camera.WorldToScreen(BoardFixture.CellCentre(engine, x, y));
+            return (swap.From, swap.To, screen, (A: engine._dataYzo[swap.From.X, swap.From.Y], B: engine._dataYzo[swap.To.X, swap.To.Y]));
         });
         // The game's screen fills the 640 × 1136 window exactly: CSS y runs down from the top.
-        Vector2 Css(int x, int y) => new(cells[x, y].X, 1136f - cells[x, y].Y);
+        Vector2 Css((int X, int Y) c) => new(cells[c.X, c.Y].X, 1136f - cells[c.X, c.Y].Y);
 
         // Playwright starts the browser with a fresh profile of its own; a cell centre shows a jewel, not the empty board.
-        var centre = Css(2, 2);
+        var centre = Css(from);
         await WaitFor(page, $$"""
             (() => { const c = document.getElementById('screen').getContext('2d');
                      const p = c.getImageData({{centre.X}}, {{centre.Y + 6}}, 1, 1).data;
                      return p[0] + p[1] + p[2] > 200; })()
             """);
 
-        var (from, to) = BoardFixture.FindMatchingSwap((x, y) => board[x, y]);
-        var a = Css(from.X, from.Y);
-        var b = Css(to.X, to.Y);
+        var a = Css(from);
+        var b = Css(to);
         await page.Mouse.MoveAsync(a.X, a.Y);
         await page.Mouse.DownAsync();
         await page.Mouse.MoveAsync((a.X + b.X) / 2, (a.Y + b.Y) / 2);
         await page.Mouse.MoveAsync(b.X, b.Y);
         await page.Mouse.UpAsync();
 
-        // The swap made a run, so the tile of one of the two cells turns golden in the game.
-        var deadline = DateTime.UtcNow + Limit;
-        (int Swaps, bool Golden) seen = default;
-        while (!seen.Golden && DateTime.UtcNow < deadline)
+        // The game swaps the two jewels: each cube moves to the other's cell, and the run clears there,
+        // turning the tile of one of the two cells golden.
+        (bool Swapped, bool Golden) seen = default;
+        while (!(seen.Swapped && seen.Golden) && DateTime.UtcNow < deadline + Limit)
         {
-            await Task.Delay(50);
+            await Task.Delay(20);
             seen = await server.Loop.Query(w =>
             {
-                var bd = w.Find("GameEngine")!.GetComponent<DemoBoard>()!;
-                return (bd.Swaps, bd.IsGolden(from.X, from.Y) || bd.IsGolden(to.X, to.Y));
+                var engine = GameEngine.GetInstance();
+                bool swapped = engine._switchingYzo || engine._dataYzo[from.X, from.Y] == before.B || engine._dataYzo[to.X, to.Y] == before.A;
+                return (seen.Swapped || swapped, BoardFixture.IsGolden(engine, from.X, from.Y) || BoardFixture.IsGolden(engine, to.X, to.Y));
             });
         }
-        Assert.Equal((1, true), seen);
+        Assert.Equal((true, true), seen);
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-page-test.png") });
     }
 }

@@ -1,13 +1,12 @@
 using System.Net;
 using System.Net.WebSockets;
-using Vandrelo.Web.demo;
 
 namespace Vandrelo.Web.Tests;
 
 public class ServerTests
 {
     internal static Task<GameServer> Start() =>
-        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 }, DemoBoard.Build);
+        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 }, HostScene.Build);
 
     [Theory]
     [InlineData("/sprites/Cube3.png", HttpStatusCode.OK)]
@@ -42,15 +41,20 @@ public class ServerTests
         using var own = new ClientWebSocket();
         own.Options.SetRequestHeader("Origin", server.Address.TrimEnd('/'));
         await own.ConnectAsync(uri, timeout.Token);
+        // The board is built row by row over the first frames: read frames until its jewels show.
         var buffer = new byte[1 << 20];
-        int length = 0;
-        ValueWebSocketReceiveResult result;
+        string text;
         do
         {
-            result = await own.ReceiveAsync(buffer.AsMemory(length), timeout.Token);
-            length += result.Count;
-        } while (!result.EndOfMessage);
-        var text = System.Text.Encoding.UTF8.GetString(buffer, 0, length);
+            int length = 0;
+            ValueWebSocketReceiveResult result;
+            do
+            {
+                result = await own.ReceiveAsync(buffer.AsMemory(length), timeout.Token);
+                length += result.Count;
+            } while (!result.EndOfMessage);
+            text = System.Text.Encoding.UTF8.GetString(buffer, 0, length);
+        } while (!text.Contains("\"Cube1\""));
         Assert.Contains("\"CubeBg2\"", text);
         Assert.Contains("\"w\":640", text);
     }

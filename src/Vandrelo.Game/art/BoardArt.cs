@@ -2,7 +2,8 @@ using SkiaSharp;
 
 namespace Vandrelo.Game.Art;
 
-/// <summary>Tiles, golden tiles, shadows, tile border strips and the breakable borders between cells.</summary>
+/// <summary>Tiles, golden tiles, shadows, tile border strips, the breakable borders between cells, the hint
+/// dot and the board's banners.</summary>
 internal static class BoardArt
 {
     public static readonly SKColor TileBlue = new(0x2B, 0x3F, 0x6B);
@@ -64,5 +65,37 @@ internal static class BoardArt
             float t = (i + 1f) / (nails + 1f);
             canvas.DrawCircle(vertical ? w / 2 : w * t, vertical ? h * t : h / 2, MathF.Min(w, h) * 0.22f, nail);
         }
+    }
+
+    /// <summary>The idle hint's dot: a bright core in a soft halo, visible on jewels of every colour.</summary>
+    public static void HintDot(SKCanvas canvas, float w, float h)
+    {
+        using (var halo = Brushes.Fill(new SKColor(255, 255, 255, 90)))
+        {
+            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.12f);
+            canvas.DrawCircle(w / 2, h / 2, w * 0.36f, halo);
+        }
+        using (var core = Brushes.Fill(new SKColor(255, 250, 200)))
+            canvas.DrawCircle(w / 2, h / 2, w * 0.22f, core);
+        using var ring = Brushes.Stroke(new SKColor(0x30, 0x30, 0x40), w * 0.06f);
+        canvas.DrawCircle(w / 2, h / 2, w * 0.22f, ring);
+    }
+
+    /// <summary>A banner across the board: a dark rounded ribbon with a light outlined text.</summary>
+    public static void Banner(SKCanvas canvas, float w, float h, string text)
+    {
+        var ribbon = new SKRect(4, h * 0.15f, w - 4, h * 0.85f);
+        using (var fill = Brushes.Shaded(new SKColor(0x5A, 0x2E, 0x8C), ribbon.Top, ribbon.Bottom))
+            canvas.DrawRoundRect(ribbon, h * 0.3f, h * 0.3f, fill);
+        using (var rim = Brushes.Stroke(Gold, 4f))
+            canvas.DrawRoundRect(ribbon, h * 0.3f, h * 0.3f, rim);
+        using var font = new SKFont(Platform.Rendering.Fonts.Typeface, h * 0.4f) { Embolden = true };
+        while (font.Size > 8 && font.MeasureText(text) > w - h)
+            font.Size -= 1f;
+        float baseline = h / 2 + font.Size * 0.35f;
+        using (var outline = Brushes.Stroke(new SKColor(0x2A, 0x10, 0x40), font.Size * 0.15f))
+            canvas.DrawText(text, w / 2, baseline, SKTextAlign.Center, font, outline);
+        using var ink = Brushes.Fill(new SKColor(0xFF, 0xF4, 0xD0));
+        canvas.DrawText(text, w / 2, baseline, SKTextAlign.Center, font, ink);
     }
 }

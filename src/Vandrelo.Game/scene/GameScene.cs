@@ -15,6 +15,9 @@ public static class GameScene
     /// <summary>Cube speed in panel units per second; glides and falls scale it per kind of move.</summary>
     public const float CUBE_MOVE_SPEED = 1000f;
 
+    /// <summary>The hint dot's size in design units.</summary>
+    public const float HINT_DOT_SIZE = 26f;
+
     /// <summary>Where the board's lower-left corner sits on the design screen (origin at its centre).</summary>
     public static readonly Vector3 BoardOrigin = new(-324f, -420f, 0f);
 
@@ -29,6 +32,11 @@ public static class GameScene
         new SceneObject("backgroundNot", tilePanel.Owner);
         new SceneObject("BackgroundPanel", anchor).AddComponent<PanelWidget>();
         var gamePanel = new SceneObject("GamePanel", anchor).AddComponent<PanelWidget>();
+        // New cubes are born above the board and fall in: the game panel shows only the board's width and
+        // rows (the engine sets the clip's height). The tile panel does not clip, so the frame round the
+        // board shows whole.
+        gamePanel.Clipping = true;
+        gamePanel.ClipRange = new Vector4(-BoardOrigin.X, 0f, -2f * BoardOrigin.X + 20f, 0f);
         foreach (var name in new[] { "NOTHint", "NOTHintDrag", "NOTLabel", "NOTLabelBg" })
             new SceneObject(name, gamePanel.Owner);
         var powerPanel = new SceneObject("PowerPanel", anchor);
@@ -67,6 +75,15 @@ public static class GameScene
     private static Template SpriteTemplate(string name, WidgetPivot pivot) =>
         new(name, o => o.AddComponent<SpriteWidget>().Pivot = pivot);
 
+    /// <summary>The idle hint's dot: the code moves and scales the object, the sprite child gives it its size.</summary>
+    private static Template HintDotTemplate() => new("HintDot", o =>
+    {
+        var dot = new SceneObject("Dot", o) { LocalScale = new Vector3(HINT_DOT_SIZE, HINT_DOT_SIZE, 1f) };
+        var sprite = dot.AddComponent<SpriteWidget>();
+        sprite.SpriteName = "HintDot";
+        sprite.Depth = 40;
+    });
+
     /// <summary>The cube: the cell component, a collider one cell in size and the main sprite "Background".</summary>
     private static Template CubeTemplate()
     {
@@ -83,7 +100,7 @@ public static class GameScene
             new SceneObject("Background", o).AddComponent<SpriteWidget>().Depth = 15;
             cube.FruitChainTemplate = chain;
             cube.GatherBulletTemplate = gatherBullet;
-            cube.hintDotTemplate = chain;
+            cube.hintDotTemplate = HintDotTemplate();
         });
     }
 }

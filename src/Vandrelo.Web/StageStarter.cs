@@ -1,0 +1,19 @@
+using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Web;
+
+/// <summary>
+/// The developer start: on its first step, after the engine's own set-up, it starts the chosen stage
+/// and removes its object. The title and map screens take its place once they exist.
+/// </summary>
+public sealed class StageStarter : Component
+{
+    public int Stage { get; set; } = 1;
+
+    protected override void OnStep()
+    {
+        GameView.GetInstance()!.StartStage(Stage);
+        Owner.Destroy();
+    }
+}
