@@ -29,7 +29,8 @@ public sealed class FrameEncoder
 
     public Picture? FindPicture(string id) => _pictures.TryGetValue(id, out var p) ? p : null;
 
-    public byte[] Encode(DrawList list, IReadOnlyList<AudioRequest> sounds)
+    /// <summary>The frame message, in a buffer that the next call reuses.</summary>
+    public ReadOnlySpan<byte> Encode(DrawList list, IReadOnlyList<AudioRequest> sounds)
     {
         _buffer.Clear();
         _json.Reset(_buffer);
@@ -68,7 +69,7 @@ public sealed class FrameEncoder
         _json.WriteEndArray();
         _json.WriteEndObject();
         _json.Flush();
-        return _buffer.WrittenSpan.ToArray();
+        return _buffer.WrittenSpan;
     }
 
     private void WriteCommand(in DrawCommand c, Matrix3x2 screenFromWorld)

@@ -121,10 +121,13 @@ public sealed class GameLoop : IDisposable
             world.Step();
             FramesRun++;
             world.BuildDrawList(list);
-            var frame = _encoder.Encode(list, sounds);
+            var encoded = _encoder.Encode(list, sounds);
+            bool silent = sounds.Count == 0;
             sounds.Clear();
-            if (sounds.Count == 0 && frame.AsSpan().SequenceEqual(_lastFrame))
+            // An unchanged, silent frame is not sent again (nor copied).
+            if (silent && encoded.SequenceEqual(_lastFrame))
                 continue;
+            var frame = encoded.ToArray();
             Volatile.Write(ref _lastFrame, frame);
             FramePublished?.Invoke(frame);
         }

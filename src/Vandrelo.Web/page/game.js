@@ -7,7 +7,9 @@
   const sprites = new Map();   // name -> { img, ready, missing }
   const tinted = new Map();    // name|rgb -> canvas
   const pictures = new Map();  // id -> { img, ready }
-  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, connected: false };
+  // Figures for the developer: frames received and drawn, bytes received, drawn frames in the last
+  // second, and the mean milliseconds of the last 60 parses and draws.
+  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -163,8 +165,15 @@
     stats.drawn++;
   }
 
+  const mean = (old, value) => old + (value - old) / 60;
+
   function tick() {
-    if (dirty) { dirty = false; draw(); }
+    if (dirty) {
+      dirty = false;
+      const t = performance.now();
+      draw();
+      stats.drawMs = mean(stats.drawMs, performance.now() - t);
+    }
     requestAnimationFrame(tick);
   }
 
@@ -254,7 +263,9 @@
     socket.onmessage = e => {
       stats.frames++;
       stats.bytes += e.data.length;
+      const t = performance.now();
       frame = JSON.parse(e.data);
+      stats.parseMs = mean(stats.parseMs, performance.now() - t);
       if (frame.s.length) sounds(frame.s);
       dirty = true;
     };
