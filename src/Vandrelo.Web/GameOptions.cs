@@ -1,9 +1,11 @@
+using Vandrelo.Game.UI.Views;
+
 namespace Vandrelo.Web;
 
 /// <summary>How the host was started: the developer's start stage and where it listens.</summary>
 public sealed class GameOptions
 {
-    /// <summary>The stage to start straight into (developer option "--stage N").</summary>
+    /// <summary>The stage to start straight into (developer option "--stage N", a stage of the map).</summary>
     public int Stage { get; set; } = 1;
 
     /// <summary>The port to listen on; 0 takes any free one ("--port N", or the setting "web.port").</summary>
@@ -30,7 +32,7 @@ public sealed class GameOptions
                 throw new ArgumentException($"\"{name}\" needs a whole number after it");
             switch (name)
             {
-                case "--stage" when value >= 1:
+                case "--stage" when value >= 1 && value <= MapPanel.STAGE_NUM:
                     options.Stage = value;
                     break;
                 case "--port" when value <= 65535:

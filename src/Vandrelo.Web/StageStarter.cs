@@ -13,7 +13,8 @@ public sealed class StageStarter : Component
 
     protected override void OnStep()
     {
-        GameView.GetInstance()!.StartStage(Stage);
+        // Gone at the end of this frame whatever the start does, so a failed start is not tried again every frame.
         Owner.Destroy();
+        GameView.GetInstance()!.StartStage(Stage);
     }
 }
