@@ -47,6 +47,6 @@ public class StageSpriteTests
 
         Assert.Contains("HintDot", drawn);
         Assert.Contains("CubeBg4", drawn);
-        Assert.Empty(drawn.Where(n => !painter.Knows(n)));
+        Assert.Equal(Array.Empty<string>(), drawn.Where(n => !painter.Knows(n)).ToArray());
     }
 }
