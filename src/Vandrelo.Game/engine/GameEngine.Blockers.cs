@@ -169,4 +169,40 @@ public partial class GameEngine
                     return true;
         return false;
     }
+
+    /// <summary>The output raise of the cube under a passing king piece; it changes nothing.</summary>
+    public void IncreaseFruitsOutputWithTargetByTarget(int xCo, int yCo)
+    {
+    }
+
+    /// <summary>
+    /// A random plain jewel of the view window for a relocated power: up to 1000 draws over the window's
+    /// cells, then the first acceptable cube of the board's list; none when there is no such cube.
+    /// </summary>
+    public SceneObject? GetARandomFruitForPower(out int xCo, out int yCo)
+    {
+        xCo = yCo = 0;
+        var random = World.Current.Random;
+        for (int i = 0; i < 1000; i++)
+        {
+            xCo = random.Inclusive(_currentWindowStartRow, _currentWindowStartRow + CURRENT_WINDOW_HEIGHT - 1);
+            yCo = random.Inclusive(0, colum - 1);
+            if (!OnBoard(xCo, yCo))
+                continue;
+            var obj = _cubeDataYzo[xCo, yCo];
+            var cube = CubeOf(obj);
+            if (cube != null && !cube.IsNonNormalTargetCube())
+                return obj;
+        }
+        foreach (var obj in allCubesYzo)
+        {
+            var cube = CubeOf(obj);
+            if (cube == null || cube.IsNonNormalTargetCube())
+                continue;
+            xCo = cube.GetCOX();
+            yCo = cube.GetCOY();
+            return obj;
+        }
+        return null;
+    }
 }

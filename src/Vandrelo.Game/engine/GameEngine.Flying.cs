@@ -38,4 +38,14 @@ public partial class GameEngine
     public void BirthANormalCubeBulletRandom(int xCo, int yCo, System.Numerics.Vector3 cubePos, int cType)
     {
     }
+
+    /// <summary>A 5×5-bomb goal item flying from <paramref name="cubePos"/>, on stages that gather them.</summary>
+    public void BirthABomb5BulletRandom(int xCo, int yCo, System.Numerics.Vector3 cubePos)
+    {
+    }
+
+    /// <summary>A colour-bomb goal item flying from <paramref name="cubePos"/>, on stages that gather them.</summary>
+    public void BirthASuperBlockBulletRandom(int xCo, int yCo, System.Numerics.Vector3 cubePos)
+    {
+    }
 }
