@@ -48,14 +48,4 @@ public partial class GameCube
             sprite.Owner.Name = MUSK_SPRITE_NAME;
         return sprite;
     }
-
-    /// <summary>The cell becomes a level-1 mushroom, unless its kind may not.</summary>
-    public void ChangeToMushroom()
-    {
-        if (IsNonCanChangeToMushroom())
-            return;
-        ChangeCubeType(StageData.BACKGROUND_MUSHROOM_1);
-        Engine.NotifyCubeChangeToMushroom(_xCoYzo, _yCoYzo, Owner);
-        OutputNum = 1;
-    }
 }
