@@ -341,6 +341,25 @@ public partial class GameCube : Component
         return _cubeDiamondIndex;
     }
 
+    public int DragCurrentX { get; set; }
+
+    public int DragCurrentY { get; set; }
+
+    public int PendingOutput => _pendingOutput;
+
+    public void SetLastXY(int xx, int yy)
+    {
+        _lastCOXYzo = xx;
+        _lastCOYYzo = yy;
+    }
+
+    /// <summary>The target cell becomes the last settled cell.</summary>
+    public void UpdateLastXY() => SetLastXY(_xCoYzo, _yCoYzo);
+
+    public void HideOutputNum()
+    {
+    }
+
     public bool PiggyTarget
     {
         get => _piggyTarget;
