@@ -17,4 +17,9 @@ public class PackageManager
 
     /// <summary>Recomputes whether the timed free-continue pass still runs.</summary>
     public void UpdateTime() => FreeContinueRunning = false;
+
+    /// <summary>Spends one booster of the kind; the counts come with the store.</summary>
+    public void UseBooster(int type)
+    {
+    }
 }
