@@ -94,4 +94,50 @@ public class BoardScanTests
         Assert.True(engine.CubeValid(2, 2) && engine.ISStatic(2, 2) && engine.CanMovingCube(2, 2));
         Assert.False(engine.IsMovableCube(-1, 0) || engine.CubeValid(4, 0) || engine.ISStatic(0, 9) || engine.CanMovingCube(0, -1));
     }
+
+    [Theory]
+    [InlineData(111, 1, true)]
+    [InlineData(1, 111, true)]
+    [InlineData(136, 161, false)]
+    [InlineData(186, 5, true)]
+    [InlineData(4, 4, true)]
+    [InlineData(111, 2, false)]
+    public void Stage_bombs_compare_as_the_colour_they_carry(int type1, int type2, bool same)
+    {
+        var engine = new BoardFixture(Boards.Blocks(4)).Engine;
+
+        Assert.Equal(same, engine.IsBombOfCubeType(type1, type2));
+    }
+
+    [Theory]
+    [InlineData(2, 4, false)] // the pressed cell itself
+    [InlineData(3, 4, true)]
+    [InlineData(1, 4, true)]
+    [InlineData(2, 3, true)]
+    [InlineData(2, 5, true)]
+    [InlineData(3, 5, false)] // diagonal
+    [InlineData(2, 6, false)]
+    public void Only_the_four_neighbours_of_the_pressed_cell_can_be_moved_to(int x, int y, bool neighbour)
+    {
+        var engine = new BoardFixture(Boards.Blocks(4)).Engine;
+        Assert.False(engine.CheckCanMove(3, 4));
+
+        engine._pressedCubeX = 2;
+        engine._pressedCubeY = 4;
+
+        Assert.Equal(neighbour, engine.CheckCanMove(x, y));
+    }
+
+    [Fact]
+    public void A_diagonal_slide_needs_an_open_column_without_cubes_above()
+    {
+        var board = new BoardFixture(Boards.Blocks(4).With((1, 1, 0), (2, 1, 0), (3, 1, 0)));
+        var engine = board.Engine;
+
+        Assert.True(engine.DoNotHaveCubesAbove(1, 1));
+        Assert.False(engine.DoNotHaveCubesAbove(0, 0));
+        Assert.False(engine.CanSlideFromRight(0, 0));  // nothing above (1, 1) to slide
+        Assert.True(engine.CanSlideFromLeft(0, 1));    // (1, 0) holds a cube
+        Assert.False(engine.CanSlideFromRight(3, 0));  // top row
+    }
 }
