@@ -113,7 +113,9 @@ public partial class GameEngine
         _elivatorNum = 0;
         _moveMuskNum = 0;
         _eggFlyingNum = 0;
-        _beansFlyingNum = 0;
+        _flyingBeansNum = 0;
+        _flyingMudNum = 0;
+        _flyingHoneyNum = 0;
         _whiteJewelsFlying = 0;
         flyingGatherBulletNum = 0;
         flyingGatherBulletSpriteNum = 0;
@@ -123,6 +125,7 @@ public partial class GameEngine
         _pendingCheckIfCanSwitch = false;
         _pendingCheckEmpty = false;
         _pendingCheckFruitsMoveFlag = false;
+        _checkFruitsMovingFlag = false;
         _checkTraningPending = false;
         _pendingGameVictory = false;
         _gameClear = false;

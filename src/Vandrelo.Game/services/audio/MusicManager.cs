@@ -14,11 +14,13 @@ public class MusicManager : Component
     public const int SE_CLIP_DESTROY = 3;
     public const int SE_CLIP_CUBE_GATHER = 5;
     public const int SE_CLIP_CUBE_SWAP = 10;
+    public const int SE_CLIP_VICTORY_SPLASH_BULLET = 12;
     public const int SE_CLIP_STAGE_COMPLETE = 15;
     public const int SE_CLIP_CHAIN_OUT = 16;
     public const int SE_CLIP_WARNING = 17;
     public const int SE_CLIP_CORNS = 18;
     public const int SE_CLIP_USE_CORNS = 19;
+    public const int SE_CLIP_SAND = 20;
     public const int SE_CLIP_ROCK = 21;
     public const int SE_CLIP_NO_MATCH = 31;
     public const int SE_CLIP_CUBE_COMBINE = 39;
@@ -27,6 +29,8 @@ public class MusicManager : Component
     public const int SE_CLIP_POWER_SUPER = 44;
     public const int SE_CLIP_BOX_CRUSH = 45;
     public const int SE_CLIP_ICE = 52;
+    public const int SE_CLIP_CLOCK = 55;
+    public const int SE_CLIP_BUBBLE = 56;
 
     public const int BGM_CLIP_GAME = 2;
     public const int BGM_CLIP_MAINMENU = 3;
