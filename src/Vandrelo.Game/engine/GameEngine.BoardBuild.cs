@@ -100,6 +100,9 @@ public partial class GameEngine
         StopRoutine("PowerLast");
         StopRoutine(nameof(WaitForCheckNewReinit));
         StopRoutine(nameof(WaitForCheckReinit));
+        StopRoutine(nameof(RevertIceHeart2Co));
+        StopRoutine(nameof(RevertIceHeart3Co));
+        _boardRound++;
         reinitTryTimes = 0;
         _gameNewReinitFlaging = false;
         _gameReinitFlaging = false;

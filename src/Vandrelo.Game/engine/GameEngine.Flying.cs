@@ -19,6 +19,9 @@ public partial class GameEngine
     public int _cubeColorChangingNum;
     public int _cubeColorTypeChangingNum;
 
+    // Counts the boards started; a piece that set out over an earlier board reaches nothing on this one.
+    private int _boardRound;
+
     public bool _bugDestroyed;
     public bool _iceHeartDestroyed;
     public bool _spreadIceDestroyed;
@@ -116,6 +119,8 @@ public partial class GameEngine
         set => _spreadIceDestroyed = value;
     }
 
+    public int BoardRound => _boardRound;
+
     public bool HaveEggFlying() => _eggFlyingNum > 0;
 
     public bool HaveBeansFlying() => _flyingBeansNum > 0;
@@ -136,5 +141,10 @@ public partial class GameEngine
         _whiteJewelsFlying = Math.Max(0, _whiteJewelsFlying - 1);
         if (_whiteJewelsFlying <= 0)
             CheckDisappearAll();
+    }
+
+    /// <summary>White-jewel pieces from a white mine's cell; the piece arrives with the white mines.</summary>
+    public void NotifyWhiteJewelsAt(int xCo, int yCo)
+    {
     }
 }

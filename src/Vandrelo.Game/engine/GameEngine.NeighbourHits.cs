@@ -1,4 +1,5 @@
 using Vandrelo.Game.Services.Audio;
+using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
 

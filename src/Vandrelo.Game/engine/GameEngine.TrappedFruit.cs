@@ -15,7 +15,6 @@ public partial class GameEngine
     public bool _trapped1FruitSelected;
     public bool _trapped2FruitSelected;
 
-    public int _selectedJewels;
     public int shadowPowerSelectedNum;
 
     public bool IsTrappedCube(int xCo, int yCo) => OnBoard(xCo, yCo) && (CubeOf(_cubeDataYzo[xCo, yCo])?.Trapped ?? false);

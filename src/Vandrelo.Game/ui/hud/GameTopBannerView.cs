@@ -13,6 +13,9 @@ public class GameTopBannerView : Component
     /// <summary>Icons of goal slots 1..4; gather bullets fly to them.</summary>
     public Platform.Widgets.SpriteWidget? _gatherFruit1, _gatherFruit2, _gatherFruit3, _gatherFruit4;
 
+    /// <summary>Where coin pieces land, and the moves-and-time box the clock booster flies to.</summary>
+    public SceneObject? coinsBulletTargetObj, targetMovesObj;
+
     protected override void OnCreate() => World.Current.Instances.Set(this);
 
     public bool IsShown { get; private set; }
