@@ -183,8 +183,6 @@ public partial class GameEngine : Component
     /// <summary>The end-of-stage splash; nothing starts it, so it reads false throughout play.</summary>
     public bool Splashing => _splashTime;
 
-    public int FlyingGatherBulletSpriteNum => flyingGatherBulletSpriteNum;
-
     // Counts of the cubes of a kind on the board. The board and its cube list come with the board
     // build; until a board exists there is no cube to count.
     public int CubeSpreadIceNum() => 0;

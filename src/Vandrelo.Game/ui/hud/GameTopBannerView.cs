@@ -18,6 +18,8 @@ public class GameTopBannerView : Component
 
     /// <summary>The banner's height while hidden.</summary>
     public float HIDE_POS_Y = 250f;
+    /// <summary>Where coin pieces land, and the moves-and-time box the clock booster flies to.</summary>
+    public SceneObject? coinsBulletTargetObj, targetMovesObj;
 
     protected override void OnCreate() => World.Current.Instances.Set(this);
 
