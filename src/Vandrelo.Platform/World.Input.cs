@@ -30,8 +30,17 @@ public sealed partial class World
         set => Camera.ScreenHeight = value;
     }
 
+    /// <summary>Where the pointer was last seen (down, moved or up), in screen pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True between a pointer down and its up.</summary>
+    public bool IsPointerDown { get; private set; }
+
     /// <summary>True between a pause and the following resume.</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>Where the pointer that is down now went down; none while no pointer is down.</summary>
+    public Vector2? TouchPosition { get; private set; }
 
     public void PostInput(InputEvent input) => _input.Enqueue(input);
 
@@ -90,10 +99,17 @@ public sealed partial class World
             switch (input.Kind)
             {
                 case InputKind.PointerDown:
+                    PointerPosition = input.Position;
+                    IsPointerDown = true;
                     PointerDown(input.Position);
                     break;
                 case InputKind.PointerUp:
+                    PointerPosition = input.Position;
+                    IsPointerDown = false;
                     PointerUp(input.Position);
+                    break;
+                case InputKind.PointerMove:
+                    PointerPosition = input.Position;
                     break;
                 case InputKind.BackKey:
                     Broadcast(InputKind.BackKey);
@@ -115,6 +131,7 @@ public sealed partial class World
 
     private void PointerDown(Vector2 position)
     {
+        TouchPosition = position;
         if (_pressed.IsAlive() && !_pressed!.IsDestroying)
             SendPress(_pressed, false, position);
         _pressed = HitTest(position);
@@ -124,6 +141,7 @@ public sealed partial class World
 
     private void PointerUp(Vector2 position)
     {
+        TouchPosition = null;
         var pressed = _pressed;
         _pressed = null;
         if (pressed == null || pressed.IsDestroying)

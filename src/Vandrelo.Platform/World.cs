@@ -28,6 +28,7 @@ public sealed partial class World : IDisposable
     public PreferenceStore Prefs { get; set; }
     public MainThreadQueue Dispatcher { get; } = new();
 
+
     /// <summary>The host's settings: server addresses, ad unit ids, app keys, device stand-in outcomes.</summary>
     public HostSettings Settings { get; set; } = new();
 

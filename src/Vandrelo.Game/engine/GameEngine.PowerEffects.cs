@@ -182,17 +182,6 @@ public partial class GameEngine
     public bool DestroyCubeWithLastPosPowerDisappearWithDirection(int xCo, int yCo, int direction) =>
         DestroyCubeWithLastPosPowerDisappear(xCo, yCo);
 
-    /// <summary>The drill's hit on the cell under it.</summary>
-    public void DestroyCubeWithLastPox(int xCo, int yCo)
-    {
-        var cube = LastCellCube(xCo, yCo);
-        if (cube == null)
-            return;
-        cube.ShowDestroyStarParticle();
-        cube.DestroyMeByPower(false);
-        SetHitFlag(xCo, yCo);
-    }
-
     /// <summary>The bear's ice turns the cube of the cell into a mushroom, where its kind allows.</summary>
     public void ChangeCubeToIceWithLastPox(int xCo, int yCo)
     {
@@ -201,21 +190,6 @@ public partial class GameEngine
             return;
         cube.ChangeToMushroom();
         SetHitFlag(xCo, yCo);
-    }
-
-    /// <summary>Every cube whose last cell this is gets the spider net.</summary>
-    public void ChangeCubeToSpiderNet(int xCo, int yCo)
-    {
-        if (!PowerCellInWindow(xCo, yCo) || HitFlag(xCo, yCo))
-            return;
-        foreach (var obj in allCubesYzo.ToArray())
-        {
-            var cube = CubeOf(obj);
-            if (cube == null || cube.GetLastX() != xCo || cube.GetLastY() != yCo)
-                continue;
-            cube.EnableChainSpiderNet();
-            SetHitFlag(xCo, yCo);
-        }
     }
 
     /// <summary>A booster's hit: a power cube there fires a row and a column first. Walls are never hit.</summary>

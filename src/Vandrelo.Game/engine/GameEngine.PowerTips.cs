@@ -70,7 +70,7 @@ public partial class GameEngine
     /// <summary>Clears the tips flag and the group claim of every settled cube of the view window.</summary>
     public void ResetAllCubesPowerTipsFlag()
     {
-        foreach (var cube in WindowCubesTopDown())
+        foreach (var cube in TipWindowCubes())
         {
             cube.PowerTipsFlag = false;
             cube.PowerTipsTargetCube = null;
@@ -79,11 +79,11 @@ public partial class GameEngine
 
     public void HideAllCubesPowerTips()
     {
-        foreach (var cube in WindowCubesTopDown())
+        foreach (var cube in TipWindowCubes())
             cube.HidePowerTips();
     }
 
-    private IEnumerable<GameCube> WindowCubesTopDown()
+    private IEnumerable<GameCube> TipWindowCubes()
     {
         for (int x = _currentWindowStartRow + CURRENT_WINDOW_HEIGHT - 1; x >= _currentWindowStartRow; x--)
             for (int y = 0; y < colum; y++)

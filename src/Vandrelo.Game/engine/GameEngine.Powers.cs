@@ -18,7 +18,6 @@ namespace Vandrelo.Game.Engine;
 public partial class GameEngine
 {
     public Template? prop3BulletTemplate;
-    public Template? magicSquareTemplate;
     public Template? superPowerPieceTemplate;
     public Template? boost3BulletTemplate;
     public Template? booster2Template;
@@ -167,20 +166,6 @@ public partial class GameEngine
         piece.cubeScript = target;
         piece.PowerFlag = _superBombTargetPowerType;
         piece.CheckDestroyTypeWallFlag = checkDestroyTypeWall;
-    }
-
-    /// <summary>The bomb booster's blast over the 3×3 around the cell.</summary>
-    public void InvokeBombSquare(int xCo, int yCo)
-    {
-        if (magicSquareTemplate != null && _gamePanel != null)
-        {
-            var effect = magicSquareTemplate.Instantiate(_gamePanel.Owner);
-            effect.LocalScale = Vector3.One;
-            effect.LocalPosition = GetCubePosition(xCo, yCo);
-        }
-        for (int x = xCo - 1; x <= xCo + 1; x++)
-            for (int y = yCo - 1; y <= yCo + 1; y++)
-                DestroyCubeByPower(x, y);
     }
 
     /// <summary>The busy window: the board counts as busy for <paramref name="seconds"/>.</summary>

@@ -33,7 +33,22 @@ public sealed class SpriteWidget : Component, IColored
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    public FillDirection FillDirection { get; set; } = FillDirection.Horizontal;
+
+    /// <summary>Fills from the opposite edge (right, top, or anticlockwise).</summary>
+    public bool FillInverted { get; set; }
+
     public WidgetPivot Pivot { get; set; } = WidgetPivot.Center;
+
+    /// <summary>The sprite's own size in pixels, or zero when its size is not known.</summary>
+    public Vector2 NativeSize => SpriteSizes.TryGet(SpriteName, out var size) ? size : Vector2.Zero;
+
+    /// <summary>Width and height in the parent's units: the object's local scale.</summary>
+    public Vector2 Size
+    {
+        get => new(Owner.LocalScale.X, Owner.LocalScale.Y);
+        set => Owner.LocalScale = new Vector3(value.X, value.Y, Owner.LocalScale.Z);
+    }
 
     /// <summary>Bumped by <see cref="MarkAsChanged"/>; a renderer that caches geometry redraws on change.</summary>
     public int Version { get; private set; }

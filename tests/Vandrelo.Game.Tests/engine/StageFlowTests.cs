@@ -88,10 +88,10 @@ public class StageFlowTests
         }
         Assert.Equal(GameEngine.GAME_CLEAR_FRAMES, clearFrames);
         Assert.True(game.Engine._timeBonus);
-        Assert.Equal(0, game.User.Corns);
+        int coinsBefore = game.User.Corns;
         game.Host.Step(2 * banked + 2);
 
-        Assert.Equal(banked, game.User.Corns);
+        Assert.Equal(coinsBefore + banked, game.User.Corns);
         Assert.False(game.Engine._timeBonus);
         Assert.False(game.Engine.GameTimePlaying());
         Assert.Equal(2, game.User.Stage);

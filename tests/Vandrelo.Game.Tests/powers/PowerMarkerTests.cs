@@ -39,7 +39,7 @@ public class PowerMarkerTests
         pb.Engine.CheckPowerFruitFlyAgain(0);
         pb.Fx.Host.Step(110);
         var marker = pb.Engine._powerPanel!.Find("CubePowerMarker(Clone)") ?? FirstMarker(pb);
-        var target = marker.GetComponent<Blockers.CubePowerScript>()!.targetCubeObj;
+        var target = marker.GetComponent<Vandrelo.Game.Blockers.CubePowerScript>()!.targetCubeObj;
         Assert.NotNull(target);
 
         target!.GetComponent<GameCube>()!.DestroyMeIm();
@@ -81,5 +81,5 @@ public class PowerMarkerTests
 
     private static Platform.Scene.SceneObject FirstMarker(PowerBoard pb) =>
         Enumerable.Range(0, pb.Engine._powerPanel!.ChildCount).Select(pb.Engine._powerPanel.GetChild)
-            .First(o => o.GetComponent<Blockers.CubePowerScript>() != null);
+            .First(o => o.GetComponent<Vandrelo.Game.Blockers.CubePowerScript>() != null);
 }

@@ -1,0 +1,64 @@
+using SkiaSharp;
+
+namespace Vandrelo.Game.Art;
+
+/// <summary>The painted sprites by name, with their native sizes.</summary>
+internal static class SpriteCatalog
+{
+    private const int Cell = 80;
+
+    public static Dictionary<string, SpriteArt> Build()
+    {
+        var catalog = new Dictionary<string, SpriteArt>(StringComparer.Ordinal);
+        void Add(string name, int w, int h, Action<SKCanvas, float, float> paint) => catalog.Add(name, new SpriteArt(w, h, paint));
+
+        for (int colour = 1; colour <= JewelShapes.Colours; colour++)
+        {
+            int c = colour;
+            Add("Cube" + c, Cell, Cell, (g, w, h) => JewelArt.Jewel(g, w, h, c));
+        }
+        foreach (var power in new[] { "Row", "Colum", "Bomb3", "Bomb5", "Super" })
+            Add("CubePower" + power, Cell, Cell, (g, w, h) => JewelArt.Power(g, w, h, power));
+
+        Add("CubeBg1", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, new SKColor(0x35, 0x55, 0x8A), false));
+        Add("CubeBg2", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.TileBlue, false));
+        Add("CubeBg3", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, new SKColor(0x4A, 0x3A, 0x6E), false));
+        Add("CubeBg4", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.Gold, true));
+        Add("CubeShadow", 110, 110, (g, w, h) => BoardArt.Shadow(g, w, h, 150));
+        foreach (var n in new[] { 1, 3, 5 })
+            Add($"tileBg{n}-Shadow", 95, 95, (g, w, h) => BoardArt.Shadow(g, w, h, (byte)(90 + 20 * n)));
+        for (int a = 1; a <= 3; a++)
+            for (int b = 1; b <= 3; b++)
+            {
+                int start = a, end = b;
+                Add($"TileBorder_{a}_{b}", 91, 18, (g, w, h) => BoardArt.EdgeStrip(g, w, h, start, end));
+            }
+        for (int kind = 0; kind <= 4; kind++)
+        {
+            int k = kind;
+            string suffix = k == 0 ? "Fix" : k.ToString();
+            Add("CubeBlockBorder" + suffix, 16, Cell, (g, w, h) => BoardArt.CellBorder(g, w, h, k));
+            Add("CubeBlockBorder" + suffix + "-A", Cell, 16, (g, w, h) => BoardArt.CellBorder(g, w, h, k));
+        }
+
+        for (int level = 1; level <= 5; level++)
+        {
+            int l = level;
+            Add("CubeWoodChain" + l, Cell, Cell, (g, w, h) => BlockerArt.WoodChain(g, w, h, l));
+            Add("CubeMushroom" + l, Cell, Cell, (g, w, h) => BlockerArt.Mushroom(g, w, h, l));
+        }
+        for (int level = 1; level <= 4; level++)
+        {
+            int l = level;
+            Add("CubeMud" + l, Cell, Cell, (g, w, h) => BlockerArt.Mud(g, w, h, l));
+        }
+        for (int level = 1; level <= 3; level++)
+        {
+            int l = level;
+            Add("CloudWall" + l, Cell, Cell, (g, w, h) => BlockerArt.CloudWall(g, w, h, l));
+        }
+        Add("CubeBug", Cell, Cell, BlockerArt.Bug);
+        Add("cubeSun", Cell, Cell, BlockerArt.Sun);
+        return catalog;
+    }
+}

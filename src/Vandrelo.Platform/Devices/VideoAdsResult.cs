@@ -1,0 +1,8 @@
+namespace Vandrelo.Platform.Devices;
+
+public enum VideoAdsResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

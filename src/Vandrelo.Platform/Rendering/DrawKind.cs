@@ -1,0 +1,8 @@
+namespace Vandrelo.Platform.Rendering;
+
+public enum DrawKind : byte
+{
+    Sprite,
+    Text,
+    Picture,
+}

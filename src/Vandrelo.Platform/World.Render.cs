@@ -1,0 +1,197 @@
+using System.Numerics;
+using Vandrelo.Platform.Rendering;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Platform;
+
+/// <summary>
+/// The draw list: the visible widgets of the scene, with their final transforms, colours and clips,
+/// sorted by <see cref="DrawOrder"/>. Inactive objects, disabled widgets, widgets with nothing to
+/// show and fully transparent ones are left out.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<(int Depth, int Order)> _panels = new();
+    private int[] _panelRanks = Array.Empty<int>();
+    private int[] _panelOrder = Array.Empty<int>();
+    private Comparer<int>? _panelComparer;
+
+    private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip);
+
+    public void BuildDrawList(DrawList list)
+    {
+        list.Commands.Clear();
+        list.Frame = FrameCount;
+        list.ScreenWidth = Camera.ScreenWidth;
+        list.ScreenHeight = Camera.ScreenHeight;
+        list.CameraCenter = Camera.Center;
+        list.UnitsPerPixel = Camera.UnitsPerPixel;
+        // Widgets outside every panel form one panel of depth 0 that comes first among depth-0 panels.
+        _panels.Clear();
+        _panels.Add((0, -1));
+        var scope = new PanelScope(0, 1f, false, default);
+        for (int i = 0; i < _roots.Count; i++)
+            Collect(list.Commands, _roots[i], Matrix4x4.Identity, scope);
+
+        if (_panelOrder.Length < _panels.Count)
+        {
+            _panelOrder = new int[_panels.Count * 2];
+            _panelRanks = new int[_panels.Count * 2];
+        }
+        for (int i = 0; i < _panels.Count; i++)
+            _panelOrder[i] = i;
+        Array.Sort(_panelOrder, 0, _panels.Count, _panelComparer ??= Comparer<int>.Create((a, b) =>
+        {
+            int c = _panels[a].Depth.CompareTo(_panels[b].Depth);
+            return c != 0 ? c : _panels[a].Order.CompareTo(_panels[b].Order);
+        }));
+        for (int rank = 0; rank < _panels.Count; rank++)
+            _panelRanks[_panelOrder[rank]] = rank;
+
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            c.PanelRank = _panelRanks[c.PanelRank];
+            commands[i] = c;
+        }
+        commands.Sort(DrawOrder.Comparison);
+    }
+
+    private void Collect(List<DrawCommand> output, SceneObject obj, Matrix4x4 parentWorld, PanelScope scope)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroying)
+            return;
+        var world = obj.LocalMatrix * parentWorld;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is PanelWidget panel && panel.Enabled && !panel.RemoveRequested)
+            {
+                scope = EnterPanel(panel, world, scope);
+                break;
+            }
+        }
+        if (scope.Alpha <= 0f)
+            return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.RemoveRequested)
+                continue;
+            switch (c)
+            {
+                case SpriteWidget sprite when sprite.SpriteName != null:
+                    AddSprite(output, sprite, world, scope);
+                    break;
+                case LabelWidget label when label.Text.Length > 0:
+                    AddLabel(output, label, world, scope);
+                    break;
+                case TextureWidget texture when texture.Picture != null:
+                    AddPicture(output, texture, world, scope);
+                    break;
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(output, children[i], world, scope);
+    }
+
+    private PanelScope EnterPanel(PanelWidget panel, Matrix4x4 world, PanelScope outer)
+    {
+        _panels.Add((panel.Depth, _panels.Count));
+        bool clipped = outer.Clipped;
+        var clip = outer.Clip;
+        if (panel.Clipping)
+        {
+            var r = panel.ClipRange;
+            var a = Vector2.Transform(new Vector2(r.X - r.Z / 2, r.Y - r.W / 2), ToAffine(world));
+            var b = Vector2.Transform(new Vector2(r.X + r.Z / 2, r.Y + r.W / 2), ToAffine(world));
+            var own = new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            clip = clipped
+                ? new Vector4(MathF.Max(own.X, clip.X), MathF.Max(own.Y, clip.Y), MathF.Min(own.Z, clip.Z), MathF.Min(own.W, clip.W))
+                : own;
+            clipped = true;
+        }
+        return new PanelScope(_panels.Count - 1, outer.Alpha * Math.Clamp(panel.Alpha, 0f, 1f), clipped, clip);
+    }
+
+    private static Matrix3x2 ToAffine(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+
+    /// <summary>Where the unit square starts so that the pivot point lands on the object's origin.</summary>
+    internal static Vector2 PivotOffset(WidgetPivot pivot) => pivot switch
+    {
+        WidgetPivot.Center => new(-0.5f, -0.5f),
+        WidgetPivot.Bottom => new(-0.5f, 0f),
+        WidgetPivot.Top => new(-0.5f, -1f),
+        WidgetPivot.Left => new(0f, -0.5f),
+        WidgetPivot.Right => new(-1f, -0.5f),
+        WidgetPivot.BottomLeft => new(0f, 0f),
+        WidgetPivot.BottomRight => new(-1f, 0f),
+        WidgetPivot.TopLeft => new(0f, -1f),
+        _ => new(-1f, -1f),
+    };
+
+    private static bool Visible(ref Color tint, PanelScope scope)
+    {
+        tint = tint with { A = Math.Clamp(tint.A, 0f, 1f) * scope.Alpha };
+        return tint.A > 0f;
+    }
+
+    private static DrawCommand Base(DrawKind kind, string name, Matrix4x4 world, Color tint, int depth, PanelScope scope, int sequence) => new()
+    {
+        Kind = kind,
+        Name = name,
+        Transform = ToAffine(world),
+        Tint = tint,
+        Fill = 1f,
+        Clip = scope.Clip,
+        Clipped = scope.Clipped,
+        PanelRank = scope.Index,
+        Z = world.M43,
+        Depth = depth,
+        Sequence = sequence,
+    };
+
+    private static void AddSprite(List<DrawCommand> output, SpriteWidget sprite, Matrix4x4 world, PanelScope scope)
+    {
+        var tint = sprite.Color;
+        if (!Visible(ref tint, scope) || (sprite.Kind == SpriteKind.Filled && sprite.FillAmount <= 0f))
+            return;
+        var c = Base(DrawKind.Sprite, sprite.SpriteName!, world, tint, sprite.Depth, scope, output.Count);
+        c.Transform = Matrix3x2.CreateTranslation(PivotOffset(sprite.Pivot)) * c.Transform;
+        c.SpriteKind = sprite.Kind;
+        c.Fill = sprite.Kind == SpriteKind.Filled ? sprite.FillAmount : 1f;
+        c.FillDirection = sprite.FillDirection;
+        c.FillInverted = sprite.FillInverted;
+        output.Add(c);
+    }
+
+    private static void AddLabel(List<DrawCommand> output, LabelWidget label, Matrix4x4 world, PanelScope scope)
+    {
+        var tint = label.Color;
+        if (!Visible(ref tint, scope))
+            return;
+        var c = Base(DrawKind.Text, label.Text, world, tint, label.Depth, scope, output.Count);
+        c.FontSize = label.FontSize;
+        c.LineSpacing = label.LineSpacing;
+        c.Alignment = label.Alignment;
+        c.TextPivot = label.Pivot;
+        var shadow = label.ShadowColor;
+        c.ShadowColor = label.Shadow ? shadow with { A = Math.Clamp(shadow.A, 0f, 1f) * tint.A } : Color.Clear;
+        c.ShadowOffset = label.ShadowOffset;
+        output.Add(c);
+    }
+
+    private static void AddPicture(List<DrawCommand> output, TextureWidget texture, Matrix4x4 world, PanelScope scope)
+    {
+        var tint = texture.Color;
+        if (!Visible(ref tint, scope))
+            return;
+        var c = Base(DrawKind.Picture, texture.Picture!.Id, world, tint, texture.Depth, scope, output.Count);
+        c.Transform = Matrix3x2.CreateTranslation(PivotOffset(texture.Pivot)) * c.Transform;
+        c.Picture = texture.Picture;
+        output.Add(c);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Vandrelo.Game.Art;
+using Vandrelo.Platform;
+using Vandrelo.Platform.Devices;
+using Vandrelo.Platform.Audio;
+using Vandrelo.Platform.Input;
+using Vandrelo.Platform.Prefs;
+using Vandrelo.Platform.Rendering;
+using Vandrelo.Platform.Settings;
+
+namespace Vandrelo.Web;
+
+/// <summary>
+/// Runs the world on its own thread at 60 frames a second; nothing else touches game state. Input is
+/// posted from any thread and delivered at the next frame. After each frame the draw list and the
+/// sound requests become a frame message, published when it differs from the last one. While the app
+/// is paused no frames run.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    private static readonly long TicksPerFrame = Stopwatch.Frequency / World.FramesPerSecond;
+    private readonly Thread _thread;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly FrameEncoder _encoder = new();
+    private volatile bool _wake;
+    private World? _world;
+    private byte[] _lastFrame = Array.Empty<byte>();
+
+    public GameLoop(GameOptions options, SceneBuilder scene)
+    {
+        _thread = new Thread(() => Run(options, scene)) { IsBackground = true, Name = "game loop" };
+        _thread.Start();
+    }
+
+    /// <summary>Raised on the game thread with each new frame message.</summary>
+    public event Action<byte[]>? FramePublished;
+
+    /// <summary>The last frame message; a page that connects gets it at once.</summary>
+    public byte[] LastFrame => Volatile.Read(ref _lastFrame);
+
+    /// <summary>Completes when the scene is built; faults when building it failed.</summary>
+    public Task Started => _started.Task;
+
+    /// <summary>The painter of every sprite the page asks for; made before the scene, so that widgets
+    /// know their sprites' native sizes from the first frame.</summary>
+    public SpritePainter Painter { get; private set; } = null!;
+
+    /// <summary>The world's log (lines are echoed to standard error).</summary>
+    public Platform.Diagnostics.DebugLog Log => _world?.Log ?? throw new InvalidOperationException("not started");
+
+    /// <summary>Pictures named by the frames, by id, for the page to fetch.</summary>
+    public Platform.Widgets.Picture? FindPicture(string id) => _encoder.FindPicture(id);
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs a query on the game thread at the start of the next frame (a paused game runs
+    /// no frames, so it answers after the resume).</summary>
+    public Task<T> Query<T>(Func<World, T> query)
+    {
+        var world = _world ?? throw new InvalidOperationException("not started");
+        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        world.Dispatcher.Post(() =>
+        {
+            try { answer.SetResult(query(world)); }
+            catch (Exception e) { answer.SetException(e); }
+        });
+        return answer.Task;
+    }
+
+    public void Post(InputEvent input)
+    {
+        if (input.Kind == InputKind.AppResume)
+            _wake = true;
+        _world?.PostInput(input);
+    }
+
+    private void Run(GameOptions options, SceneBuilder scene)
+    {
+        World world;
+        try
+        {
+            world = new World(randomSeed: options.RandomSeed);
+            world.Log.Echo = Console.Error;
+            if (!options.InMemory)
+            {
+                world.Prefs = new FilePreferenceStore(world.Log);
+                world.Settings = new HostSettings(world.Log);
+                world.Credentials = new CredentialStore(world.Log);
+                world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
+            }
+            Painter = new SpritePainter(world.Log);
+            scene(world, options);
+            _world = world;
+            _started.SetResult();
+        }
+        catch (Exception e)
+        {
+            _started.SetException(e);
+            return;
+        }
+
+        var list = new DrawList();
+        var sounds = new List<AudioRequest>();
+        world.Audio.Forward = sounds.Add;
+        long next = Stopwatch.GetTimestamp();
+        while (!_stop.IsCancellationRequested)
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (now < next)
+            {
+                var wait = TimeSpan.FromSeconds((double)(next - now) / Stopwatch.Frequency);
+                _stop.Token.WaitHandle.WaitOne(wait);
+                continue;
+            }
+            // A late frame is run once, not caught up: game time runs on frames, not on the wall clock.
+            next = Math.Max(next + TicksPerFrame, now - TicksPerFrame);
+            if (world.IsPaused && !_wake)
+                continue;
+            _wake = false;
+            world.Step();
+            FramesRun++;
+            world.BuildDrawList(list);
+            var frame = _encoder.Encode(list, sounds);
+            sounds.Clear();
+            if (sounds.Count == 0 && frame.AsSpan().SequenceEqual(_lastFrame))
+                continue;
+            Volatile.Write(ref _lastFrame, frame);
+            FramePublished?.Invoke(frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        if (_thread.IsAlive && Thread.CurrentThread != _thread)
+            _thread.Join(TimeSpan.FromSeconds(5));
+        _world?.Dispose();
+        _stop.Dispose();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Vandrelo.Web;
+
+/// <summary>How the host was started: the developer's start stage and where it listens.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The stage to start straight into (developer option "--stage N").</summary>
+    public int Stage { get; set; } = 1;
+
+    /// <summary>The port to listen on; 0 takes any free one ("--port N", or the setting "web.port").</summary>
+    public int Port { get; set; } = DefaultPort;
+
+    /// <summary>The address to listen on: loopback unless the setting "web.address" says otherwise.</summary>
+    public string Address { get; set; } = "127.0.0.1";
+
+    /// <summary>Preferences and settings kept in memory only, nothing read or written on disk (tests).</summary>
+    public bool InMemory { get; set; }
+
+    public long RandomSeed { get; set; } = Environment.TickCount64;
+
+    public const int DefaultPort = 8640;
+
+    /// <summary>Reads "--stage N" and "--port N"; unknown or malformed arguments are an error.</summary>
+    public static GameOptions Parse(string[] args)
+    {
+        var options = new GameOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 0)
+                throw new ArgumentException($"\"{name}\" needs a whole number after it");
+            switch (name)
+            {
+                case "--stage" when value >= 1:
+                    options.Stage = value;
+                    break;
+                case "--port" when value <= 65535:
+                    options.Port = value;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option or value: {name} {args[i + 1]}");
+            }
+            i++;
+        }
+        return options;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Net;
+using System.Net.WebSockets;
+using Vandrelo.Web.demo;
+
+namespace Vandrelo.Web.Tests;
+
+public class ServerTests
+{
+    internal static Task<GameServer> Start() =>
+        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 }, DemoBoard.Build);
+
+    [Theory]
+    [InlineData("/sprites/Cube3.png", HttpStatusCode.OK)]
+    [InlineData("/sprites/TileBorder_2_3.png", HttpStatusCode.OK)]
+    [InlineData("/sprites/NoSuchSprite.png", HttpStatusCode.NotFound)]
+    [InlineData("/sprites/..%2F..%2Fetc%2Fpasswd.png", HttpStatusCode.NotFound)]
+    [InlineData("/", HttpStatusCode.OK)]
+    [InlineData("/game.js", HttpStatusCode.OK)]
+    public async Task Serves_only_what_it_knows(string path, HttpStatusCode expected)
+    {
+        await using var server = await Start();
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address), Timeout = TimeSpan.FromSeconds(10) };
+        var reply = await http.GetAsync(path);
+        Assert.Equal(expected, reply.StatusCode);
+        if (path.EndsWith(".png") && expected == HttpStatusCode.OK)
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, (await reply.Content.ReadAsByteArrayAsync())[..4]);
+    }
+
+    [Fact]
+    public async Task Socket_refuses_a_foreign_page_and_sends_frames_to_its_own()
+    {
+        await using var server = await Start();
+        var uri = new Uri(server.Address.Replace("http://", "ws://") + "ws");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+
+        using (var foreign = new ClientWebSocket())
+        {
+            foreign.Options.SetRequestHeader("Origin", "http://evil.example");
+            await Assert.ThrowsAnyAsync<WebSocketException>(() => foreign.ConnectAsync(uri, timeout.Token));
+        }
+
+        using var own = new ClientWebSocket();
+        own.Options.SetRequestHeader("Origin", server.Address.TrimEnd('/'));
+        await own.ConnectAsync(uri, timeout.Token);
+        var buffer = new byte[1 << 20];
+        int length = 0;
+        ValueWebSocketReceiveResult result;
+        do
+        {
+            result = await own.ReceiveAsync(buffer.AsMemory(length), timeout.Token);
+            length += result.Count;
+        } while (!result.EndOfMessage);
+        var text = System.Text.Encoding.UTF8.GetString(buffer, 0, length);
+        Assert.Contains("\"CubeBg2\"", text);
+        Assert.Contains("\"w\":640", text);
+    }
+}
