@@ -30,10 +30,10 @@ public class PurchaseBoosterItemScript : Component
     {
         MusicManager.GetInstance().PlayButtonClickSound();
         var packages = PackageManager.GetInstance();
-        // A row set to no kind sells nothing, rather than taking nothing and reporting a purchase.
-        if (packages.GetBoosterPrice(bIndex) == 0)
-            return;
         price = packages.GetBoosterPrice(bIndex);
+        // A row set to no kind sells nothing, rather than taking nothing and reporting a purchase.
+        if (price == 0)
+            return;
         var user = UserManager.GetInstance();
         var window = MessageWindow.GetInstance();
         int cost = Cost();
