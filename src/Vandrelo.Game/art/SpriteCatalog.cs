@@ -59,6 +59,8 @@ internal static class SpriteCatalog
         }
         Add("CubeBug", Cell, Cell, BlockerArt.Bug);
         Add("cubeSun", Cell, Cell, BlockerArt.Sun);
+        Add("PopWindowCheckOn", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, true));
+        Add("PopWindowCheckOff", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, false));
         return catalog;
     }
 }
