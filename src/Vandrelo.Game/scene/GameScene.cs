@@ -1,3 +1,4 @@
+using Vandrelo.Game.Services.Ads;
 using System.Numerics;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Platform.Scene;
@@ -62,6 +63,11 @@ public static class GameScene
         new SceneObject("GameHint", gameView).AddComponent<GameHint>();
         new SceneObject("MessageWindow", root).AddComponent<MessageWindow>();
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
+        new SceneObject("DataManager", root).AddComponent<DataManager>();
+        new SceneObject("LifeManager", root).AddComponent<LifeManager>();
+        new SceneObject("AdBannerManager", root).AddComponent<AdBannerManager>();
+        new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
+        new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         return engine;
     }
 

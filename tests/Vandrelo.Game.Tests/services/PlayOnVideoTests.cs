@@ -13,18 +13,18 @@ namespace Vandrelo.Game.Tests.Services;
 /// <summary>A stage run out of time, then played on through the stage-failed window's video button.</summary>
 public class PlayOnVideoTests
 {
-    private readonly StageFlowFixture _game = new();
+    private readonly StageFlowFixture _game;
     private readonly RewardAdManager _rewards;
 
     public PlayOnVideoTests()
     {
-        var settings = _game.Host.World.Settings;
-        settings.Set(DeviceSettings.VideoSeconds, "3");
-        // Only the video-ads service has videos, so a test can take them away.
-        settings.Set(DeviceSettings.RewardedOutcome, "failed");
-        var ads = new SceneObject("Ads");
-        ads.AddComponent<AdBannerManager>();
-        _rewards = ads.AddComponent<RewardAdManager>();
+        _game = new StageFlowFixture(beforeScene: world =>
+        {
+            world.Settings.Set(DeviceSettings.VideoSeconds, "3");
+            // Only the video-ads service has videos, so a test can take them away.
+            world.Settings.Set(DeviceSettings.RewardedOutcome, "failed");
+        });
+        _rewards = RewardAdManager.GetInstance()!;
         _game.StartAndSettle(1);
     }
 
