@@ -18,6 +18,7 @@ public sealed class GreedyPlayer
     private readonly StageManager _stage;
     private int[,] _colours = new int[0, 0];
     private int _bottom, _top;
+    private (int X, int Y, int Direction)? _lastSlide;
 
     public GreedyPlayer(GameEngine engine, StageManager stage)
     {
@@ -55,8 +56,13 @@ public sealed class GreedyPlayer
                 }
             }
         }
-        return bestSwap ?? bestSlide;
+        var chosen = bestSwap ?? bestSlide;
+        _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
+        return chosen;
     }
+
+    private static int Opposite(int direction) =>
+        direction == GameEngine.TOUCH_DIRECTION_LEFT ? GameEngine.TOUCH_DIRECTION_RIGHT : GameEngine.TOUCH_DIRECTION_LEFT;
 
     private BoardMove? Evaluate(int x, int y, int direction)
     {
@@ -67,6 +73,9 @@ public sealed class GreedyPlayer
         {
             // The engine only counts a sideways slide as a move; a slide down is a fall, up leaves a gap.
             if (direction is GameEngine.TOUCH_DIRECTION_UP or GameEngine.TOUCH_DIRECTION_DOWN)
+                return null;
+            // Sliding the cube straight back only moves the gap to where it was.
+            if (_lastSlide == (x, y, direction))
                 return null;
             return Slide(x, y, tx, ty, direction);
         }
@@ -80,7 +89,11 @@ public sealed class GreedyPlayer
         return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared));
     }
 
-    /// <summary>The slid cube drops through the free cells under its new cell, then may complete a run there.</summary>
+    /// <summary>
+    /// The slid cube drops through the free cells under its new cell, then may complete a run there. A slide
+    /// gains the board a cube when its column refills the cell it left; one that only moves a gap around
+    /// under a wall scores nothing, and is made only where nothing else is left to try.
+    /// </summary>
     private BoardMove Slide(int x, int y, int tx, int ty, int direction)
     {
         int colour = _colours[x, y];
@@ -94,10 +107,18 @@ public sealed class GreedyPlayer
         _colours[lx, ty] = 0;
         _colours[x, y] = colour;
         int fresh = CountFresh(cleared);
-        // A cube that completes nothing still covers a tile that has to turn golden some day.
-        if (cleared.Count == 0 && !IsGolden(lx, ty))
+        // A cube that completes nothing still brings one more cube over a tile that has to turn golden.
+        if (cleared.Count == 0 && IsRefilledFromAbove(x, y) && !IsGolden(lx, ty))
             fresh = 1;
         return new BoardMove(x, y, direction, true, cleared.Count, fresh);
+    }
+
+    private bool IsRefilledFromAbove(int x, int y)
+    {
+        for (int k = x + 1; k < _engine.row; k++)
+            if (_stage.BackgroundBlockWall(k, y) || _engine.IsCubeFixed(k, y))
+                return false;
+        return true;
     }
 
     private void ReadColours()
