@@ -2,8 +2,8 @@ namespace Vandrelo.Autoplay;
 
 /// <summary>
 /// Picks the next move on a still board: the legal swap whose runs gild the most tiles, then clear the
-/// most cells; where no swap forms a run, a sideways slide into an empty cell, best where the slid cube
-/// completes a run or lands on a tile that is not golden yet. Legality follows the engine's own refusals
+/// most cells; where no swap gilds a tile, a sideways slide into an empty cell, best where the slid cube
+/// completes a run or fills a gap over a tile that is not golden yet. Legality follows the engine's own refusals
 /// of a press and a drag, so a chosen move is one the engine takes.
 /// </summary>
 public sealed class GreedyPlayer
@@ -56,7 +56,14 @@ public sealed class GreedyPlayer
                 }
             }
         }
-        var chosen = bestSwap ?? bestSlide;
+        // A slide only where no swap gilds a tile: one that does, else a swap that clears, else any slide.
+        BoardMove? chosen;
+        if (bestSwap is { Fresh: > 0 })
+            chosen = bestSwap;
+        else if (bestSlide is { Fresh: > 0 })
+            chosen = bestSlide;
+        else
+            chosen = bestSwap ?? bestSlide;
         _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
         return chosen;
     }
@@ -107,10 +114,20 @@ public sealed class GreedyPlayer
         _colours[lx, ty] = 0;
         _colours[x, y] = colour;
         int fresh = CountFresh(cleared);
-        // A cube that completes nothing still brings one more cube over a tile that has to turn golden.
-        if (cleared.Count == 0 && IsRefilledFromAbove(x, y) && !IsGolden(lx, ty))
+        // A cube that completes nothing still brings one more cube into the gap it drops into, where a
+        // tile may wait to turn golden.
+        if (cleared.Count == 0 && IsRefilledFromAbove(x, y) && GapHasFreshTile(lx, ty))
             fresh = 1;
         return new BoardMove(x, y, direction, true, cleared.Count, fresh);
+    }
+
+    /// <summary>The empty cells from (x, y) up to the next cube or wall hold a tile not golden yet.</summary>
+    private bool GapHasFreshTile(int x, int y)
+    {
+        for (int k = x; k < _top && IsOpenEmpty(k, y); k++)
+            if (!IsGolden(k, y))
+                return true;
+        return false;
     }
 
     private bool IsRefilledFromAbove(int x, int y)
