@@ -56,14 +56,17 @@ public sealed class GreedyPlayer
                 }
             }
         }
-        // A slide only where no swap gilds a tile: one that does, else a swap that clears, else any slide.
+        // A slide only where no swap gilds a tile; a slide that neither clears nor gilds only moves gaps
+        // around under the walls, and is never made.
         BoardMove? chosen;
         if (bestSwap is { Fresh: > 0 })
             chosen = bestSwap;
         else if (bestSlide is { Fresh: > 0 })
             chosen = bestSlide;
+        else if (bestSwap != null)
+            chosen = bestSwap;
         else
-            chosen = bestSwap ?? bestSlide;
+            chosen = bestSlide is { Cleared: > 0 } ? bestSlide : null;
         _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
         return chosen;
     }
@@ -99,7 +102,7 @@ public sealed class GreedyPlayer
     /// <summary>
     /// The slid cube drops through the free cells under its new cell, then may complete a run there. A slide
     /// gains the board a cube when its column refills the cell it left; one that only moves a gap around
-    /// under a wall scores nothing, and is made only where nothing else is left to try.
+    /// under a wall scores nothing.
     /// </summary>
     private BoardMove Slide(int x, int y, int tx, int ty, int direction)
     {

@@ -18,7 +18,7 @@ public sealed class StagePlayer
     /// <summary>A board busy this long without a break never settles.</summary>
     public const int MAX_BUSY_FRAMES = 60 * 60;
 
-    /// <summary>A still board with no move this long should have been reshuffled.</summary>
+    /// <summary>A still board on which the engine sees no move this long should have been reshuffled.</summary>
     public const int MAX_IDLE_FRAMES = 20 * 60;
 
     public const int MAX_VICTORY_FRAMES = 5000;
@@ -91,7 +91,9 @@ public sealed class StagePlayer
             if (move == null)
             {
                 Step();
-                if (++idle > MAX_IDLE_FRAMES)
+                // Waiting is fine while the engine still sees a move (a slide the player will not make);
+                // a board without one should have been reshuffled long ago.
+                if (++idle == MAX_IDLE_FRAMES && !_engine.CheckIfCanSwitch())
                 {
                     _problems.Add($"stage {stage}: a still board without a move for {MAX_IDLE_FRAMES} frames");
                     break;
