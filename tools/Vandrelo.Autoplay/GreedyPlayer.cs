@@ -56,17 +56,14 @@ public sealed class GreedyPlayer
                 }
             }
         }
-        // A slide only where no swap gilds a tile; a slide that neither clears nor gilds only moves gaps
-        // around under the walls, and is never made.
+        // A slide only where no swap gilds a tile: one that does, else a swap that clears, else any slide.
         BoardMove? chosen;
         if (bestSwap is { Fresh: > 0 })
             chosen = bestSwap;
         else if (bestSlide is { Fresh: > 0 })
             chosen = bestSlide;
-        else if (bestSwap != null)
-            chosen = bestSwap;
         else
-            chosen = bestSlide is { Cleared: > 0 } ? bestSlide : null;
+            chosen = bestSwap ?? bestSlide;
         _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
         return chosen;
     }
@@ -102,7 +99,7 @@ public sealed class GreedyPlayer
     /// <summary>
     /// The slid cube drops through the free cells under its new cell, then may complete a run there. A slide
     /// gains the board a cube when its column refills the cell it left; one that only moves a gap around
-    /// under a wall scores nothing.
+    /// under a wall scores nothing, and is made only where nothing else is left to try.
     /// </summary>
     private BoardMove Slide(int x, int y, int tx, int ty, int direction)
     {
