@@ -39,6 +39,9 @@ public sealed partial class World
     /// <summary>True between a pause and the following resume.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Where the pointer that is down now went down; none while no pointer is down.</summary>
+    public Vector2? TouchPosition { get; private set; }
+
     public void PostInput(InputEvent input) => _input.Enqueue(input);
 
     /// <summary>The object whose collider is front-most under a screen point, or null.</summary>
@@ -128,6 +131,7 @@ public sealed partial class World
 
     private void PointerDown(Vector2 position)
     {
+        TouchPosition = position;
         if (_pressed.IsAlive() && !_pressed!.IsDestroying)
             SendPress(_pressed, false, position);
         _pressed = HitTest(position);
@@ -137,6 +141,7 @@ public sealed partial class World
 
     private void PointerUp(Vector2 position)
     {
+        TouchPosition = null;
         var pressed = _pressed;
         _pressed = null;
         if (pressed == null || pressed.IsDestroying)

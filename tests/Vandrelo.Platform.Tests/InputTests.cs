@@ -37,6 +37,21 @@ public class InputTests
     }
 
     [Fact]
+    public void The_touch_position_is_where_the_pointer_went_down_and_is_gone_once_it_is_up()
+    {
+        Button("b", Vector3.Zero);
+        Assert.Null(_host.World.TouchPosition);
+
+        _host.Press(Screen(5, 5));
+        _host.Step();
+        Assert.Equal(Screen(5, 5), _host.World.TouchPosition);
+
+        _host.Release(Screen(300, 300));
+        _host.Step();
+        Assert.Null(_host.World.TouchPosition);
+    }
+
+    [Fact]
     public void Collider_follows_the_parents_scale_and_position()
     {
         var panel = new SceneObject("panel") { LocalPosition = new Vector3(100, 0, 0), LocalScale = new Vector3(2, 2, 1) };

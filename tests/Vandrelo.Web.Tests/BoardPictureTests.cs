@@ -48,7 +48,10 @@ public class BoardPictureTests
         foreach (var (x, y) in jewels)
         {
             var widget = JewelWidget(f, x, y);
-            Assert.Equal("Cube" + f.Type(x, y), widget.SpriteName);
+            // A jewel's sprite is its colour's, under either of the names the cell gives it.
+            string name = widget.SpriteName!;
+            Assert.True(name == "Cube" + f.Type(x, y) || name.StartsWith($"Fruit{f.Type(x, y)}-"), $"cell ({x}, {y}) of colour {f.Type(x, y)} shows {name}");
+            Assert.True(painter.Knows(name), name);
             var jewel = painter.Get(widget.SpriteName!);
             using var jewelPixels = SKBitmap.FromImage(jewel);
             // A point a little off the centre avoids the highlight; compare with the sprite's own pixel.

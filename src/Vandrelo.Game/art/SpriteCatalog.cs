@@ -19,6 +19,20 @@ internal static class SpriteCatalog
         }
         foreach (var power in new[] { "Row", "Colum", "Bomb3", "Bomb5", "Super" })
             Add("CubePower" + power, Cell, Cell, (g, w, h) => JewelArt.Power(g, w, h, power));
+        // A jewel's picture variants 1-5 look alike; the power tips add the mark of the power to come.
+        var tipMarks = new[] { "Bomb3", "Rocket", "SuperBlock", "Bomb5" };
+        for (int colour = 1; colour <= JewelShapes.Colours; colour++)
+            for (int variant = 1; variant <= 5; variant++)
+            {
+                int c = colour;
+                string name = $"Fruit{c}-{variant}";
+                Add(name, Cell, Cell, (g, w, h) => JewelArt.Jewel(g, w, h, c));
+                foreach (var mark in tipMarks)
+                    Add(name + "-" + mark, Cell, Cell, (g, w, h) => JewelArt.Marked(g, w, h, c, mark));
+            }
+        Add("CubePowerPiece", 96, 40, JewelArt.LinePiece);
+        foreach (var (tip, mark) in new[] { ("Bomb3", "Bomb3"), ("RocketRow", "Row"), ("RocketColum", "Colum"), ("SuperBlock", "SuperBlock"), ("Bomb5", "Bomb5") })
+            Add("CubePowerTips_" + tip, 64, 64, (g, w, h) => JewelArt.TipOverlay(g, w, h, mark));
 
         Add("CubeBg1", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, new SKColor(0x35, 0x55, 0x8A), false));
         Add("CubeBg2", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.TileBlue, false));
@@ -61,6 +75,8 @@ internal static class SpriteCatalog
         }
         Add("CubeBug", Cell, Cell, BlockerArt.Bug);
         Add("cubeSun", Cell, Cell, BlockerArt.Sun);
+        Add("PopWindowCheckOn", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, true));
+        Add("PopWindowCheckOff", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, false));
         return catalog;
     }
 }

@@ -1,13 +1,37 @@
+using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Tweens;
 
 namespace Vandrelo.Game.Blockers;
 
-/// <summary>The bomb booster's bullet: it flies to the cell it was aimed at and blows up the 3×3 there.</summary>
+/// <summary>The bomb booster's piece: it flies from the bomb button to the pressed cell and blasts the
+/// 3×3 square around the cell the target holds when it lands.</summary>
 public class BombPropBulletScript : Component
 {
-    private GameCube? _target;
+    public GameCube? targetObj;
 
-    public void SetTargetCube(GameCube t) => _target = t;
+    public void SetTargetCube(GameCube t) => targetObj = t;
 
-    public GameCube? TargetCube => _target;
+    public GameCube? TargetCube => targetObj;
+
+    protected override void OnSetUp()
+    {
+        if (targetObj.IsAlive())
+            Tweener.MoveWorldTo(Owner, targetObj!.Owner.Position - new Vector3(0f, 0f, 0.2f), 0.9f).OnComplete(this, nameof(OnTweenComplete));
+        else
+            Owner.Destroy();
+        GameEngine.GetInstance().ResetBackgroundBlockFlags();
+    }
+
+    public void OnTweenComplete()
+    {
+        Owner.Destroy();
+        var engine = GameEngine.GetInstance();
+        engine.Shake(5);
+        if (targetObj.IsAlive())
+            engine.InvokeBombSquare(targetObj!.GetCOX(), targetObj.GetCOY());
+        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_POWER_BOMB, 100, 4);
+    }
 }

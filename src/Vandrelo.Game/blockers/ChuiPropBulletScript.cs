@@ -1,13 +1,30 @@
+using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Tweens;
 
 namespace Vandrelo.Game.Blockers;
 
-/// <summary>The hammer booster's bullet: it strikes the cell it was aimed at.</summary>
+/// <summary>The hammer booster's piece: it swings down onto the pressed cell and gives it a power hit.</summary>
 public class ChuiPropBulletScript : Component
 {
-    private GameCube? _target;
+    public GameCube? targetObj;
 
-    public void SetTargetCube(GameCube t) => _target = t;
+    public void SetTargetCube(GameCube t) => targetObj = t;
 
-    public GameCube? TargetCube => _target;
+    public GameCube? TargetCube => targetObj;
+
+    protected override void OnSetUp()
+    {
+        Tweener.RotateTo(Owner, new Vector3(0f, 0f, -45f), 0.2f, EaseType.Linear).OnComplete(this, nameof(RotationComplete));
+        GameEngine.GetInstance().ResetBackgroundBlockFlags();
+    }
+
+    public void RotationComplete()
+    {
+        if (targetObj.IsAlive())
+            targetObj!.DestroyMeByPower(false);
+        Owner.Destroy();
+        GameEngine.GetInstance().Shake(3);
+    }
 }

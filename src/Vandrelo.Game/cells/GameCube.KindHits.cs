@@ -1,3 +1,8 @@
+using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Platform.Widgets;
+
 namespace Vandrelo.Game.Cells;
 
 /// <summary>The hit handlers of the blocker kinds, and the dispatch of the three hit entries to them.</summary>
@@ -63,42 +68,762 @@ public partial class GameCube
         return false;
     }
 
-    // Each blocker kind takes its hits in its own handler; a blocker without one takes the hit and stays.
-    public void DestroyMeEnemy() => haveDestroyed = true;
-    public void DestroyMePiggy() => haveDestroyed = true;
-    public void DestroyMeEggy() => haveDestroyed = true;
-    public void DestroyMeUFO() => haveDestroyed = true;
-    public void DestroyMeTwoLight() => haveDestroyed = true;
-    public void DestroyMeDarts() => haveDestroyed = true;
-    public void DestroyMeBug() => haveDestroyed = true;
-    public void DestroyMeBall() => haveDestroyed = true;
-    public void DestroyMeMushroom() => haveDestroyed = true;
-    public void DestroyMeCloudWall() => haveDestroyed = true;
-    public void DestroyMeFoam() => haveDestroyed = true;
-    public void DestroyMeFoamFix() => haveDestroyed = true;
-    public void DestroyMePumpkin() => haveDestroyed = true;
-    public void DestroyMeHoneyPot() => haveDestroyed = true;
-    public void DestroyMeCandyBox() => haveDestroyed = true;
-    public void DestroyMeMusk() => haveDestroyed = true;
-    public void DestroyMeFlower() => haveDestroyed = true;
-    public void DestroyMeWasher() => haveDestroyed = true;
-    public void DestroyMeSoap() => haveDestroyed = true;
-    public void DestroyMeCandyPot() => haveDestroyed = true;
-    public void DestroyMeBallSpot() => haveDestroyed = true;
-    public void DestroyMeHat() => haveDestroyed = true;
-    public void DestroyMeEggyPot() => haveDestroyed = true;
-    public void DestroyMeFire() => haveDestroyed = true;
-    public void DestroyMeCrossBow() => haveDestroyed = true;
-    public void DestroyMeIceHeart() => haveDestroyed = true;
-    public void DestroyMeSnowMonster() => haveDestroyed = true;
-    public void DestroyMeEgg() => haveDestroyed = true;
-    public void DestroyMeSailBoat(int direction) => haveDestroyed = true;
-    public void DestroyMeCarriage(int direction) => haveDestroyed = true;
-    public void DestroyMeAx(int direction) => haveDestroyed = true;
-    public void DestroyMeDriftingBottle(int direction) => haveDestroyed = true;
-    public void DestoryMePig(bool attack) => haveDestroyed = true;
-    public void DestroyMeBowling(bool normalMatchFlag) => haveDestroyed = true;
-    public void DestroyMePan(bool normalMatchFlag) => haveDestroyed = true;
-    public void DestroyMeBear(bool normalMatchFlag) => haveDestroyed = true;
-    public void DestroyMeWindmill(int cType) { }
+    /// <summary>Type step: the new kind's sprite, and the engine's grid takes the code with a run test.</summary>
+    private void TypeStep(int k)
+    {
+        ChangeCubeType(k);
+        Engine.NotifyCubeTypeChanged(_xCoYzo, _yCoYzo, k, this);
+    }
+
+    /// <summary>Sprite step: only the cell's picture changes; the engine's grid keeps the earlier code.</summary>
+    private void SpriteStep(int k) => SetCubeType(k, false);
+
+    private void ReportedAndDestroyed()
+    {
+        Engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
+        Owner.Destroy();
+    }
+
+    private void WallRemoval()
+    {
+        Engine.NotifyMushroomDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo);
+        Owner.Destroy();
+    }
+
+    private static void GoalRefresh() => UI.Hud.GameTopBannerView.GetInstance()?.UpdateTargetObj();
+
+    private int RandomDirection(int direction) => direction < 0 ? Rand().Inclusive(1, 4) : direction;
+
+    private Vector3 Pos => Owner.Position;
+
+    public void DestroyMeEnemy()
+    {
+        if (!IsEnemyCube() || CheckChainDestroy())
+            return;
+        Engine.PlayEnemyDowngradeEffect(Pos);
+        if (_typeYzo > StageData.BACKGROUND_FRUIT_ENEMY_1)
+        {
+            TypeStep(_typeYzo - 1);
+            return;
+        }
+        DestroyMeNoDelay();
+        Engine.GrowFireRandom(_lastCOXYzo, _lastCOYYzo, 2);
+        GoalRefresh();
+    }
+
+    public void DestroyMePiggy()
+    {
+        if (!IsPiggyCube() || CheckChainDestroy())
+            return;
+        if (_typeYzo > StageData.BACKGROUND_PIGGY_1)
+        {
+            int index = _typeYzo == StageData.BACKGROUND_PIGGY_3 ? 1 : 2;
+            TypeStep(_typeYzo - 1);
+            Engine.PlayPiggyDowngradeEffect(Pos, index);
+            SniffSelectJump();
+            return;
+        }
+        DestroyMeNoDelay();
+        Engine.BirthAPiggyBulletRandom(_xCoYzo, _yCoYzo, Pos);
+    }
+
+    public void DestroyMeEggy()
+    {
+        if (!IsEggyCube() || CheckChainDestroy())
+            return;
+        if (_typeYzo < StageData.BACKGROUND_EGGY_3)
+        {
+            TypeStep(_typeYzo + 1);
+            Engine.PlayEggyDowngradeEffect(Pos);
+            return;
+        }
+        DestroyMeNoDelay();
+        Engine.BirthAEggyBulletRandom(_xCoYzo, _yCoYzo, Pos);
+    }
+
+    public void DestroyMeUFO()
+    {
+        if (!IsUFOCube() || CheckChainDestroy() || _destroying)
+            return;
+        if (_typeYzo == StageData.BACKGROUND_UFO_1)
+        {
+            TypeStep(StageData.BACKGROUND_UFO_2);
+            haveDestroyedByPower = true;
+            _liveLives = 0;
+            return;
+        }
+        DestroyMeNoDelay();
+        Engine.BirthAUFOBulletRandom(_xCoYzo, _yCoYzo, Pos);
+    }
+
+    public void DestroyMeIceHeart()
+    {
+        if (!IsIceHeartCube() || CheckChainDestroy() || _destroying)
+            return;
+        Engine.PlayFlowerDowngradeEffect(Pos);
+        if (_typeYzo > StageData.BACKGROUND_ICE_HEART_1)
+        {
+            TypeStep(_typeYzo - 1);
+            haveDestroyedByPower = true;
+            _liveLives = 0;
+        }
+        else
+        {
+            DestroyMeNoDelay();
+            Engine.BirthAIceHeartBulletRandom(_xCoYzo, _yCoYzo, Pos);
+        }
+        Engine.IceHeartDestroyed = true;
+    }
+
+    public void DestroyMeBall()
+    {
+        if (_typeYzo != StageData.BACKGROUND_BALL || CheckChainDestroy())
+            return;
+        DestroyMeNoDelay();
+        Engine.BirthBallBulletRandom(_xCoYzo, _yCoYzo, Pos, 1, StageData.BACKGROUND_BALL);
+    }
+
+    public void DestroyMeSailBoat(int direction)
+    {
+        if (!IsSailBoatCube() || CheckChainDestroy())
+            return;
+        direction = RandomDirection(direction);
+        DestroyMeNoDelay();
+        Engine.BirthSailBoatBulletRandom(_lastCOXYzo, _lastCOYYzo, direction);
+    }
+
+    public void DestroyMeAx(int direction)
+    {
+        if (!IsAXCube() || CheckChainDestroy())
+            return;
+        direction = RandomDirection(direction);
+        DestroyMeNoDelay();
+        Engine.BirthAxBulletRandom(_lastCOXYzo, _lastCOYYzo, direction);
+    }
+
+    public void DestroyMeDarts()
+    {
+        if (!IsDartsCube() || CheckChainDestroy())
+            return;
+        Engine.BirthDartsBulletRandom(_lastCOXYzo, _lastCOYYzo, 1);
+        Engine.StartPowerLastForSeconds(0.05f);
+        DestroyMeNoDelay();
+    }
+
+    public void DestroyMeCarriage(int direction)
+    {
+        if (!IsCarriageCube() || CheckChainDestroy() || haveDestroyed)
+            return;
+        haveDestroyed = true;
+        Engine.BirthCarriageBulletRandom(_xCoYzo, _yCoYzo, RandomDirection(direction));
+    }
+
+    public void DestroyMeTwoLight()
+    {
+        if (!IsTwoLightCube() || CheckChainDestroy())
+            return;
+        if (_cubeLightLevel == 1)
+        {
+            _cubeLightLevel = 2;
+            SetCubeType(_typeYzo, false);
+            return;
+        }
+        if (_cubeLightLevel != 2)
+            return;
+        var engine = Engine;
+        var pos = Pos;
+        engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
+        if (StageManager.GetInstance().IsGatherTwoLight())
+        {
+            engine.BirthTwoLightBullet(_xCoYzo, _yCoYzo, pos, 1);
+            engine.PlayTwoLightBreakEffect(pos, 1);
+        }
+        else
+        {
+            engine.PlayTwoLightBreakEffect(pos);
+        }
+        Owner.Destroy();
+    }
+
+    public void DestroyMeBug()
+    {
+        if (!IsBugCube() || CheckChainDestroy())
+            return;
+        MakeLastingEffect(rockDestroyEffectTemplate);
+        PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
+        NotifyDestroyed(false);
+    }
+
+    public void DestoryMePig(bool gatherFlag)
+    {
+        if (!IsPigCube() || CheckChainDestroy())
+            return;
+        pigDestroyFlag = true;
+        DestroyMeNoDelay();
+        if (gatherFlag)
+            Engine.BirthPigBulletRandom(_xCoYzo, _yCoYzo, Pos, 1, StageData.BACKGROUND_PIG);
+    }
+
+    /// <summary>Each hit steps the mushroom down a level (its picture only); the last level leaves like a wall.</summary>
+    public void DestroyMeMushroom()
+    {
+        if (!IsMushroomCube() || CheckChainDestroy())
+            return;
+        Engine.PlayMushroomDowngradeEffect1(Pos);
+        PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
+        if (_typeYzo > StageData.BACKGROUND_MUSHROOM_1)
+        {
+            SpriteStep(_typeYzo - 1);
+            return;
+        }
+        WallRemoval();
+        GoalRefresh();
+    }
+
+    public void DestroyMeCloudWall()
+    {
+        if (!IsCloudWallCube() || CheckChainDestroy())
+            return;
+        MakeLastingEffect(cloudDestroyTemplate);
+        PlaySE(MusicManager.SE_CLIP_BOX_CRUSH, 100, 4);
+        if (_typeYzo > StageData.BACKGROUND_CLOUD_WALL_1)
+            SpriteStep(_typeYzo - 1);
+        else
+            WallRemoval();
+    }
+
+    public void DestroyMeFoam()
+    {
+        if (!IsFoamCube() || CheckChainDestroy())
+            return;
+        PlaySE(MusicManager.SE_CLIP_BOX_CRUSH, 100, 4);
+        bool plain = _typeYzo >= 780;
+        int colour = plain ? 0 : (_typeYzo - 666) / 6 + 1;
+        int level = plain ? _typeYzo - 779 : (_typeYzo - 666) % 6 + 1;
+        if (level > 1)
+        {
+            SpriteStep(_typeYzo - 1);
+            if (!plain)
+                Engine.PlayFoamDestroyEffect(Pos, colour);
+            return;
+        }
+        var pos = Pos;
+        WallRemoval();
+        if (StageManager.GetInstance().IsGatherFoam())
+            Engine.BirthAFoamBulletRandom(_xCoYzo, _yCoYzo, pos, colour);
+        else
+            Engine.PlayFoamDestroyEffect(pos, colour);
+    }
+
+    public void DestroyMeFoamFix()
+    {
+        if (!IsFoamCubeFix() || CheckChainDestroy())
+            return;
+        if (_typeYzo == 703)
+        {
+            SpriteStep(702);
+            Engine.PlayFoamFixDowngradeEffect(Pos);
+            return;
+        }
+        if (_typeYzo != 702)
+            return;
+        var pos = Pos;
+        WallRemoval();
+        if (StageManager.GetInstance().IsGatherFoamFix())
+            Engine.BirthAFoamFixBulletRandom(_xCoYzo, _yCoYzo, pos);
+        else
+            Engine.PlayFoamFixDestroyEffect(pos);
+    }
+
+    /// <summary>A cycling kind: each hit steps it up; the end of the cycle sends its spawn and starts again.</summary>
+    private bool CycleStep(int first, int last)
+    {
+        if (_typeYzo < last)
+        {
+            TypeStep(_typeYzo + 1);
+            return false;
+        }
+        TypeStep(first);
+        return true;
+    }
+
+    public void DestroyMePumpkin()
+    {
+        if (!IsPumpkinCube() || CheckChainDestroy())
+            return;
+        bool end = CycleStep(60, 63);
+        if (end)
+            Engine.GrowPumpkingRandom(_xCoYzo, _yCoYzo);
+        else
+            Engine.PlaySnowEffect(Pos);
+        PlaySE(MusicManager.SE_CLIP_SAND, 100, 3);
+    }
+
+    public void DestroyMeHoneyPot()
+    {
+        if (!IsHoneyPotCube() || CheckChainDestroy())
+            return;
+        bool end = CycleStep(87, 89);
+        SniffSelectJump();
+        if (end)
+            Engine.GrowHoneyRandom(_xCoYzo, _yCoYzo);
+    }
+
+    public void DestroyMeCandyBox()
+    {
+        if (!IsCandyBoxCube() || CheckChainDestroy())
+            return;
+        bool end = CycleStep(717, 720);
+        SniffSelectJump();
+        if (end)
+            Engine.BirthCandyRandom(_xCoYzo, _yCoYzo, Pos, 3, Rand().Inclusive(1, 6));
+    }
+
+    public void DestroyMeCandyPot()
+    {
+        if (!IsCandyPotCube() || CheckChainDestroy())
+            return;
+        int colour = (_typeYzo - 721) / 4 + 1;
+        int level = (_typeYzo - 721) % 4 + 1;
+        if (level < 4)
+        {
+            TypeStep(_typeYzo + 1);
+            SniffSelectJump();
+            return;
+        }
+        var engine = Engine;
+        var pos = Pos;
+        engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
+        engine.BirthCandyRandom(_xCoYzo, _yCoYzo, pos, 3, colour);
+        engine.PlayCandyPotBreakEffect(pos, colour);
+        Owner.Destroy();
+    }
+
+    public void DestroyMeDriftingBottle(int cType)
+    {
+        if (!IsDriftingBottleCube() || CheckChainDestroy())
+            return;
+        switch (_driftingBottleLevel)
+        {
+            case 1:
+                int count = StageManager.GetInstance().CubeTypeCount;
+                int colour = cType is >= 32 and <= 35 ? 4 : cType;
+                if (colour <= 0 || colour > count)
+                    colour = Rand().Inclusive(1, Math.Max(1, count));
+                _driftingBottleType = colour;
+                _driftingBottleLevel = 2;
+                SetCubeType(_typeYzo, false);
+                Engine.PlayDriftingBottleDowngradeEffect(Pos, colour);
+                PlaySE(MusicManager.SE_CLIP_BUBBLE, 100, 4);
+                break;
+            case 2:
+                _driftingBottleLevel = 3;
+                SetCubeType(_typeYzo, false);
+                Engine.PlayDriftingBottleDowngradeEffect(Pos, _driftingBottleType);
+                PlaySE(MusicManager.SE_CLIP_BUBBLE, 100, 4);
+                break;
+            case 3:
+                var pos = Pos;
+                DestroyMeNoDelay();
+                Engine.BirthDriftingBottleBulletRandom(_xCoYzo, _yCoYzo, pos, 1, StageData.BACKGROUND_DRIFTING_BOTTLE);
+                Engine.PlayDriftingBottleBreakEffect(pos);
+                PlaySE(MusicManager.SE_CLIP_ICE, 100, 4);
+                break;
+        }
+    }
+
+    public void DestroyMeFire()
+    {
+        if (!IsFireCube() || CheckChainDestroy())
+            return;
+        if (CycleStep(934, 937))
+            Engine.GrowFireAround(_xCoYzo, _yCoYzo);
+    }
+
+    public void DestroyMeHat()
+    {
+        if (!IsHatCube() || CheckChainDestroy())
+            return;
+        int colour = _typeYzo == StageData.BACKGROUND_HAT_Normal ? 0 : _typeYzo - 752;
+        Engine.BirthAHatRandom(_xCoYzo, _yCoYzo, Pos, colour);
+        GoalRefresh();
+    }
+
+    public void DestroyMeFlower()
+    {
+        if (!IsFlowerCube() || CheckChainDestroy())
+            return;
+        if (_typeYzo < 38)
+        {
+            TypeStep(_typeYzo + 1);
+            Engine.PlayFlowerDowngradeEffect(Pos);
+            return;
+        }
+        MakeGatherBullet("cubeFlower3", 38);
+        ReportedAndDestroyed();
+    }
+
+    public void DestroyMeCrossBow()
+    {
+        if (!IsCrossBowCube() || CheckChainDestroy())
+            return;
+        if (_typeYzo == 951)
+        {
+            TypeStep(952);
+            StartFlowerRotate();
+            return;
+        }
+        TypeStep(951);
+        Engine.BirthCrossBowBulletRandom(_xCoYzo, _yCoYzo, 1);
+    }
+
+    public void DestroyMeSnowMonster()
+    {
+        if (!IsSnowMonsterCube() || CheckChainDestroy())
+            return;
+        if (CycleStep(963, 965))
+            Engine.PlaySnowMonsterAttack();
+        Engine.PlaySnowEffect(Pos);
+    }
+
+    public void DestroyMeSoap()
+    {
+        if (!IsSoapCube() || CheckChainDestroy())
+            return;
+        Engine.BirthMudAround(_xCoYzo, _yCoYzo);
+    }
+
+    public void DestroyMeWasher()
+    {
+        if (!IsWasherCube())
+            return;
+        _washerLevel++;
+        if (_washerLevel <= 3)
+            return;
+        _washerLevel = 1;
+        Engine.BirthMudRandom(_xCoYzo, _yCoYzo);
+    }
+
+    public void DestroyMeBallSpot()
+    {
+        if (!IsBallSpotCube())
+            return;
+        _ballSpotLevel++;
+        if (_ballSpotLevel > 3)
+            StartRoutine(nameof(MakeBallCo));
+    }
+
+    public void DestroyMeEggyPot()
+    {
+        if (!IsEggyPotCube())
+            return;
+        _eggyPotLevel++;
+        if (_eggyPotLevel > 4)
+            StartRoutine(nameof(MakeEggyCo));
+    }
+
+    public System.Collections.IEnumerator MakeBallCo() => PotRelease(l => _ballSpotLevel = l, () => Engine.GrowOneBallRandom(_xCoYzo, _yCoYzo));
+
+    public System.Collections.IEnumerator MakeEggyCo() => PotRelease(l => _eggyPotLevel = l, () => Engine.GrowOneEggyRandom(_xCoYzo, _yCoYzo));
+
+    private System.Collections.IEnumerator PotRelease(Action<int> setLevel, Action spawn)
+    {
+        Engine.StartPowerLastForSeconds(0.3f);
+        for (int level = 3; level >= 1; level--)
+        {
+            yield return new Platform.Timing.WaitSeconds(0.1f);
+            setLevel(level);
+            spawn();
+        }
+    }
+
+    public void DestroyMeMusk()
+    {
+        if (!IsMusked() || CheckChainDestroy())
+            return;
+        PlayMuskDestroyEffect();
+        PlaySE(MusicManager.SE_CLIP_BOX_CRUSH, 100, 4);
+        switch (muskType)
+        {
+            case MUSK_1:
+                DisableMusk();
+                Engine.NotifyCubeNMusked(_xCoYzo, _yCoYzo, this);
+                GoalRefresh();
+                break;
+            case MUSK_2 or MUSK_D: EnableMusk1(); break;
+            case MUSK_3: EnableMusk2(); break;
+        }
+    }
+
+    public void DestroyMeWindmill(int cType)
+    {
+        if (!IsWindmillCube() || CheckChainDestroy())
+            return;
+        int sector = cType switch
+        {
+            1 => 2,
+            2 => 6,
+            3 => 3,
+            4 or (>= 32 and <= 35) => 5,
+            5 => 4,
+            6 => 1,
+            _ => 0,
+        };
+        if (sector > 0 && !SectorLit(sector))
+        {
+            LightSector(sector);
+            _windmillRotateSpeed = WINDMILL_ROTATE_MAX_SPEED;
+        }
+        if (_windmillSec1Flag && _windmillSec2Flag && _windmillSec3Flag && _windmillSec4Flag && _windmillSec5Flag && _windmillSec6Flag)
+        {
+            var pos = Pos;
+            Engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
+            Engine.BirthAWindmillRandom(_xCoYzo, _yCoYzo, pos, 6);
+            Owner.Destroy();
+            return;
+        }
+        GoalRefresh();
+    }
+
+    public const float WINDMILL_ROTATE_MAX_SPEED = 500f;
+
+    private bool SectorLit(int sector) => sector switch
+    {
+        1 => _windmillSec1Flag,
+        2 => _windmillSec2Flag,
+        3 => _windmillSec3Flag,
+        4 => _windmillSec4Flag,
+        5 => _windmillSec5Flag,
+        _ => _windmillSec6Flag,
+    };
+
+    private void LightSector(int sector)
+    {
+        switch (sector)
+        {
+            case 1: _windmillSec1Flag = true; Show(_windmillSec1); break;
+            case 2: _windmillSec2Flag = true; Show(_windmillSec2); break;
+            case 3: _windmillSec3Flag = true; Show(_windmillSec3); break;
+            case 4: _windmillSec4Flag = true; Show(_windmillSec4); break;
+            case 5: _windmillSec5Flag = true; Show(_windmillSec5_1); Show(_windmillSec5_2); break;
+            default: _windmillSec6Flag = true; Show(_windmillSec6); break;
+        }
+    }
+
+    private static void Show(SpriteWidget? sprite)
+    {
+        if (sprite != null)
+            sprite.Alpha = 1f;
+    }
+
+    /// <summary>A part of a 2×2 blocker passes its hit on to the base cell.</summary>
+    private bool ForwardToBase(int baseType, Action<int, int> forward)
+    {
+        int part = _typeYzo - baseType;
+        switch (part)
+        {
+            case 1: forward(_xCoYzo - 1, _yCoYzo); return true;
+            case 2: forward(_xCoYzo, _yCoYzo - 1); return true;
+            case 3: forward(_xCoYzo - 1, _yCoYzo - 1); return true;
+        }
+        return false;
+    }
+
+    private void Remove2x2()
+    {
+        var engine = Engine;
+        int x = _xCoYzo, y = _yCoYzo;
+        ReportedAndDestroyed();
+        engine.DestroyCubeIm(x + 1, y);
+        engine.DestroyCubeIm(x, y + 1);
+        engine.DestroyCubeIm(x + 1, y + 1);
+    }
+
+    public void DestroyMeBowling(bool normalMatchFlag)
+    {
+        if (!IsBowlingCubeAll() || ForwardToBase(765, (bx, by) => Engine.GrowBowlingWithTarget(bx, by)))
+            return;
+        for (int step = 0; step < (normalMatchFlag ? 1 : 2); step++)
+        {
+            _bowlingLevel++;
+            if (_bowlingLevel <= BOWLING_BALL_COUNT)
+                Engine.PlayBowlingBallDropEffect(BallPosition(_bowlingLevel - 2));
+        }
+        _bowlingShakeFlag = true;
+        _bowlingFrameIndex = 0;
+        _bowlingShakeGap = 2.0f;
+        if (_bowlingLevel <= BOWLING_BALL_COUNT)
+            return;
+        Engine.PlayBowlingBreakEffect(BallPosition(9));
+        Engine.BirthABowlingRandom(_xCoYzo, _yCoYzo, Pos);
+        Remove2x2();
+    }
+
+    public const int BOWLING_BALL_COUNT = 10;
+
+    private Vector3 BallPosition(int i) =>
+        i >= 0 && i < _bowlingBallSprites.Length && _bowlingBallSprites[i] != null ? _bowlingBallSprites[i]!.Owner.Position : Pos;
+
+    public void DestroyMePan(bool normalMatchFlag)
+    {
+        if (_typeYzo is < 769 or > 772)
+            return;
+        if (ForwardToBase(769, (bx, by) => Engine.GrowPanWithTarget(bx, by, PanColour(_panBaseCube?._panLevel ?? 0))))
+            return;
+        _panLevel++;
+        if (_panLevel <= 6)
+            Engine.PlayPanDropEffect(PanPosition(7 - _panLevel), _panLevel - 1);
+        _panShakeFlag = true;
+        _panFrameIndex = 0;
+        _panShakeGap = 2.0f;
+        if (_panLevel < 7)
+            return;
+        Engine.PlayPanBreakEffect(PanPosition(0));
+        Engine.PlayPanDropEffect(PanPosition(0), _panLevel - 1);
+        Engine.BirthAPanRandom(_xCoYzo, _yCoYzo, Pos);
+        Remove2x2();
+    }
+
+    private static int PanColour(int level) => level switch { 1 => 5, 2 => 4, 3 => 3, 4 => 2, 5 => 6, _ => 1 };
+
+    private Vector3 PanPosition(int i) =>
+        i >= 0 && i < _panSprites.Length && _panSprites[i] != null ? _panSprites[i]!.Owner.Position : Pos;
+
+    public void DestroyMeBear(bool normalMatchFlag)
+    {
+        if (!IsBearCubeAll() || ForwardToBase(773, (bx, by) => Engine.GrowBearWithTarget(bx, by)))
+            return;
+        _bearShakeFlag = true;
+        _bearFrameIndex = 0;
+        _bearShakeGap = 2.0f;
+        Engine.PlayBearDropEffect(Pos);
+        int step = normalMatchFlag ? 1 : 2;
+        _bearAttackCounter -= step;
+        _bearLevel -= step;
+        if (_bearAttackCounter < 0)
+        {
+            Engine.InvokeBearAttack(_xCoYzo, _yCoYzo);
+            _bearAttackCounter = 3;
+        }
+        if (_bearLevel >= 0)
+            return;
+        Engine.BirthABearRandom(_xCoYzo, _yCoYzo, Pos);
+        Remove2x2();
+    }
+
+    /// <summary>An egg bullet reached this egg; the last one makes it grow a level.</summary>
+    public void DestroyMeEgg()
+    {
+        _eggBulletNum--;
+        if (_eggBulletNum > 0 || haveDestroyed)
+            return;
+        haveDestroyed = true;
+        if (_typeYzo is < 32 or > 35 || CheckChainDestroy())
+            return;
+        if (_typeYzo == 34)
+        {
+            SpriteStep(35);
+            MakeGatherBullet("cubeEgg4", 35);
+            ReportedAndDestroyed();
+            return;
+        }
+        if (_typeYzo == 35)
+            return;
+        int next = _typeYzo + 1;
+        _eggGrowFlag = false;
+        if (_pendingDestroy)
+        {
+            _matchRowFlag = false;
+            _matchColumFlag = false;
+        }
+        haveDestroyed = false;
+        var engine = Engine;
+        engine.NotifyCubeTypeChanged(_xCoYzo, _yCoYzo, next, this);
+        SetSelectedType(0);
+        _selected = false;
+        SetCubeType(next, false);
+        DisplayCubeStarsEffect();
+        engine.NotifyEggGrowedAt(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo);
+        engine.NotifyCubeNChained(_xCoYzo, _yCoYzo, next, Owner);
+        PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
+        MakeLastingEffect(rockDestroyEffectTemplate);
+    }
+
+    /// <summary>A stage bomb goes off: the 3×3 around it changes by its kind and the bomb becomes a bug or a mushroom.</summary>
+    public void DestroyMeBomb(bool checkChain)
+    {
+        if (!IsBombCube() || checkChain && CheckChainDestroy())
+            return;
+        PlayBombEffect();
+        int code = _typeYzo;
+        Engine.NotifyBombAt(_xCoYzo, _yCoYzo, code, this);
+        DisableBomb();
+        switch (code)
+        {
+            case StageData.BACKGROUND_BOMB_5:
+                SetCubeType(StageData.BACKGROUND_MUSHROOM_1, false);
+                OutputNum = 1;
+                Engine.NotifyCubeChangeToMushroom(_xCoYzo, _yCoYzo, Owner);
+                return;
+            case StageData.BACKGROUND_BOMB_2: EnableChain1(); break;
+            case StageData.BACKGROUND_BOMB_3: EnableChainCloud1(); break;
+        }
+        SetCubeType(StageData.BACKGROUND_BUG, false);
+        Engine.NotifyCubeTypeChangedNoCheck(_xCoYzo, _yCoYzo, StageData.BACKGROUND_BUG, this);
+    }
+
+    public void PlayBombEffect()
+    {
+        var effect = Make(bombEffectTemplate, Owner.Parent);
+        if (effect == null)
+            return;
+        effect.LocalPosition = Owner.LocalPosition - new Vector3(0f, 0f, 30f);
+        effect.LocalScale = Vector3.One;
+    }
+
+    public void PlayMuskDestroyEffect()
+    {
+        var effect = Make(muskDestroyTemplate, Owner);
+        if (effect == null)
+            return;
+        effect.LocalPosition = new Vector3(0f, 0f, -10f);
+        effect.LocalScale = Vector3.One;
+    }
+
+    public void DisplayCubeStarsEffect()
+    {
+        var effect = Make(eggGrowStarTemplate, null);
+        if (effect == null)
+            return;
+        effect.Position = Owner.Position - new Vector3(0f, 0f, 0.1f);
+        effect.LocalScale = Vector3.One;
+    }
+
+    // Handlers that no flow reaches.
+    public void DestroyMePig()
+    {
+        if (!IsPigCube() || CheckChainDestroy())
+            return;
+        PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
+        DestroyMeNoDelay();
+    }
+
+    public void DestroyMeWhiteMine()
+    {
+        if (!IsWhiteMineCube() || haveDestroyedByPower)
+            return;
+        haveDestroyedByPower = true;
+        int next = _typeYzo == 933 ? 931 : _typeYzo + 1;
+        if (_typeYzo == 933)
+        {
+            World?.Log.Write("GameCube  white mine generate white jewels");
+            Engine.NotifyWhiteJewelsAt(_xCoYzo, _yCoYzo);
+        }
+        TypeStep(next);
+        SniffSelectJump();
+        Engine.PlayMudowngradeEffect(Pos);
+        PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
+    }
+
+    public void DestroyMeSpreadIceSource() => SpreadIceSourceLevel = 0;
 }

@@ -44,6 +44,13 @@ public partial class GameCube
         _moving = true;
     }
 
+    /// <summary>Starts a plain glide toward the target cell; the position given is not used.</summary>
+    public void SetOrignalPosition(Vector3 v) => StartMove(1f);
+
+    public void SetCubeTypeSelected(int type)
+    {
+    }
+
     public void StartMoveSwitch()
     {
         StopSniff();

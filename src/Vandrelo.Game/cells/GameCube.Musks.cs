@@ -48,4 +48,23 @@ public partial class GameCube
             sprite.Owner.Name = MUSK_SPRITE_NAME;
         return sprite;
     }
+
+    /// <summary>Takes the musk overlay off, with its sprite.</summary>
+    public void DisableMusk()
+    {
+        muskType = MUSK_NONE;
+        var sprite = Owner.Find(MUSK_SPRITE_NAME);
+        if (sprite.IsAlive())
+            sprite!.Destroy();
+        _spreadIceSprite = null;
+    }
+
+    /// <summary>The spread ice on the cell is gone; the blockers' turn skips its spreading in this move.</summary>
+    public void DisableMuskSpreadIce()
+    {
+        if (muskType != MUSK_SPREAD_ICE)
+            return;
+        DisableMusk();
+        Engine.SpreadIceDestroyed = true;
+    }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Cells;
 
@@ -22,10 +24,18 @@ public partial class GameCube
     public void EnableChainLock() => chainType = CHAIN_LOCK;
     public void EnableChainSpiderNet() => chainType = CHAIN_SPIDER_NET;
 
+    /// <summary>A spider lands on the cell with <paramref name="cLife"/> hits taken. An old overlay that is
+    /// still being removed is not reused: the spider gets its own life values and life bar.</summary>
     public void EnableChainSpider(int cLife)
     {
         chainType = CHAIN_SPIDER;
         _spiderLife = cLife;
+        _spiderDestroyed = false;
+        var engine = Engine;
+        if (!_spiderLifeBarBg.IsAlive())
+            _spiderLifeBarBg = MakeChildSprite("CubeSpiderLifeBg", 30, new Vector3(engine.tileWidth * 0.8f, 8f, 1f), new Vector3(0f, -engine.tileHeight * 0.4f, -1f));
+        if (!_spiderLifeBarFg.IsAlive())
+            _spiderLifeBarFg = MakeChildSprite("CubeSpiderLifeFg", 31, new Vector3(engine.tileWidth * 0.8f, 8f, 1f), new Vector3(0f, -engine.tileHeight * 0.4f, -2f));
     }
 
     /// <summary>Takes the chain overlay off, with its sprite.</summary>
@@ -46,22 +56,56 @@ public partial class GameCube
 
     public void ResetSpiderDestroyFlag() => _spiderDestroyed = false;
 
-    public void SetBombCounter(int count) => _bombCounter = count;
+    /// <summary>Shows the stage bomb's count on a label coloured by the bomb's kind.</summary>
+    public void SetBombCounter(int count)
+    {
+        if (!Owner.Find("bombCounter").IsAlive())
+        {
+            var obj = Make(bombCounterLabelTemplate, Owner);
+            if (obj != null)
+            {
+                obj.Name = "bombCounter";
+                obj.LocalPosition = new Vector3(-3f, -14f, 0f);
+                obj.LocalScale = new Vector3(20f, 20f, 1f);
+                _bombCounterLabel = obj.GetComponent<LabelWidget>();
+                if (_bombCounterLabel != null)
+                {
+                    _bombCounterLabel.Depth = 150;
+                    _bombCounterLabel.Color = _typeYzo switch
+                    {
+                        StageData.BACKGROUND_BOMB_1 => new Color(0f, 1f, 0f, 1f),
+                        StageData.BACKGROUND_BOMB_2 => new Color(1f, 1f, 1f, 1f),
+                        StageData.BACKGROUND_BOMB_3 => new Color(1f, 1f, 0f, 1f),
+                        StageData.BACKGROUND_BOMB_5 => new Color(1f, 0.5f, 0f, 1f),
+                        _ => _bombCounterLabel.Color,
+                    };
+                }
+            }
+        }
+        _bombCounter = count;
+        if (_bombCounterLabel != null)
+            _bombCounterLabel.Text = count.ToString();
+    }
 
     public int BombCounter => _bombCounter;
 
-    /// <summary>The stage bomb's count goes down by one each blockers' turn.</summary>
+    /// <summary>The stage bomb's count goes down by one each blockers' turn; the label fades out, shows the
+    /// new count and fades back in, and the bomb goes off at the end of the fade when the count ran out.</summary>
     public void UpdateBombCounter()
     {
-        if (_bombCounter > 0)
-            _bombCounter--;
+        if (!_bombCounterLabel.IsAlive())
+            return;
+        _bombLabelDownFlag = true;
+        _bombLabelUpFlag = false;
+        _bombCounter--;
     }
 
-    /// <summary>The stage bomb going off when its count runs out.</summary>
-    public void DestroyMeBomb(bool force)
+    public int GetBombCounter() => _bombCounter;
+
+    public void DisableBomb()
     {
-        if (_bombCounter < 1 || force)
-            Engine.NotifyBombAt(_xCoYzo, _yCoYzo, _typeYzo, this);
+        DestroyChild("bombCounter");
+        _bombCounterLabel = null;
     }
 
     public void EnableCase(int caseT, int cubeT, int caseN)
@@ -130,11 +174,28 @@ public partial class GameCube
             _trappedCredit = value;
             if (!_trapped || _trappedCredit < _targetTrappedCredit)
                 return;
-            _trapped = false;
-            var stage = StageManager.GetInstance();
-            stage.RescueNum = stage.RescueNum + 1;
+            ReleaseTrappedFruit();
             DestroyMe(0, true);
         }
+    }
+
+    private void ReleaseTrappedFruit()
+    {
+        _trapped = false;
+        var stage = StageManager.GetInstance();
+        stage.RescueNum = stage.RescueNum + 1;
+        Engine.GatherWithType(Owner.Position, _trappedType == TRAPPED_TYPE_IN_MUD
+            ? StageData.BACKGROUND_BLANK_TRAPPED_INMUD_FRUIT
+            : StageData.BACKGROUND_BLANK_TRAPPED_FRUIT);
+        stage.CheckVictory();
+    }
+
+    /// <summary>The credit counts against the target; when nothing remains the fruit is freed in place.</summary>
+    public void UpdateTrappedCredit()
+    {
+        _targetTrappedCredit = Math.Max(0, _targetTrappedCredit - _trappedCredit);
+        if (_targetTrappedCredit == 0 && _trapped)
+            ReleaseTrappedFruit();
     }
 
     public int SpreadIceSourceLevel
@@ -159,7 +220,14 @@ public partial class GameCube
     }
 
     // Per-frame animations of the blocker kinds and of a moving musk; nothing to animate without them.
-    private void StepKindAnimations() { }
+    private void StepKindAnimations() => UpdatePowerTips();
     private void StepMuskMove() { }
     private void StepFlowerTurn() { }
+
+    /// <summary>Starts the crossbow's turn when it is drawn.</summary>
+    public void StartFlowerRotate()
+    {
+        _flowerRotating = true;
+        _flowerRotateFrameIndex = 0;
+    }
 }

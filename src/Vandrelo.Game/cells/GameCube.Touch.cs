@@ -166,6 +166,13 @@ public partial class GameCube
         return d.Y > 0f ? TOUCH_DIRECTION_UP : TOUCH_DIRECTION_DOWN;
     }
 
+    /// <summary>The direction the finger that is down now has travelled; none while no finger is down.</summary>
+    public int GetDragDirection()
+    {
+        var touch = (World ?? Platform.World.Current).TouchPosition;
+        return touch == null ? TOUCH_DIRECTION_NONE : CheckDirection(_touchStartPosition, new Vector3(touch.Value, 0f));
+    }
+
     /// <summary>A small hop, unless the cell glides or flies a reshuffle.</summary>
     public void SniffSelectJump()
     {
@@ -272,5 +279,76 @@ public partial class GameCube
                 Owner.LocalScale = Vector3.One;
             }
         }
+    }
+
+    public bool CubeDragging
+    {
+        get => _cubeDragging;
+        set
+        {
+            if (value == _cubeDragging)
+                return;
+            _cubeDragging = value;
+            _cubeDragScaleUp = value;
+            _cubeDragScaleDown = !value;
+            if (value)
+            {
+                ShowHightlight();
+                HideDragFocus();
+            }
+            else
+            {
+                HideHighlight();
+            }
+        }
+    }
+
+    /// <summary>Dims a cell that is not being dragged; a dragged cell loses its cover.</summary>
+    public void ShowDragFocus()
+    {
+        if (_cubeDragging)
+        {
+            HideDragFocus();
+            return;
+        }
+        HideHighlight();
+        if (Owner.Find("CubeFocusCover").IsAlive())
+            return;
+        var cover = MakeChildSprite("CubeFocusCover", 200, new Vector3(Engine.tileWidth, Engine.tileHeight, 1f), Vector3.Zero);
+        if (cover == null)
+            return;
+        cover.Owner.Name = "CubeFocusCover";
+        cover.Color = new Color(0f, 0f, 0f, 0.3f);
+    }
+
+    public void ShowHightlight()
+    {
+        if (Owner.Find("CubeHightlight").IsAlive())
+            return;
+        var engine = Engine;
+        var light = MakeChildSprite("CubeHighlight", 0, new Vector3(engine.tileWidth + 10f, engine.tileHeight + 10f, 1f), Vector3.Zero);
+        if (light == null)
+            return;
+        light.Owner.Name = "CubeHightlight";
+        light.Alpha = 0.8f;
+        light.Owner.AddComponent<UI.Effects.RotateMyself>().speed = 45f;
+    }
+
+    public void HideHighlight() => DestroyChild("CubeHightlight");
+
+    public void HideDragFocus() => DestroyChild("CubeFocusCover");
+
+    public void SetCubeLineColor()
+    {
+    }
+
+    /// <summary>Writes the cell's movement state and the engine's busy flags to the log.</summary>
+    public void TestFlags()
+    {
+        var log = (World ?? Platform.World.Current).Log;
+        var engine = Engine;
+        log.Write(" TestFlags [" + _xCoYzo + "," + _yCoYzo + "] _moving=" + _moving + " _pendingDestroy=" + _pendingDestroy);
+        log.Write(" TestFlags destroyingCubesFlag=" + engine.destroyingCubesFlag + " _superPowerFlag=" + engine._superPowerFlag
+            + " _gameReinitFlaging=" + engine._gameReinitFlaging + " _gameNewReinitFlaging=" + engine._gameNewReinitFlaging);
     }
 }

@@ -52,6 +52,16 @@ public partial class GameCube : Component
     public const int TOUCH_DIRECTION_LEFT = 3;
     public const int TOUCH_DIRECTION_RIGHT = 4;
 
+    public const int MUSK_MOVE_NONE = 0;
+    public const int MUSK_MOVE_NORMAL = 1;
+    public const int MUSK_MOVE_D = 2;
+    public const int MUSK_MOVE_DIRECTION_LEFTRIGHT = 1;
+    public const int MUSK_MOVE_DIRECTION_UPDOWN = 2;
+
+    public const int FLOWER_ROTATE_FRAME_MAX = 30;
+    public const float WINDMILL_ROTATE_MIN_SPEED = 40f;
+    public const int BEAR_ATTACK_COUNTER = 3;
+
     public const int CUBE_POWER_DIRECTION_LR = 1;
     public const int CUBE_POWER_DIRECTION_UD = 2;
 
@@ -339,6 +349,25 @@ public partial class GameCube : Component
         if (_cubeDiamondIndex < 0)
             _cubeDiamondIndex = Rand().Inclusive(1, 5);
         return _cubeDiamondIndex;
+    }
+
+    public int DragCurrentX { get; set; }
+
+    public int DragCurrentY { get; set; }
+
+    public int PendingOutput => _pendingOutput;
+
+    public void SetLastXY(int xx, int yy)
+    {
+        _lastCOXYzo = xx;
+        _lastCOYYzo = yy;
+    }
+
+    /// <summary>The target cell becomes the last settled cell.</summary>
+    public void UpdateLastXY() => SetLastXY(_xCoYzo, _yCoYzo);
+
+    public void HideOutputNum()
+    {
     }
 
     public bool PiggyTarget

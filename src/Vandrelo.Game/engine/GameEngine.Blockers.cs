@@ -1,140 +1,208 @@
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
 
 /// <summary>
-/// The blockers' side of the board as the board rules see it: the blockers' turn after a matching
-/// move, neighbour hits, mud, trapped fruit, musk moves and the per-kind cell tests the view window
-/// and the move search use. The blockers' own mechanics arrive with the blocker kinds.
+/// The blockers' turn after a matching player move, the pigs whose life follows the turn's frame
+/// schedule, the stage bomb's blast and the per-kind cell tests the board rules ask.
 /// </summary>
 public partial class GameEngine
 {
-    public int _moveMuskNum;
-
-    public bool _bugDestroyed;
-    public bool _iceHeartDestroyed;
-    public bool _spreadIceDestroyed;
-
-    public SceneObject? _trappedFruit1;
-    public SceneObject? _trappedFruit2;
-    public int _trappedFruit1Type;
-    public int _trappedFruit2Type;
-    public bool _trapped1FruitSelected;
-    public bool _trapped2FruitSelected;
-
-    public int _cubeArrowMovingNum;
-    public int _cubeColorChangingNum;
-    public int _cubeColorTypeChangingNum;
-
-    /// <summary>Musks moving from cell to cell; when the last one stops the board is judged again.</summary>
-    public int MoveMuskNum
+    /// <summary>The blockers' turn: every mechanic once, in a fixed order and in one frame; then the
+    /// two trapped fruits may each step to a neighbouring cell.</summary>
+    public void CheckFruitsMoving()
     {
-        get => _moveMuskNum;
-        set
+        if (!_checkFruitsMovingFlag)
+            return;
+        _checkFruitsMovingFlag = false;
+        CheckBugDuplicate();
+        CheckIceHeartDuplicate();
+        CheckSpreadIceSpread();
+        CheckSpiderMove();
+        CheckPigDuplicate();
+        CheckTwoLight();
+        CheckArrowMove();
+        CheckColorTypeChange();
+        CheckMuskMove();
+        CheckSandMove();
+        CheckDMuskJump();
+        CheckPiggyJump();
+        CheckSunOutput();
+        CheckBombCounter();
+        if (StageManager.GetInstance().StageMode == StageManager.STAGE_MODE_BOSS)
+            return;
+        StepTrappedFruit(_trappedFruit1);
+        StepTrappedFruit(_trappedFruit2);
+    }
+
+    private void StepTrappedFruit(SceneObject? fruit)
+    {
+        var cube = CubeOf(fruit);
+        if (cube == null)
+            return;
+        int x = cube.GetCOX(), y = cube.GetCOY();
+        int d = World.Current.Random.Inclusive(1, 4);
+        for (int i = 0; i < 4; i++, d = d % 4 + 1)
         {
-            _moveMuskNum = Math.Max(0, value);
-            if (_moveMuskNum == 0 && !CheckDisappearAll() && !CheckIfCanSwitch())
-                GameReinitNew();
+            var (tx, ty) = d switch
+            {
+                1 => (x, y - 1),
+                2 => (x + 1, y),
+                3 => (x, y + 1),
+                _ => (x - 1, y),
+            };
+            if (!CheckFruitCanMoveTo(tx, ty))
+                continue;
+            MoveFruitsTo(fruit!, tx, ty);
+            return;
         }
     }
 
-    public int CubeArrowMovingNum
+    private static bool IsPigStage()
     {
-        get => _cubeArrowMovingNum;
-        set => _cubeArrowMovingNum = Math.Max(0, value);
+        var stage = StageManager.GetInstance();
+        return stage.StageMode == StageManager.STAGE_MODE_PIG || stage.IsGatherPig();
     }
 
-    public int CubeColorChangingNum
+    /// <summary>A pig stands at or heads to a cell of the window.</summary>
+    public bool HavePigs()
     {
-        get => _cubeColorChangingNum;
-        set => _cubeColorChangingNum = Math.Max(0, value);
+        if (!IsPigStage() || BusyFlags)
+            return false;
+        for (int x = _currentWindowStartRow; x < row; x++)
+            for (int y = 0; y < colum; y++)
+                if (MirrorCube(x, y)?.IsPigCube() == true)
+                    return true;
+        return false;
     }
 
-    public int CubeColorTypeChangingNum
-    {
-        get => _cubeColorTypeChangingNum;
-        set => _cubeColorTypeChangingNum = Math.Max(0, value);
-    }
-
-    public bool BugDestroyed { set => _bugDestroyed = value; }
-    public bool IceHeartDestroyed { set => _iceHeartDestroyed = value; }
-    public bool SpreadIceDestroyed { set => _spreadIceDestroyed = value; }
-
-    /// <summary>The blockers' turn after a matching player move; it runs once per such move.</summary>
-    public void CheckFruitsMoving() => _checkFruitsMovingFlag = false;
-
-    public bool HavePigs() => false;
-
+    /// <summary>Every pig still standing in the window leaves at once, without counting toward the pig goal.</summary>
     public void DestoryAllPigs()
     {
+        if (!IsPigStage() || BusyFlags)
+            return;
+        for (int x = _currentWindowStartRow; x < row; x++)
+            for (int y = 0; y < colum; y++)
+            {
+                var cube = MirrorCube(x, y);
+                if (cube != null && cube.IsPigCube())
+                    cube.DestoryMePig(false);
+            }
     }
 
-    public void UpdateUFOLives()
-    {
-    }
-
-    public void CheckUFORevert()
-    {
-    }
-
-    public void CheckIceHeartRevert()
-    {
-    }
-
+    /// <summary>With no pig left, places up to three pigs on random jewels, fewer when fewer are still needed.</summary>
     public void CheckPigDuplicate()
     {
+        if (!IsPigStage() || HavePigs())
+            return;
+        var stage = StageManager.GetInstance();
+        int n = 3;
+        if (stage.PigTarget < stage.PigNum + 3)
+        {
+            n = stage.PigTarget - stage.PigNum;
+            if (n <= 0)
+            {
+                pigTrainied = true;
+                return;
+            }
+        }
+        bool fixedCells = UserManager.GetInstance().Stage == 251 && !pigTrainied;
+        for (int i = 0; i < n; i++)
+        {
+            var obj = GetARandomFruitForPig(out int xCo, out int yCo);
+            if (fixedCells)
+            {
+                (xCo, yCo) = i switch { 0 => (1, 4), 1 => (3, 1), _ => (4, 6) };
+                obj = OnBoard(xCo, yCo) ? _cubeDataYzo[xCo, yCo] : null;
+            }
+            var cube = CubeOf(obj);
+            if (cube == null)
+                continue;
+            obj!.LocalPosition -= new System.Numerics.Vector3(0f, 20f, 0f);
+            cube.SetCubeType(StageData.BACKGROUND_PIG, false);
+            cube.StartMoveSlow();
+        }
+        pigTrainied = true;
     }
 
+    /// <summary>When two-lights stand on the board and none is lit, one of them at random lights up.</summary>
     public void CheckTwoLight()
     {
+        var lights = new List<GameCube>();
+        foreach (var obj in allCubesYzo)
+        {
+            var cube = CubeOf(obj);
+            if (cube == null || !cube.IsTwoLightCube())
+                continue;
+            if (cube.CubeLightLevel > 0)
+                return;
+            lights.Add(cube);
+        }
+        if (lights.Count == 0)
+            return;
+        var pick = lights[World.Current.Random.Range(0, lights.Count)];
+        pick.CubeLightLevel = 1;
+        pick.SetCubeType(pick.GetCubeType(), false);
     }
 
-    /// <summary>The neighbour hit from a cleared cell of colour <paramref name="type"/> coming from <paramref name="direction"/>.</summary>
-    public void CheckDestroyTypeWall(int xCo, int yCo, int type, int direction)
+    /// <summary>Every stage bomb on the board counts down by one.</summary>
+    public void CheckBombCounter()
     {
+        foreach (var obj in allCubesYzo.ToArray())
+        {
+            var cube = CubeOf(obj);
+            if (cube != null && cube.IsBombCube())
+                cube.UpdateBombCounter();
+        }
     }
 
-    /// <summary>A cube was cleared at the cell; true when mud or sand there took the hit. No board carries mud yet.</summary>
-    public bool NotifyMudDestroyed(int xCo, int yCo) => false;
+    /// <summary>A stage bomb went off: the 3×3 around it changes by the bomb's kind; then the board is judged again.</summary>
+    public void NotifyBombAt(int xCo, int yCo, int bType, GameCube cubeScript)
+    {
+        for (int x = xCo - 1; x <= xCo + 1; x++)
+            for (int y = yCo - 1; y <= yCo + 1; y++)
+            {
+                if (!OnBoard(x, y) || !InWindow(x))
+                {
+                    RaisePendingMoveCheck();
+                    return;
+                }
+                var cube = CubeOf(_cubeDataYzo[x, y]);
+                if (cube == null || cube == cubeScript)
+                    continue;
+                BombChangeCube(cube, x, y, bType);
+            }
+        RaisePendingMoveCheck();
+    }
 
-    /// <summary>A stage bomb went off over the 3×3 around the cell; the board is judged again afterwards.</summary>
-    public void NotifyBombAt(int xCo, int yCo, int bType, GameCube cubeScript) => RaisePendingMoveCheck();
+    private void BombChangeCube(GameCube cube, int x, int y, int bType)
+    {
+        int t = cube.GetCubeType();
+        bool plainJewel = t >= 1 && t <= 7 && t != 6 && !cube.Trapped && !cube.IsPowerCell();
+        switch (bType)
+        {
+            case StageData.BACKGROUND_BOMB_1 when plainJewel:
+                cube.SetCubeType(StageData.BACKGROUND_BUG, false);
+                NotifyCubeTypeChangedNoCheck(x, y, StageData.BACKGROUND_BUG, cube);
+                break;
+            case StageData.BACKGROUND_BOMB_2 when !cube.Trapped:
+                cube.EnableChain1();
+                NotifyCubeTypeChangedNoCheck(x, y, t, cube);
+                break;
+            case StageData.BACKGROUND_BOMB_3 when !cube.Trapped:
+                cube.EnableChainCloud1();
+                NotifyCubeTypeChangedNoCheck(x, y, t, cube);
+                break;
+            case StageData.BACKGROUND_BOMB_5 when plainJewel:
+                cube.SetCubeType(StageData.BACKGROUND_MUSHROOM_1, false);
+                cube.OutputNum = 1;
+                NotifyCubeTypeChangedNoCheck(x, y, StageData.BACKGROUND_MUSHROOM_1, cube);
+                break;
+        }
+    }
 
     public void NotifyPendingCheckIfCanSwitch() => RaisePendingMoveCheck();
-
-    /// <summary>The four neighbours of the trapped fruit's last cell take a hit of its type.</summary>
-    public void NotifyTrappedCubeDestroyed(int xCo, int yCo, GameCube cube, int lastX, int lastY)
-    {
-        int type = cube.GetCubeType();
-        CheckDestroyTypeWall(lastX - 1, lastY, type, 2);
-        CheckDestroyTypeWall(lastX + 1, lastY, type, 1);
-        CheckDestroyTypeWall(lastX, lastY - 1, type, 3);
-        CheckDestroyTypeWall(lastX, lastY + 1, type, 4);
-    }
-
-    public bool IsTrappedCube(int xCo, int yCo) => OnBoard(xCo, yCo) && (CubeOf(_cubeDataYzo[xCo, yCo])?.Trapped ?? false);
-
-    /// <summary>The stage's trapped fruit settled in the cell may receive hits in this move.</summary>
-    public void StoreTrappedTargetsEx(int xCo, int yCo)
-    {
-        if (!OnBoard(xCo, yCo) || !_cubeDataYzo[xCo, yCo].IsAlive())
-            return;
-        var obj = _cubeDataYzo[xCo, yCo];
-        if (obj == _trappedFruit1)
-            _trapped1FruitSelected = true;
-        if (obj == _trappedFruit2)
-            _trapped2FruitSelected = true;
-    }
-
-    /// <summary>The selected trapped fruit that collects <paramref name="cType"/>; one of two at random when both do.</summary>
-    public SceneObject? GetRandomTrappedTarget(int cType)
-    {
-        bool first = _trapped1FruitSelected && _trappedFruit1.IsAlive() && _trappedFruit1Type == cType;
-        bool second = _trapped2FruitSelected && _trappedFruit2.IsAlive() && _trappedFruit2Type == cType;
-        if (first && second)
-            return World.Current.Random.Range(0, 2) == 0 ? _trappedFruit1 : _trappedFruit2;
-        return first ? _trappedFruit1 : second ? _trappedFruit2 : null;
-    }
 
     // Kind tests of the cube at or heading to a cell.
     public bool IsCubeChainedSingle(int xCo, int yCo) => MirrorCube(xCo, yCo)?.IsChainedSingle() ?? false;
@@ -168,5 +236,10 @@ public partial class GameEngine
                 if (MirrorCube(x, y)?.IsBallSpotCube() == true)
                     return true;
         return false;
+    }
+
+    /// <summary>The output raise of the cube under a passing king piece; it changes nothing.</summary>
+    public void IncreaseFruitsOutputWithTargetByTarget(int xCo, int yCo)
+    {
     }
 }

@@ -100,6 +100,9 @@ public partial class GameEngine
         StopRoutine("PowerLast");
         StopRoutine(nameof(WaitForCheckNewReinit));
         StopRoutine(nameof(WaitForCheckReinit));
+        StopRoutine(nameof(RevertIceHeart2Co));
+        StopRoutine(nameof(RevertIceHeart3Co));
+        _boardRound++;
         reinitTryTimes = 0;
         _gameNewReinitFlaging = false;
         _gameReinitFlaging = false;
@@ -113,7 +116,9 @@ public partial class GameEngine
         _elivatorNum = 0;
         _moveMuskNum = 0;
         _eggFlyingNum = 0;
-        _beansFlyingNum = 0;
+        _flyingBeansNum = 0;
+        _flyingMudNum = 0;
+        _flyingHoneyNum = 0;
         _whiteJewelsFlying = 0;
         flyingGatherBulletNum = 0;
         flyingGatherBulletSpriteNum = 0;
@@ -123,6 +128,7 @@ public partial class GameEngine
         _pendingCheckIfCanSwitch = false;
         _pendingCheckEmpty = false;
         _pendingCheckFruitsMoveFlag = false;
+        _checkFruitsMovingFlag = false;
         _checkTraningPending = false;
         _pendingGameVictory = false;
         _gameClear = false;

@@ -17,6 +17,7 @@ public partial class GameEngine
     public int _superPowerBlockPosy = 1;
     public int chuiX = -1;
     public int chuiY = -1;
+    public bool chuiMode;
     public bool escPressed;
 
     public readonly int[,] stage1 = Board(
@@ -37,6 +38,15 @@ public partial class GameEngine
     public readonly int[,] stage621 = Board(
         "1 3 1 4 1 1 4 1 2", "2 1 2 2 5 2 1 3 3", "1 1 4 1 2 1 2 1 4", "4 5 4 2 1 2 5 2 5", "1 2 2 3 2 1 5 1 4",
         "1 1 4 1 1 4 2 4 4", "2 3 4 2 4 2 1 1 5", "3 1 3 3 1 4 1 3 2", "1 4 1 2 3 1 2 1 2", "2 3 3 4 1 3 1 1 4");
+
+    // Start boards of earlier tutorial stages that no stage reads any more; they are kept as empty
+    // 9 × 8 boards.
+    public readonly int[,] stage11 = new int[9, 8];
+    public readonly int[,] stage21 = new int[9, 8];
+    public readonly int[,] stage61 = new int[9, 8];
+    public readonly int[,] stage71 = new int[9, 8];
+    public readonly int[,] stage101 = new int[9, 8];
+    public readonly int[,] stage151 = new int[9, 8];
 
     /// <summary>A start board from its rows, bottom row first.</summary>
     private static int[,] Board(params string[] rows)

@@ -278,4 +278,7 @@ public partial class GameEngine
         _pendingCheckEmptyFrameIndex = 0;
         _pendingCheckEmpty = true;
     }
+
+    /// <summary>The sideways slide into empty cells is made by the player's swipe, never by the board.</summary>
+    public bool CheckEmptyCubeSlide() => false;
 }

@@ -1,19 +1,41 @@
 namespace Vandrelo.Game.Engine;
 
 /// <summary>
-/// The in-flight counts of the short-lived flying pieces that the board rules and the cells wait for.
-/// A piece raises its count when it starts and lowers it when it lands; a count never goes below 0.
+/// The in-flight counts of the short-lived flying pieces and the busy counts of cell animations, and
+/// the per-move flags of the blocker kinds. A piece raises its count when it starts and lowers it on
+/// every way it ends; a stage start sets every count back to 0 and a count never goes below 0, so a
+/// stage that ended with pieces in the air cannot hold up the next one.
 /// </summary>
 public partial class GameEngine
 {
     public int _eggFlyingNum;
-    public int _beansFlyingNum;
+    public int _flyingBeansNum;
+    public int _flyingMudNum;
+    public int _flyingHoneyNum;
     public int _whiteJewelsFlying;
+    public int flyingBossBullet;
+    public int _moveMuskNum;
+    public int _cubeArrowMovingNum;
+    public int _cubeColorChangingNum;
+    public int _cubeColorTypeChangingNum;
+
+    // Counts the boards started; a piece that set out over an earlier board reaches nothing on this one.
+    private int _boardRound;
+
+    public bool _bugDestroyed;
+    public bool _iceHeartDestroyed;
+    public bool _spreadIceDestroyed;
 
     public int FlyingGatherBulletNum
     {
         get => flyingGatherBulletNum;
         set => flyingGatherBulletNum = Math.Max(0, value);
+    }
+
+    public int FlyingGatherBulletSpriteNum
+    {
+        get => flyingGatherBulletSpriteNum;
+        set => flyingGatherBulletSpriteNum = Math.Max(0, value);
     }
 
     public int EggFlyingNum
@@ -22,20 +44,107 @@ public partial class GameEngine
         set => _eggFlyingNum = Math.Max(0, value);
     }
 
-    public int BeansFlyingNum
+    public int FlyingBeansNum
     {
-        get => _beansFlyingNum;
-        set => _beansFlyingNum = Math.Max(0, value);
+        get => _flyingBeansNum;
+        set => _flyingBeansNum = Math.Max(0, value);
     }
+
+    public int FlyingMudNum
+    {
+        get => _flyingMudNum;
+        set => _flyingMudNum = Math.Max(0, value);
+    }
+
+    public int FlyingHoneyNum
+    {
+        get => _flyingHoneyNum;
+        set => _flyingHoneyNum = Math.Max(0, value);
+    }
+
+    public int FlyingBossBullet
+    {
+        get => flyingBossBullet;
+        set => flyingBossBullet = Math.Max(0, value);
+    }
+
+    public bool BossAtttacking => flyingBossBullet > 0;
+
+    /// <summary>Musks moving from cell to cell; when the last one stops, the runs it made clear or, with
+    /// no run and no possible swap left, the board is reshuffled.</summary>
+    public int MoveMuskNum
+    {
+        get => _moveMuskNum;
+        set
+        {
+            _moveMuskNum = Math.Max(0, value);
+            if (_moveMuskNum == 0 && !CheckDisappearAll() && !CheckIfCanSwitch())
+                GameReinitNew();
+        }
+    }
+
+    public int CubeArrowMovingNum
+    {
+        get => _cubeArrowMovingNum;
+        set => _cubeArrowMovingNum = Math.Max(0, value);
+    }
+
+    public int CubeColorChangingNum
+    {
+        get => _cubeColorChangingNum;
+        set => _cubeColorChangingNum = Math.Max(0, value);
+    }
+
+    public int CubeColorTypeChangingNum
+    {
+        get => _cubeColorTypeChangingNum;
+        set => _cubeColorTypeChangingNum = Math.Max(0, value);
+    }
+
+    public bool BugDestroyed
+    {
+        get => _bugDestroyed;
+        set => _bugDestroyed = value;
+    }
+
+    public bool IceHeartDestroyed
+    {
+        get => _iceHeartDestroyed;
+        set => _iceHeartDestroyed = value;
+    }
+
+    public bool SpreadIceDestroyed
+    {
+        get => _spreadIceDestroyed;
+        set => _spreadIceDestroyed = value;
+    }
+
+    public int BoardRound => _boardRound;
 
     public bool HaveEggFlying() => _eggFlyingNum > 0;
 
-    public bool HaveBeansFlying() => _beansFlyingNum > 0;
+    public bool HaveBeansFlying() => _flyingBeansNum > 0;
+
+    public bool HaveHoneyFlying() => _flyingHoneyNum > 0;
+
+    public bool HaveGatherBulletSpriteFlying() => flyingGatherBulletSpriteNum > 0;
+
+    public bool IsCubeArrowMoving() => _cubeArrowMovingNum > 0;
+
+    public bool IsCubeColorChanging() => _cubeColorChangingNum > 0;
 
     public bool WhiteJewelsFlying => _whiteJewelsFlying > 0;
 
-    /// <summary>A goal item of colour <paramref name="cType"/> flying from <paramref name="cubePos"/> to its goal slot.</summary>
-    public void BirthANormalCubeBulletRandom(int xCo, int yCo, System.Numerics.Vector3 cubePos, int cType)
+    /// <summary>A white-jewel piece has landed; after the last one the runs of white jewels clear.</summary>
+    public void WhiteJewelsFlyFinish()
+    {
+        _whiteJewelsFlying = Math.Max(0, _whiteJewelsFlying - 1);
+        if (_whiteJewelsFlying <= 0)
+            CheckDisappearAll();
+    }
+
+    /// <summary>White-jewel pieces from a white mine's cell; the piece arrives with the white mines.</summary>
+    public void NotifyWhiteJewelsAt(int xCo, int yCo)
     {
     }
 }

@@ -140,6 +140,7 @@ public partial class GameEngine
         else
         {
             _switchingYzo = false;
+            ClearSuperBombTarget();
         }
     }
 
@@ -147,6 +148,7 @@ public partial class GameEngine
     private bool SettleBoard()
     {
         _switchingYzo = false;
+        ClearSuperBombTarget();
         MessageWindow.GetInstance()?.CheckNextTrainingStepForStage4();
         SyncCubeDatas();
         ResetBackgroundBlockFlags();
@@ -231,4 +233,38 @@ public partial class GameEngine
     /// <summary>Centre of the cell (row x, column y) in the game panel.</summary>
     public System.Numerics.Vector3 GetCubePosition(int x, int y) =>
         new(tileWidth * y + tileWidth / 2, tileHeight * x + tileHeight / 2, -0.5f);
+
+    public void UpdateCubeObject(int xCo, int yCo)
+    {
+    }
+
+    public void birthOneCube(int colum)
+    {
+    }
+
+    public void AddFalling(SceneObject obj) => fallingCubesYzo.Add(obj);
+
+    /// <summary>Could the cube up and to the right slide down into (x, y)? Nothing asks; the slide is the player's.</summary>
+    public bool CanSlideFromRight(int x, int y)
+    {
+        if (x < 0 || x > row - 2 || y < 0 || y > colum - 2 || IsClosedCell(x, y) || IsClosedCell(x + 1, y + 1))
+            return false;
+        return !DoNotHaveCubesAbove(x + 1, y + 1);
+    }
+
+    public bool CanSlideFromLeft(int x, int y)
+    {
+        if (x < 0 || x > row - 2 || y < 1 || y > colum - 1 || IsClosedCell(x, y) || IsClosedCell(x + 1, y - 1))
+            return false;
+        return !DoNotHaveCubesAbove(x + 1, y - 1);
+    }
+
+    /// <summary>No free cube stands in or heads to the column from (x, y) up to the first wall or fixed cube.</summary>
+    public bool DoNotHaveCubesAbove(int x, int y)
+    {
+        for (int k = x; k < row && !IsClosedCell(k, y); k++)
+            if (HaveCubeWithTargetExChained(k, y))
+                return false;
+        return true;
+    }
 }

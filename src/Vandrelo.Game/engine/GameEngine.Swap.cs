@@ -246,4 +246,38 @@ public partial class GameEngine
     public void NotifyCubeDragSwipeFinished(int lastX, int lastY, SceneObject? cube)
     {
     }
+
+    /// <summary>As <see cref="IsCubeOfType"/>, but neither a destroying egg nor a lock refuses.</summary>
+    public bool IsCubeOfTypeExDestroying(int xCo, int yCo, int type)
+    {
+        var cube = MirrorCube(xCo, yCo);
+        if (cube == null || cube.IsMoving() || cube.IsPowerSuperBomb() || cube.IsMusked())
+            return false;
+        return _dataYzo[xCo, yCo] == type || cube.IsBombOfCubeType(type);
+    }
+
+    /// <summary>Both codes name the same colour once stage bombs are mapped to theirs.</summary>
+    public bool IsBombOfCubeType(int type1, int type2) => ColourOf(type1) == ColourOf(type2);
+
+    /// <summary>A cell is pressed and (x, y) is one of its four neighbours.</summary>
+    public bool CheckCanMove(int xCo, int yCo)
+    {
+        if (_pressedCubeX < 0 || _pressedCubeY < 0)
+            return false;
+        int dx = Math.Abs(xCo - _pressedCubeX), dy = Math.Abs(yCo - _pressedCubeY);
+        return dx + dy == 1;
+    }
+
+    public void ClearSelection()
+    {
+        for (int x = 0; x < _cubeDataYzo.GetLength(0); x++)
+            for (int y = 0; y < _cubeDataYzo.GetLength(1); y++)
+                CubeOf(_cubeDataYzo[x, y])?.Focus = false;
+    }
+
+    public void SetSuperBombTargetCube(SceneObject? cube) => _superBombTargetCube = cube;
+
+    public void PringCubePowerDebugMessage(GameCube? cubeScript)
+    {
+    }
 }

@@ -16,6 +16,7 @@ public partial class GameEngine
     public const float VIEW_WINDOW_MOVE_SPEED_MAX = 240f;
     public const float SPEED_DE_Y_POS_LEVEL_MAGIC = 150f;
     public const int GOLDEN_VIEW_WINDOW_OFFSET_GAP = 5;
+    public const int MUD_VIEW_WINDOW_OFFSET_GAP = 5;
 
     public bool _viewWindowSlipping;
     public float viewWindowSpeed;

@@ -124,13 +124,17 @@ public partial class GameEngine : Component
 
     public int CurrentFrameRate => currentFrameRate;
 
-    // Nothing advances the frame index, so it always reads 0.
-    public int FrameIndex => 0;
+    // Nothing advances the frame index.
+    public int frameIndex;
+
+    public int FrameIndex => frameIndex / 10;
 
     public bool UserPlayedThisRound => _userPlayedThisRound;
 
-    // No interstitial ever pauses the game.
-    public bool PausedByInterstitial => false;
+    // No interstitial ever pauses the game: nothing sets it.
+    public bool _pausedByInterstitial;
+
+    public bool PausedByInterstitial => _pausedByInterstitial;
 
     public int GameState => _gameState;
 
@@ -178,8 +182,6 @@ public partial class GameEngine : Component
 
     /// <summary>The end-of-stage splash; nothing starts it, so it reads false throughout play.</summary>
     public bool Splashing => _splashTime;
-
-    public int FlyingGatherBulletSpriteNum => flyingGatherBulletSpriteNum;
 
     // Counts of the cubes of a kind on the board. The board and its cube list come with the board
     // build; until a board exists there is no cube to count.

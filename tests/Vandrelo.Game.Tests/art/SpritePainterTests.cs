@@ -31,6 +31,8 @@ public class SpritePainterTests
     [InlineData("TileBorder_3_1")]
     [InlineData("CubeBlockBorderFix-A")]
     [InlineData("CubePowerRow")]
+    [InlineData("PopWindowCheckOn")]
+    [InlineData("PopWindowCheckOff")]
     public void The_board_and_blocker_sprites_are_known(string name) => Assert.True(new SpritePainter().Knows(name));
 
     [Fact]

@@ -16,7 +16,9 @@ public class GameBottomBannerView : Component
     public Template? chuiBulletTemplate;
     public Template? zuanBulletTemplate;
     public Template? bombBulletTemplate;
-    public BoosterItemScript? prop3Script;
+    public BoosterItemScript? prop1Script, prop2Script, prop3Script;
+
+    public float HIDE_POS_Y = -1450f;
 
     protected override void OnCreate() => _instance = this;
 
@@ -34,7 +36,18 @@ public class GameBottomBannerView : Component
             case 1 when _chuiPressed: _chuiPressed = false; break;
             case 2 when _zuanPressed: _zuanPressed = false; break;
             case 3 when _bombPressed: _bombPressed = false; break;
+            default: return;
         }
+        (pIndex switch { 1 => prop1Script, 2 => prop2Script, _ => prop3Script })?.DisableFocus();
+        Services.Audio.MusicManager.GetInstance().PlaySE(Services.Audio.MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        PackageManager.GetInstance().UseBooster(pIndex);
+    }
+
+    /// <summary>Hides the bar at once.</summary>
+    public void HideWindowIM()
+    {
+        var p = Owner.LocalPosition;
+        Owner.LocalPosition = new System.Numerics.Vector3(p.X, HIDE_POS_Y, p.Z);
     }
 
     public void ResetAllBoosters()

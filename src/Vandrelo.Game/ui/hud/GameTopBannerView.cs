@@ -13,6 +13,14 @@ public class GameTopBannerView : Component
     /// <summary>Icons of goal slots 1..4; gather bullets fly to them.</summary>
     public Platform.Widgets.SpriteWidget? _gatherFruit1, _gatherFruit2, _gatherFruit3, _gatherFruit4;
 
+    /// <summary>The gather star effect shown at a goal slot.</summary>
+    public Template? gatherStarTemplate;
+
+    /// <summary>The banner's height while hidden.</summary>
+    public float HIDE_POS_Y = 250f;
+    /// <summary>Where coin pieces land, and the moves-and-time box the clock booster flies to.</summary>
+    public SceneObject? coinsBulletTargetObj, targetMovesObj;
+
     protected override void OnCreate() => World.Current.Instances.Set(this);
 
     public bool IsShown { get; private set; }
@@ -35,7 +43,13 @@ public class GameTopBannerView : Component
     }
 
     /// <summary>Hides the top and bottom banners at once.</summary>
-    public void HideWindowIM() => IsShown = false;
+    public void HideWindowIM()
+    {
+        IsShown = false;
+        var p = Owner.LocalPosition;
+        Owner.LocalPosition = new System.Numerics.Vector3(p.X, HIDE_POS_Y, p.Z);
+        GameBottomBannerView._instance?.HideWindowIM();
+    }
 
     /// <summary>Shows the stage's moves count.</summary>
     public void UpdateMoves()

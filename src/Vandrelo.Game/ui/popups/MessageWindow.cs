@@ -11,6 +11,8 @@ public class MessageWindow : Component
 {
     public const int MESSAGE_WINDOW_NEW_GAME_CONFIRM = 1;
     public const int MESSAGE_WINDOW_WARNING = 3;
+    public const int MESSAGE_WINDOW_PRUCHASE_CORNS = 4;
+    public const int MESSAGE_WINDOW_EXIT_GAME_CONFIRM = 7;
     public const int MESSAGE_WINDOW_QUIT_GAME = 8;
     public const int MESSAGE_WINDOW_FACEBOOK_LOGIN = 11;
 
@@ -21,6 +23,8 @@ public class MessageWindow : Component
     private bool _pauseWindowShow;
     private bool _stageFailedShow;
     private bool _trainingWindowOn;
+    private bool _stageTargetBannerOn;
+    private bool _purchaseWindowShow;
     private int _windowType;
     private string _title = "";
     private string _message = "";
@@ -118,11 +122,55 @@ public class MessageWindow : Component
         if (!_trainingWindowOn)
             return;
         _trainingWindowOn = false;
+        GameEngine.GetInstance().UnCoverAllCubes();
     }
 
     /// <summary>Removes the tutorial banners at once.</summary>
     public void CloseTrainingBannerIM()
     {
+        _stageTargetBannerOn = false;
         _trainingWindowOn = false;
+        Hide();
+        GameEngine.GetInstance().UnCoverAllCubes();
+    }
+
+    public bool IsStageTargetBannerOn => _stageTargetBannerOn;
+
+    public bool IsPurchaseWindowShow => _purchaseWindowShow;
+
+    /// <summary>Opens the coin store on the given tab.</summary>
+    public void PurchaseGoldCorns(int tIndex)
+    {
+        _purchaseWindowShow = true;
+        _windowType = MESSAGE_WINDOW_PRUCHASE_CORNS;
+    }
+
+    /// <summary>Slides the pause window out; play goes on once it is gone.</summary>
+    public void ClosePauseWindow() => HidePauseWindow();
+
+    /// <summary>The tutorial banner has closed: the next tutorial step waits for a still board.</summary>
+    public void OnCloseTrainingComplete2()
+    {
+        _stageTargetBannerOn = false;
+        Hide();
+        GameEngine.GetInstance().CheckTrainingPending();
+    }
+
+    /// <summary>The stage target banner has closed: the board's start-up window move follows.</summary>
+    public void OnCloseBannerComplete2()
+    {
+        _stageTargetBannerOn = false;
+        Hide();
+        GameEngine.GetInstance().StartupViewWindowMove();
+    }
+
+    public void ShowStageTargetBanner() => _stageTargetBannerOn = true;
+
+    public void CloseStageTargetBanner()
+    {
+        if (!_stageTargetBannerOn)
+            return;
+        _stageTargetBannerOn = false;
+        GameEngine.GetInstance().UnCoverAllCubes();
     }
 }

@@ -37,6 +37,15 @@ public class GameView : Component
 
     public void OnCompleteLevelFadeOutComplete() => GameEngine.GetInstance().GameClear();
 
+    // Handlers of the view's end-of-stage and restart animations; in this form each gives the board up.
+    public void OnTimeupFadeInComplete() => GameEngine.GetInstance().GameDestroy();
+
+    public void OnGameOverScaleOutComplete() => GameEngine.GetInstance().GameDestroy();
+
+    public void RestartLevel() => GameEngine.GetInstance().GameDestroy();
+
+    public void NewGame() => GameEngine.GetInstance().GameDestroy();
+
     public void StageLose()
     {
         World.Current.Log.Write("StageLose=================enter");

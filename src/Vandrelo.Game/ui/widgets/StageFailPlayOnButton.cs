@@ -1,0 +1,29 @@
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Game.UI.Widgets;
+
+/// <summary>The stage-failed window's play-on button: a minute more on the clock for 120 coins.</summary>
+public class StageFailPlayOnButton : Component
+{
+    public const int PLAY_ON_COST = 120;
+    public const int PLAY_ON_SECONDS = 60;
+
+    protected override void OnClick()
+    {
+        var user = UserManager.GetInstance();
+        var window = MessageWindow.GetInstance();
+        if (user.Corns < PLAY_ON_COST)
+        {
+            window?.PurchaseGoldCorns(1);
+            return;
+        }
+        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        window?.HideStageFailed();
+        var engine = GameEngine.GetInstance();
+        engine.GameResume();
+        engine.AddTime(PLAY_ON_SECONDS);
+        user.UseCorns(PLAY_ON_COST);
+        engine.CheckViewWindowMoving();
+        engine.NotifyGamePlayOn();
+    }
+}

@@ -1,0 +1,109 @@
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Tests.BoardRules;
+using Vandrelo.Platform.Scene;
+using Xunit;
+
+namespace Vandrelo.Game.Tests.Blockers;
+
+/// <summary>Blockers next to and under a run of three cleared on a small board.</summary>
+public class BlockerHitTests
+{
+    private static int[] Row(params int[] cells) => cells;
+
+    // Rows without a run and without colour 3; the bottom row starts with a run of three of
+    // <paramref name="colour"/> and the cell right of it is given per test.
+    private static int[][] RunLayout(int rightOfRun, int colour = 1) =>
+    [
+        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
+        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
+        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
+        Row(colour, colour, colour, rightOfRun, 5, 6, 5, 6, 5),
+    ];
+
+    private static int[][] NoStage() => Enumerable.Range(0, 4).Select(_ => new int[9]).ToArray();
+
+    // Cubes placed on their cells count as settled there, as on a board that has come to rest.
+    private static BoardFixture RunBoard(int rightOfRun, int[][]? stage = null)
+    {
+        var f = new BoardFixture(RunLayout(rightOfRun), stage);
+        foreach (var obj in f.Engine.allCubesYzo)
+        {
+            var cube = obj.GetComponent<GameCube>()!;
+            cube._lastCOXYzo = cube.GetCOX();
+            cube._lastCOYYzo = cube.GetCOY();
+        }
+        return f;
+    }
+
+    private static void ClearRun(BoardFixture f)
+    {
+        f.Engine.CheckDisappearAll();
+        f.StepUntilStill();
+    }
+
+    [Theory]
+    [InlineData(StageData.BACKGROUND_MUSHROOM_2, StageData.BACKGROUND_MUSHROOM_1)]
+    [InlineData(StageData.BACKGROUND_MUSHROOM_1, 0)]
+    public void A_mushroom_next_to_a_run_steps_down_one_level_or_leaves(int mushroom, int left)
+    {
+        var f = RunBoard(mushroom);
+        var cube = f.Cube(0, 3)!;
+        ClearRun(f);
+        if (left == 0)
+            Assert.False(cube.IsAlive());
+        else
+            Assert.Equal(left, cube.GetCubeType());
+    }
+
+    [Fact]
+    public void A_mushroom_that_stepped_down_leaves_on_the_next_hit()
+    {
+        var f = RunBoard(StageData.BACKGROUND_MUSHROOM_2);
+        var cube = f.Cube(0, 3)!;
+        ClearRun(f);
+        Assert.True(cube.IsAlive());
+        f.Engine.CheckDestroyTypeWall(0, 3, 1, 4);
+        f.StepUntilStill();
+        Assert.False(cube.IsAlive());
+    }
+
+    [Fact]
+    public void A_second_neighbour_hit_in_the_same_move_is_ignored()
+    {
+        var f = RunBoard(StageData.BACKGROUND_MUSHROOM_3);
+        var cube = f.Cube(0, 3)!;
+        f.Engine.CheckDestroyTypeWall(0, 3, 1, 4);
+        f.Engine.CheckDestroyTypeWall(0, 3, 1, 1);
+        Assert.Equal(StageData.BACKGROUND_MUSHROOM_2, cube.GetCubeType());
+    }
+
+    [Theory]
+    [InlineData(GameCube.CHAIN_2, GameCube.CHAIN_1)]
+    [InlineData(GameCube.CHAIN_3, GameCube.CHAIN_2)]
+    public void A_chained_jewel_stays_in_its_run_and_loses_one_chain_level(int chain, int after)
+    {
+        var f = RunBoard(4);
+        var chained = f.Cube(0, 1)!;
+        chained.chainType = chain;
+        ClearRun(f);
+        Assert.True(chained.IsAlive());
+        Assert.Equal(after, chained.chainType);
+        Assert.Equal(1, chained.GetCubeType());
+    }
+
+    [Theory]
+    [InlineData(StageData.BACKGROUND_MUD_2, StageData.BACKGROUND_MUD_1)]
+    [InlineData(StageData.BACKGROUND_MUD_1, StageData.BACKGROUND_BLANK)]
+    public void Mud_under_a_cleared_cell_wears_one_level_and_keeps_the_tile_from_turning_golden(int mud, int after)
+    {
+        var stageRows = NoStage();
+        stageRows[3][0] = mud;
+        var f = RunBoard(4, stageRows);
+        var stage = StageManager.GetInstance();
+        ClearRun(f);
+        Assert.Equal(after, stage.GetBackgroundBlockType(0, 0));
+        Assert.False(stage.BackgroundGolden(0, 0));
+        Assert.True(stage.BackgroundGolden(0, 1));
+    }
+}
