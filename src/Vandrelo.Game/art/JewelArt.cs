@@ -43,9 +43,10 @@ internal static class JewelArt
     public static void Marked(SKCanvas canvas, float w, float h, int colour, string power)
     {
         Jewel(canvas, w, h, colour);
-        float cx = w / 2, cy = h / 2, r = w * 0.2f;
+        // Small enough to stay inside every colour's outline, so the shape still tells the colour.
+        float cx = w / 2, cy = h / 2, r = w * 0.15f;
         using (var disc = Brushes.Fill(new SKColor(255, 255, 255, 190)))
-            canvas.DrawCircle(cx, cy, r * 1.25f, disc);
+            canvas.DrawCircle(cx, cy, r * 1.2f, disc);
         Mark(canvas, cx, cy, r, power, new SKColor(0x20, 0x24, 0x30), w * 0.8f);
     }
 

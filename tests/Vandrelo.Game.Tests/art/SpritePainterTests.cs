@@ -52,6 +52,32 @@ public class SpritePainterTests
             }
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("-Rocket")]
+    [InlineData("-Bomb3")]
+    [InlineData("-Bomb5")]
+    [InlineData("-SuperBlock")]
+    public void A_jewel_keeps_its_colour_and_outline_under_its_variant_and_power_tip_names(string mark)
+    {
+        var painter = new SpritePainter();
+        for (int colour = 1; colour <= 7; colour++)
+        {
+            using var plain = Pixels(painter, "Cube" + colour);
+            foreach (int variant in new[] { 1, 5 })
+            {
+                string name = $"Fruit{colour}-{variant}{mark}";
+                Assert.True(painter.Knows(name), name);
+                using var marked = Pixels(painter, name);
+                int differing = plain.Pixels.Zip(marked.Pixels).Count(p => p.First.Alpha > 128 != p.Second.Alpha > 128);
+                Assert.True(differing < plain.Pixels.Length / 100, $"{name} has another outline than Cube{colour} ({differing} pixels)");
+                // Above the centre, clear of any mark, the jewel's own colour shows.
+                int x = plain.Width / 2 + 2, y = (int)(plain.Height * 0.27f);
+                Assert.Equal(plain.GetPixel(x, y), marked.GetPixel(x, y));
+            }
+        }
+    }
+
     [Fact]
     public void An_unknown_name_gets_a_placeholder_and_is_logged_once()
     {
