@@ -31,7 +31,9 @@ public sealed class AdScreen : Component
     private static readonly Color ButtonColor = new(0.95f, 0.95f, 0.95f);
     private static readonly Color InkColor = new(0.1f, 0.1f, 0.1f);
 
-    /// <summary>The screen's width in local units, as it was when the picture was made.</summary>
+    private float _z;
+
+    /// <summary>The screen's width in local units (the picture's parts keep the width they were made with).</summary>
     public float Width { get; private set; } = ScreenCamera.DesignWidth;
 
     internal static AdScreen Create(World world, string name, bool fullScreen)
@@ -43,8 +45,6 @@ public sealed class AdScreen : Component
         screen.Fit();
         return screen;
     }
-
-    private float _z;
 
     protected override void OnStep() => Fit();
 
