@@ -41,8 +41,12 @@ public sealed class BannerAd
     public event Action<string>? FailedToLoad;
 
     /// <summary>Loads the banner; the outcome arrives on the main loop. A loaded banner does not show by itself.</summary>
-    public void Load()
+    /// <summary>The targeting of the last load; null for a plain load.</summary>
+    public AdRequest? LastRequest { get; private set; }
+
+    public void Load(AdRequest? request = null)
     {
+        LastRequest = request;
         bool fails = DeviceSettings.Outcome(_world.Settings, DeviceSettings.BannerOutcome, "loaded") == "failed";
         _world.Dispatcher.Post(() =>
         {

@@ -33,8 +33,12 @@ public sealed class InterstitialAd
     public event Action? Opened;
     public event Action? Closed;
 
-    public void Load()
+    /// <summary>The targeting of the last load; null for a plain load.</summary>
+    public AdRequest? LastRequest { get; private set; }
+
+    public void Load(AdRequest? request = null)
     {
+        LastRequest = request;
         bool fails = DeviceSettings.Outcome(_world.Settings, DeviceSettings.InterstitialOutcome, "loaded") == "failed";
         _world.Dispatcher.Post(() =>
         {
