@@ -23,7 +23,8 @@ public static class GameScene
         var root = new SceneObject("UI2DRoot");
         new SceneObject("Camera", root);
 
-        var engineObj = new SceneObject("GameEngine", root);
+        // The board controller stands outside the UI root; the screen fit gives it the UI root's scale.
+        var engineObj = new SceneObject("GameEngine");
         var anchor = new SceneObject("Anchor", engineObj) { LocalPosition = BoardOrigin };
         var tilePanel = new SceneObject("BackgroundTilePanel", anchor).AddComponent<PanelWidget>();
         new SceneObject("backgroundNot", tilePanel.Owner);
@@ -50,8 +51,6 @@ public static class GameScene
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = SpriteTemplate("VictoryAnim", WidgetPivot.Center);
 
-        var ui = new SceneObject("UIManager", root);
-        ui.AddComponent<UIManager>();
         new SceneObject("MainView", root).AddComponent<MainView>();
         new SceneObject("MapPanel", root).AddComponent<MapPanel>();
         var gameView = new SceneObject("GameView", root);
@@ -59,8 +58,8 @@ public static class GameScene
         new SceneObject("GameTopBannerView", gameView).AddComponent<GameTopBannerView>();
         new SceneObject("GameClock", gameView).AddComponent<GameClock>();
         new SceneObject("GameHint", gameView).AddComponent<GameHint>();
-        new SceneObject("MessageWindow", root).AddComponent<MessageWindow>();
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
+        ViewsScene.Build(root);
         return engine;
     }
 
