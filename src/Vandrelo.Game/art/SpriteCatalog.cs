@@ -60,6 +60,7 @@ internal static class SpriteCatalog
         Add("CubeBug", Cell, Cell, BlockerArt.Bug);
         Add("cubeSun", Cell, Cell, BlockerArt.Sun);
         ViewSprites.AddTo(catalog);
+        MapHudSprites.AddTo(catalog);
         return catalog;
     }
 }

@@ -51,13 +51,7 @@ public static class GameScene
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = SpriteTemplate("VictoryAnim", WidgetPivot.Center);
 
-        new SceneObject("MainView", root).AddComponent<MainView>();
-        new SceneObject("MapPanel", root).AddComponent<MapPanel>();
-        var gameView = new SceneObject("GameView", root);
-        gameView.AddComponent<GameView>();
-        new SceneObject("GameTopBannerView", gameView).AddComponent<GameTopBannerView>();
-        new SceneObject("GameClock", gameView).AddComponent<GameClock>();
-        new SceneObject("GameHint", gameView).AddComponent<GameHint>();
+        MapHudScene.Build(root, engine);
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
         ViewsScene.Build(root);
         return engine;
