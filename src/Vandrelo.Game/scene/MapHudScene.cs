@@ -203,8 +203,10 @@ public static class MapHudScene
 
         var topAnchor = new SceneObject("TopAnchor", gameObj) { LocalPosition = new Vector3(0f, TOP_ANCHOR_Y, -1f) };
         var bannerObj = new SceneObject("GameTopBannerView", topAnchor) { LocalPosition = new Vector3(0f, 250f, 0f) };
-        Sprite(new SceneObject("Bar", bannerObj), "HudTopBar", new Vector2(640f, 190f), 1);
+        Sprite(new SceneObject("Bar", bannerObj), "HudTopBar", new Vector2(640f, 170f), 1);
         var banner = bannerObj.AddComponent<GameTopBannerView>();
+        // Shown just above the board: the banner's layout base sits in the top strip of the screen.
+        banner.SHOW_POS_Y = banner.origShowPosY = -40f;
 
         var clockObj = new SceneObject("GameClock", bannerObj) { LocalPosition = new Vector3(-230f, 0f, -1f) };
         Sprite(new SceneObject("Face", clockObj), "ClockFace", new Vector2(120f, 120f), 2);
@@ -309,7 +311,7 @@ public static class MapHudScene
         var barObj = new SceneObject("GameBottomBannerView", topAnchor) { LocalPosition = new Vector3(0f, -1450f, 0f) };
         Sprite(new SceneObject("Bar", barObj), "HudBottomBar", new Vector2(600f, 130f), 1);
         var bar = barObj.AddComponent<GameBottomBannerView>();
-        bar.SHOW_POS_Y = bar.origShowPosY = -860f;
+        bar.SHOW_POS_Y = bar.origShowPosY = -827f;
         string[] icons = { "PropHammer", "PropDrill", "PropBomb", "PropClock" };
         for (int i = 1; i <= 4; i++)
         {

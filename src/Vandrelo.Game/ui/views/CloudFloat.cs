@@ -19,10 +19,10 @@ public class CloudFloat : Component
 
     protected override void OnCreate()
     {
-        orignalPosition = Owner.LocalPosition;
-        NewTarget();
         _sprite = GetComponent<SpriteWidget>();
         mapManager = Owner.Parent?.GetComponent<MapCloudManager>();
+        orignalPosition = Owner.LocalPosition;
+        NewTarget();
     }
 
     // A copy is placed after it is made, so its home is taken again before it first moves.
@@ -34,7 +34,7 @@ public class CloudFloat : Component
 
     private void NewTarget()
     {
-        var random = World.Current.Random;
+        var random = mapManager?.random ?? World.Current.Random;
         targetPosition = orignalPosition + new Vector3(random.Range(-X_MAX, X_MAX), random.Range(-Y_MAX, Y_MAX), 0f);
     }
 

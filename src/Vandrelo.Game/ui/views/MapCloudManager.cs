@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Platform.Randomness;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -18,6 +19,11 @@ public class MapCloudManager : Component
     public int MAX_POS = 9700;
     public int yAboveTopStage = 800;
 
+    /// <summary>The clouds' own draws, so that the scenery never shifts the board's random sequence.</summary>
+    public GameRandom random = new(SCENERY_SEED);
+
+    public const long SCENERY_SEED = 1500;
+
     public static MapCloudManager? GetInstance() => World.Current.Instances.Get<MapCloudManager>();
 
     protected override void OnCreate() => World.Current.Instances.Set(this);
@@ -28,7 +34,6 @@ public class MapCloudManager : Component
     {
         if (cloudBaseObj == null)
             return;
-        var random = World!.Random;
         float y = startPos;
         int counter = 1;
         Place(cloudBaseObj, counter, y, random.Range(cloudAlphaMin, cloudAlphaMax), random.Range(cloudSizeMin, cloudSizeMax));
