@@ -212,9 +212,17 @@ public class FacebookPlayer : Component
         prefs.Save();
     }
 
+    /// <summary>The decoded picture, or none for bytes that no picture format reads.</summary>
+    private static SKBitmap? DecodeBitmap(byte[] encoded)
+    {
+        using var stream = new SKMemoryStream(encoded);
+        using var codec = SKCodec.Create(stream);
+        return codec == null ? null : SKBitmap.Decode(codec);
+    }
+
     private static byte[]? ToPng(byte[] encoded)
     {
-        using var bitmap = SKBitmap.Decode(encoded);
+        using var bitmap = DecodeBitmap(encoded);
         if (bitmap == null)
             return null;
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
@@ -249,7 +257,7 @@ public class FacebookPlayer : Component
             World.Current.Log.Write("FacebookPlayer  stored picture is not Base64");
             return null;
         }
-        using var bitmap = SKBitmap.Decode(bytes);
+        using var bitmap = DecodeBitmap(bytes);
         if (bitmap == null)
         {
             World.Current.Log.Write("FacebookPlayer  stored picture does not decode");
