@@ -64,6 +64,8 @@ internal static class SpriteCatalog
         Add("PopWindowCheckOff", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, false));
         Add(AdScreen.PlainSprite, 16, 16, AdArt.Plain);
         Add(AdScreen.ButtonSprite, 140, 64, AdArt.Button);
+        ViewSprites.AddTo(catalog);
+        MapHudSprites.AddTo(catalog);
         return catalog;
     }
 }
