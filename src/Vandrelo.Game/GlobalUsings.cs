@@ -11,3 +11,4 @@ global using Vandrelo.Game.UI.Views;
 global using Vandrelo.Game.Services.Audio;
 global using Vandrelo.Game.Services.Records;
 global using Vandrelo.Game.Services.Store;
+global using Vandrelo.Game.Services.Ads;

@@ -331,7 +331,7 @@ public partial class GameCube
             return;
         light.Owner.Name = "CubeHightlight";
         light.Alpha = 0.8f;
-        light.Owner.AddComponent<UI.Effects.RotateMyself>().speed = 45f;
+        light.Owner.AddComponent<UI.Widgets.RotateMyself>().speed = 45;
     }
 
     public void HideHighlight() => DestroyChild("CubeHightlight");

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.UI.Views;
-using Vandrelo.Game.UI.Effects;
+using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;

@@ -27,7 +27,8 @@ public static class GameScene
         var root = new SceneObject("UI2DRoot");
         new SceneObject("Camera", root);
 
-        var engineObj = new SceneObject("GameEngine", root);
+        // The board controller stands outside the UI root; the screen fit gives it the UI root's scale.
+        var engineObj = new SceneObject("GameEngine");
         var anchor = new SceneObject("Anchor", engineObj) { LocalPosition = BoardOrigin };
         var tilePanel = new SceneObject("BackgroundTilePanel", anchor).AddComponent<PanelWidget>();
         new SceneObject("backgroundNot", tilePanel.Owner);
@@ -60,22 +61,14 @@ public static class GameScene
         engine.victoryAnimTemplate = SpriteTemplate("VictoryAnim", WidgetPivot.Center);
         SetUpPowerTemplates(engine);
 
-        var ui = new SceneObject("UIManager", root);
-        ui.AddComponent<UIManager>();
-        new SceneObject("MainView", root).AddComponent<MainView>();
-        new SceneObject("MapPanel", root).AddComponent<MapPanel>();
-        var gameView = new SceneObject("GameView", root);
-        gameView.AddComponent<GameView>();
-        new SceneObject("GameTopBannerView", gameView).AddComponent<GameTopBannerView>();
-        new SceneObject("GameClock", gameView).AddComponent<GameClock>();
-        new SceneObject("GameHint", gameView).AddComponent<GameHint>();
-        new SceneObject("MessageWindow", root).AddComponent<MessageWindow>();
+        MapHudScene.Build(root, engine);
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
         new SceneObject("DataManager", root).AddComponent<DataManager>();
         new SceneObject("LifeManager", root).AddComponent<LifeManager>();
         new SceneObject("AdBannerManager", root).AddComponent<AdBannerManager>();
         new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
         new SceneObject("UmengManager", root).AddComponent<UmengManager>();
+        ViewsScene.Build(root);
         return engine;
     }
 

@@ -62,7 +62,7 @@ internal sealed class StageFlowFixture
     public bool IsJewel(int x, int y) => Type(x, y) is >= 1 and <= 7;
 
     public Vector2 ScreenOf(int x, int y, Vector2 offset = default) =>
-        Host.ScreenPointOf(Engine._gamePanel!.Owner.Position + Engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
+        Host.ScreenPointOf(Engine._gamePanel!.Owner.TransformPoint(Engine.GetCubePosition(x, y) + new Vector3(offset, 0f)));
 
     public void Swipe(int x, int y, int dx, int dy)
     {

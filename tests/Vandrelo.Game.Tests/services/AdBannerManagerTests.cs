@@ -199,3 +199,25 @@ public class AdBannerManagerTests
         Assert.True(fx.World.Log.Contains("MyAdLog banner failed to load: "));
     }
 }
+
+public class AdRequestTargetingTests
+{
+    [Fact]
+    public void Banner_and_interstitial_loads_carry_the_games_targeting()
+    {
+        var scene = new AdsScene(videoReady: false);
+        scene.Banner.ShowInterstitialAD();
+        scene.World.Step();
+
+        Assert.NotNull(scene.Banner.Banner);
+        foreach (var request in new[] { scene.Banner.Interstitial!.LastRequest, scene.Banner.Banner!.LastRequest })
+        {
+            Assert.NotNull(request);
+            Assert.Equal(["game"], request!.Keywords);
+            Assert.Equal(AdGender.Male, request.Gender);
+            Assert.Equal(new DateOnly(1985, 1, 1), request.Birthday);
+            Assert.False(request.ChildDirected);
+            Assert.Equal("9B30FF", request.Extras["color_bg"]);
+        }
+    }
+}

@@ -192,7 +192,7 @@ public class AdBannerManager : Component
         ad.FailedToLoad += message => log.Write(MY_AD_LOG + "interstitial failed to load: " + message);
         ad.Closed += RequestInterstitial;
         _interstitial = ad;
-        ad.Load();
+        ad.Load(createAdRequest());
     }
 
     /// <summary>Stores a policy reply that is one digit 0 to 5 (blanks around it allowed); anything else is ignored.</summary>
@@ -236,8 +236,16 @@ public class AdBannerManager : Component
         };
         banner.FailedToLoad += message => log.Write(MY_AD_LOG + "banner failed to load: " + message);
         _banner = banner;
-        banner.Load();
+        banner.Load(createAdRequest());
     }
+
+    /// <summary>The targeting of banner and interstitial loads.</summary>
+    public static AdRequest createAdRequest() => new(
+        Keywords: ["game"],
+        Gender: AdGender.Male,
+        Birthday: new DateOnly(1985, 1, 1),
+        ChildDirected: false,
+        Extras: new Dictionary<string, string> { ["color_bg"] = "9B30FF" });
 
     private void StoreAdDisabled()
     {

@@ -2,7 +2,7 @@ using Vandrelo.Platform;
 
 namespace Vandrelo.Game.Services.Social;
 
-/// <summary>The social network's leaderboard panel.</summary>
+/// <summary>The social network's leaderboard panel. This form has no login, so there is no panel to show.</summary>
 public class FacebookLeaderboardPannel
 {
     public static FacebookLeaderboardPannel GetInstance() =>
@@ -19,6 +19,16 @@ public class FacebookLeaderboardPannel
 
     /// <summary>Shows the stage-score view when the player is logged in.</summary>
     public void ConstructScoresLeaderBoard(int stage)
+    {
+    }
+
+    /// <summary>Hides the leaderboard panel.</summary>
+    public void HideWindow()
+    {
+    }
+
+    /// <summary>The login question was answered yes; the login itself comes with the social panel.</summary>
+    public void NotifyLoginButtonClicked()
     {
     }
 }

@@ -1,6 +1,6 @@
 using Vandrelo.Platform.Scene;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.UI.Hud;
 
 /// <summary>The game view's pause button: opens the pause window while a stage is in plain play.</summary>
 public class PauseButton : Component
@@ -12,8 +12,7 @@ public class PauseButton : Component
         if (engine.Splashing || engine.GamePendingEnd() || !engine.GameTimePlaying() || engine.IsViewWindowMoving()
             || stage.CheckVictory() || stage.CheckLose())
             return;
-        if (SettingManager.GetInstance().IsSEEnable())
-            MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance().PlayButtonClickSound();
         MessageWindow.GetInstance()?.ShowPauseWindow();
     }
 }

@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Timing;
+using Vandrelo.Platform.Tweens;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.UI.Widgets;
+
+/// <summary>A sprite that grows in from a dot for 0.333 s, stays 0.6 s, then drifts down while fading out
+/// and removes itself.</summary>
+public class SpriteScaleInDownOut : Component
+{
+    public const int STATE_IN = 1;
+    public const int STATE_LAST = 2;
+    public const int STATE_OUT = 3;
+    private const float IN_TIME = 0.333f;
+    private const float LAST_TIME = 0.6f;
+
+    public float startAlpha = 0.2f;
+    public float alphaStep = 0.1f;
+    public float outAlphaStep = 0.06f;
+    public int ORIG_ALPHA_W = 100;
+    public int ORIG_ALPHA_H = 100;
+
+    private int currentState = STATE_IN;
+    private SpriteWidget? _sprite;
+
+    protected override void OnSetUp()
+    {
+        _sprite = GetComponent<SpriteWidget>();
+        if (_sprite == null)
+            return;
+        _sprite.Alpha = startAlpha;
+        Owner.LocalScale = new Vector3(0.05f, 0.05f, 1f);
+        Tweener.ScaleTo(Owner, new Vector3(ORIG_ALPHA_W, ORIG_ALPHA_H, 1f), IN_TIME, EaseType.BackOut);
+        StartRoutine(nameof(ProcessCo));
+    }
+
+    public IEnumerator ProcessCo()
+    {
+        currentState = STATE_IN;
+        yield return new WaitSeconds(IN_TIME);
+        currentState = STATE_LAST;
+        yield return new WaitSeconds(LAST_TIME);
+        currentState = STATE_OUT;
+    }
+
+    protected override void OnStep()
+    {
+        if (_sprite == null)
+            return;
+        if (currentState != STATE_OUT)
+        {
+            if (_sprite.Alpha <= 1f)
+                _sprite.Alpha += alphaStep;
+            return;
+        }
+        var p = Owner.LocalPosition;
+        Owner.LocalPosition = new Vector3(p.X, p.Y - 1f, p.Z);
+        _sprite.Alpha -= outAlphaStep;
+        if (_sprite.Alpha <= 0f)
+            Owner.Destroy();
+    }
+}

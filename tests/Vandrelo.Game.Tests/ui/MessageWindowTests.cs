@@ -1,0 +1,116 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
+using System.Numerics;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.Tests.UI;
+
+public class MessageWindowTests
+{
+    [Fact]
+    public void A_window_slides_from_above_past_its_rest_and_back_in_two_legs_of_a_fifth_of_a_second()
+    {
+        var game = new ScreensFixture();
+        game.Messages.PurchaseGoldCorns(2);
+        var window = game.Messages._coinsPurchaseWindow!;
+        Assert.Equal(new Vector3(0f, 1136f, -76f), window.LocalPosition);
+        Assert.Equal(2, window.GetComponent<StoreWindow>()!.CurrentTabIndex);
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_PRUCHASE_CORNS, game.Messages.Type);
+
+        game.Host.Step(12);
+        Assert.Equal(new Vector3(0f, -40f, -76f), window.LocalPosition);
+        game.Host.Step(6);
+        Assert.InRange(window.LocalPosition.Y, -40f, 0f);
+        game.Host.Step(6);
+        Assert.Equal(new Vector3(0f, 0f, -76f), window.LocalPosition);
+    }
+
+    [Fact]
+    public void A_kind_opens_once_and_windows_of_different_kinds_stack_by_z()
+    {
+        var game = new ScreensFixture();
+        game.Messages.StageFailed();
+        var failed = game.Messages._stageFailedWindow;
+        game.Messages.StageFailed();
+        Assert.Same(failed, game.Messages._stageFailedWindow);
+
+        game.Messages.PurchaseGoldCorns(1);
+        Assert.True(game.Messages._coinsPurchaseWindow!.Position.Z < failed!.Position.Z);
+        game.Messages.PurchaseClose();
+        game.Host.Step();
+        Assert.True(game.Messages.IsStageFailedShow);
+        Assert.False(game.Messages.IsPurchaseWindowShow);
+    }
+
+    [Fact]
+    public void Opening_a_window_removes_the_box_and_a_new_box_replaces_the_old()
+    {
+        var game = new ScreensFixture();
+        game.Messages.ShowMessage("Quit game?", MessageWindow.MESSAGE_QUIT_GAME, MessageWindow.MESSAGE_WINDOW_QUIT_GAME);
+        var question = game.Messages._window!;
+        Assert.Equal(MessageWindow.MESSAGE_QUIT_GAME, question.Find("Message-Label")!.GetComponent<LabelWidget>()!.Text);
+
+        game.Messages.ShowWarning("Test");
+        Assert.True(question.IsDestroying);
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_WARNING, game.Messages.Type);
+        Assert.Equal(-85f, game.Messages._window!.LocalPosition.Z);
+
+        game.Messages.ShowReviewWindow();
+        Assert.False(game.Messages.IsMessageWindowOn());
+    }
+
+    [Fact]
+    public void OK_on_the_new_game_question_asks_again_and_then_resets_the_stages_and_shows_the_map()
+    {
+        var game = new ScreensFixture();
+        game.FinishSwitch();
+        StageManager.HighestStage = 5;
+        game.Click(game.Host.World.Find("SplashView")!, "PlayButton");
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_1, game.Messages.Type);
+
+        game.Click(game.Messages._window!, "OK");
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_2, game.Messages.Type);
+        Assert.Equal(MessageWindow.MESSAGE_STRING_NEW_GAME_WARNING_2, game.Messages.Message);
+        Assert.Equal(5, StageManager.HighestStage);
+
+        game.Click(game.Messages._window!, "OK");
+        Assert.Equal(0, StageManager.HighestStage);
+        Assert.Equal(UIManager.VIEW_MAIN, game.Views.CurrentView());
+    }
+
+    [Fact]
+    public void NO_only_closes_the_box()
+    {
+        var game = new ScreensFixture();
+        game.FinishSwitch();
+        StageManager.HighestStage = 5;
+        game.Click(game.Host.World.Find("SplashView")!, "PlayButton");
+        game.Click(game.Messages._window!, "NO");
+        Assert.False(game.Messages.IsMessageWindowOn());
+        Assert.Equal(5, StageManager.HighestStage);
+        Assert.Equal(UIManager.VIEW_SPLASH, game.Views.CurrentView());
+    }
+
+    [Fact]
+    public void The_pause_window_pauses_once_and_counts_as_open_until_its_slide_out_ends()
+    {
+        var game = new ScreensFixture();
+        game.StartStage();
+
+        game.Messages.ShowPauseWindow();
+        game.Messages.ShowPauseWindow();
+        Assert.True(game.Engine.IsGamePause());
+        game.Host.Step(24);
+        game.Click(game.Messages._pauseWindow!, "ResumeButton");
+        game.Host.Step(20);
+        Assert.True(game.Messages.IsPauseWindowShow());
+        Assert.True(game.Engine.IsGamePause());
+        game.Host.Step(6);
+        Assert.False(game.Messages.IsPauseWindowShow());
+        Assert.False(game.Engine.IsGamePause());
+    }
+}
