@@ -2,11 +2,12 @@ using Vandrelo.Game.UI.Views;
 
 namespace Vandrelo.Web;
 
-/// <summary>How the host was started: the developer's start stage and where it listens.</summary>
+/// <summary>How the host was started: where it listens, and the developer's start stage if any.</summary>
 public sealed class GameOptions
 {
-    /// <summary>The stage to start straight into (developer option "--stage N", a stage of the map).</summary>
-    public int Stage { get; set; } = 1;
+    /// <summary>The stage to start straight into (developer option "--stage N", a stage of the map);
+    /// none: the game opens on its title.</summary>
+    public int? Stage { get; set; }
 
     /// <summary>The port to listen on; 0 takes any free one ("--port N", or the setting "web.port").</summary>
     public int Port { get; set; } = DefaultPort;

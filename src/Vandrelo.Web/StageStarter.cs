@@ -4,8 +4,8 @@ using Vandrelo.Platform.Scene;
 namespace Vandrelo.Web;
 
 /// <summary>
-/// The developer start: on its first step, after the engine's own set-up, it starts the chosen stage
-/// and removes its object. The title and map screens take its place once they exist.
+/// The developer start ("--stage N"): on its first step, after the engine's own set-up, it starts the
+/// chosen stage in place of the title and removes its object.
 /// </summary>
 public sealed class StageStarter : Component
 {

@@ -18,6 +18,9 @@ internal sealed class BoardFixture
         Host.Step();
         Engine = GameEngine.GetInstance();
         StepUntilStill();
+        // The switch to the game view fades the screen out and in again, a second each.
+        Host.StepSeconds(2.1);
+        StepUntilStill();
     }
 
     public HeadlessHost Host { get; }
@@ -39,13 +42,15 @@ internal sealed class BoardFixture
         } while (frames < 3600 && (!Engine.gameInitFinished || Engine.HaveMovingCubes() || Engine._switchingYzo));
     }
 
-    public static Vector3 CellCentre(GameEngine engine, int x, int y) =>
-        engine._gamePanel!.Owner.Position + engine.GetCubePosition(x, y);
+    /// <summary>The world position of a cell's centre, or of a point <paramref name="offset"/> board units from it.</summary>
+    public static Vector3 CellCentre(GameEngine engine, int x, int y, Vector2 offset = default) =>
+        engine._gamePanel!.Owner.TransformPoint(engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
 
     /// <summary>The stage code in a cell (1 to 7 are the jewels' colours).</summary>
     public int Type(int x, int y) => Engine._dataYzo[x, y];
 
-    public Vector2 ScreenOf(int x, int y) => Host.ScreenPointOf(CellCentre(Engine, x, y));
+    /// <summary>The screen point (pixels, y up) of a cell's centre moved by <paramref name="offset"/> board units.</summary>
+    public Vector2 ScreenOf(int x, int y, Vector2 offset = default) => Host.ScreenPointOf(CellCentre(Engine, x, y, offset));
 
     /// <summary>The sprite shown by the cube in a cell, or null.</summary>
     public static string? JewelSprite(GameEngine engine, int x, int y) =>

@@ -20,11 +20,11 @@ public class BoardPictureTests
         return bitmap;
     }
 
-    /// <summary>The canvas pixel (y down) at a cell's centre moved by (dx, dy) design units (y down too).</summary>
+    /// <summary>The canvas pixel at a cell's centre moved by (dx, dy) board units (y down, as in the canvas).</summary>
     private static SKColor PixelAt(SKBitmap bitmap, BoardFixture f, int x, int y, float dx = 0f, float dy = 0f)
     {
-        var p = f.ScreenOf(x, y);
-        return bitmap.GetPixel((int)(p.X + dx), (int)(bitmap.Height - p.Y + dy));
+        var p = f.ScreenOf(x, y, new System.Numerics.Vector2(dx, -dy));
+        return bitmap.GetPixel((int)p.X, (int)(bitmap.Height - p.Y));
     }
 
     private static bool Near(SKColor a, SKColor b, int tolerance) =>
@@ -56,6 +56,7 @@ public class BoardPictureTests
             using var jewelPixels = SKBitmap.FromImage(jewel);
             // A point a little off the centre avoids the highlight; compare with the sprite's own pixel.
             var expected = jewelPixels.GetPixel(jewel.Width / 2 + 4, jewel.Height / 2 + 6);
+            // Sprite pixels to board units: the jewel's widget is its local scale in board units wide.
             float scale = widget.Owner.LocalScale.X / jewel.Width;
             var seen = PixelAt(bitmap, f, x, y, 4 * scale, 6 * scale);
             Assert.True(Near(expected, seen, 40), $"cell ({x}, {y}) shows {seen}, its jewel {widget.SpriteName} is {expected}");

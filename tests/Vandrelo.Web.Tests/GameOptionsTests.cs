@@ -3,11 +3,11 @@ namespace Vandrelo.Web.Tests;
 public class GameOptionsTests
 {
     [Theory]
-    [InlineData(new string[0], 1, GameOptions.DefaultPort)]
+    [InlineData(new string[0], null, GameOptions.DefaultPort)]
     [InlineData(new[] { "--stage", "31" }, 31, GameOptions.DefaultPort)]
     [InlineData(new[] { "--stage", "200", "--port", "0" }, 200, 0)]
     [InlineData(new[] { "--port", "9000", "--stage", "1" }, 1, 9000)]
-    public void Reads_the_start_stage_and_the_port(string[] args, int stage, int port)
+    public void Reads_the_start_stage_and_the_port(string[] args, int? stage, int port)
     {
         var options = GameOptions.Parse(args);
         Assert.Equal((stage, port), (options.Stage, options.Port));

@@ -16,13 +16,12 @@ public class PageTests
     private static Task WaitFor(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
 
-    [Fact]
-    public async Task The_page_draws_the_board_and_a_mouse_swipe_swaps_two_jewels()
+    /// <summary>Debian's chromium showing the host's page in a 640 × 1136 window: the game's screen exactly.</summary>
+    private static async Task<(IPlaywright, IBrowser, IPage)> OpenPage(GameServer server)
     {
         Assert.True(File.Exists(Chromium), "Debian's chromium is missing: apt-get install -y chromium");
-        await using var server = await ServerTests.Start();
-        using var playwright = await Within(Playwright.CreateAsync());
-        await using var browser = await Within(playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
+        var playwright = await Within(Playwright.CreateAsync());
+        var browser = await Within(playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
         {
             ExecutablePath = Chromium,
             Headless = true,
@@ -33,14 +32,59 @@ public class PageTests
         var page = await Within(browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } }));
         await Within(page.GotoAsync(server.Address));
         await WaitFor(page, "window.vandrelo && window.vandrelo.drawn > 0");
+        return (playwright, browser, page);
+    }
 
-        // The stage is built row by row: wait until the board takes input, then read it.
+    /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
+    private static async Task Until(GameServer server, Func<Platform.World, bool> condition, string what)
+    {
         var deadline = DateTime.UtcNow + Limit;
-        while (!await server.Loop.Query(_ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes()))
+        while (!await server.Loop.Query(condition))
         {
-            Assert.True(DateTime.UtcNow < deadline, "the stage did not settle");
+            Assert.True(DateTime.UtcNow < deadline, what);
             await Task.Delay(50);
         }
+    }
+
+    [Fact]
+    public async Task From_the_title_the_mouse_reaches_a_stage_through_the_map()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        foreach (var path in new[] { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" })
+        {
+            // Click a button once it shows, no fade covers the screen and it has stopped sliding.
+            Vector2 last = new(float.NaN);
+            await Until(server, w =>
+            {
+                var button = w.Find(path);
+                var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
+                if (button == null || !button.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+                    return false;
+                var at = w.Camera.WorldToScreen(button.Position);
+                bool still = at == last;
+                last = at;
+                return still;
+            }, path + " does not show");
+            await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
+        }
+        await Until(server, _ => GameEngine.GetInstance().gameInitFinished && GameEngine.GetInstance().allCubesYzo.Count > 0,
+            "the stage did not start");
+    }
+
+    [Fact]
+    public async Task The_page_draws_the_board_and_a_mouse_swipe_swaps_two_jewels()
+    {
+        await using var server = await ServerTests.Start();
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+
+        // The stage is built row by row: wait until the board takes input, then read it.
+        await Until(server, _ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes(), "the stage did not settle");
+        var deadline = DateTime.UtcNow + Limit;
         var (from, to, cells, before) = await server.Loop.Query(world =>
         {
             var engine = GameEngine.GetInstance();
@@ -73,7 +117,7 @@ public class PageTests
         // The game swaps the two jewels: each cube moves to the other's cell, and the run clears there,
         // turning the tile of one of the two cells golden.
         (bool Swapped, bool Golden) seen = default;
-        while (!(seen.Swapped && seen.Golden) && DateTime.UtcNow < deadline + Limit)
+        while (!(seen.Swapped && seen.Golden) && DateTime.UtcNow < deadline)
         {
             await Task.Delay(20);
             seen = await server.Loop.Query(w =>

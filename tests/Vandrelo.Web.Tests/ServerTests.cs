@@ -5,8 +5,8 @@ namespace Vandrelo.Web.Tests;
 
 public class ServerTests
 {
-    internal static Task<GameServer> Start() =>
-        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 }, HostScene.Build);
+    internal static Task<GameServer> Start(int? stage = 1) =>
+        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Stage = stage }, HostScene.Build);
 
     [Theory]
     [InlineData("/sprites/Cube3.png", HttpStatusCode.OK)]
