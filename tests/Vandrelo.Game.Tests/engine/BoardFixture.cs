@@ -1,5 +1,6 @@
 using Vandrelo.Game.Stages;
 using System.Numerics;
+using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Tests.Stages;
@@ -49,9 +50,10 @@ internal sealed class BoardFixture
         Engine._backgroundPanel = Engine._gamePanel;
         Engine._backgroundTilePanel = tilePanel.AddComponent<PanelWidget>();
         Engine._powerPanel = PowerPanel;
+        var coin = new Template("CoinsBullet", o => o.AddComponent<CoinsBulletScript>());
         Engine.cubeTemplate = new Template("Cube", o =>
         {
-            o.AddComponent<GameCube>();
+            o.AddComponent<GameCube>().coinsBulletTemplate = coin;
             o.AddComponent<BoxCollider>().Size = new Vector2(Tile, Tile);
             new SceneObject("Background", o).AddComponent<SpriteWidget>();
         });
@@ -89,13 +91,14 @@ internal sealed class BoardFixture
         Engine._backgroundFrameBorderBottomDestroyFlagYzo = new bool[Math.Max(rows, 10) + 1, Math.Max(cols, 9) + 1];
     }
 
-    /// <summary>A cube settled on its cell's centre.</summary>
+    /// <summary>A cube settled on its cell's centre; like a cube that has come to rest, its last cell is that cell.</summary>
     public GameCube PlaceCube(int x, int y, int type)
     {
         var obj = Engine.cubeTemplate!.Instantiate(GamePanel);
         obj.LocalPosition = Engine.GetCubePosition(x, y);
         var cube = obj.GetComponent<GameCube>()!;
         cube.SetGameCoordinate(x, y);
+        cube.SetLastXY(x, y);
         cube.SetCubeType(type, false);
         Engine.allCubesYzo.Add(obj);
         Engine.NotifyCubeBirth(obj, type, x, y);
