@@ -51,9 +51,16 @@ internal sealed class BoardFixture
         Engine._backgroundTilePanel = tilePanel.AddComponent<PanelWidget>();
         Engine._powerPanel = PowerPanel;
         var coin = new Template("CoinsBullet", o => o.AddComponent<CoinsBulletScript>());
+        var gather = new Template("GatherBullet", o =>
+        {
+            o.AddComponent<GatherBullet>();
+            new SceneObject("s", o).AddComponent<SpriteWidget>();
+        });
         Engine.cubeTemplate = new Template("Cube", o =>
         {
-            o.AddComponent<GameCube>().coinsBulletTemplate = coin;
+            var cube = o.AddComponent<GameCube>();
+            cube.coinsBulletTemplate = coin;
+            cube.GatherBulletTemplate = gather;
             o.AddComponent<BoxCollider>().Size = new Vector2(Tile, Tile);
             new SceneObject("Background", o).AddComponent<SpriteWidget>();
         });
