@@ -28,6 +28,7 @@ public class BlockersTurnTests
     private static BoardFixture MatchAndSettle()
     {
         var f = new BoardFixture(Layout);
+        f.UseSlotOneGoal(StageData.BACKGROUND_GOLDEN);
         f.Swipe(0, 2, BoardFixture.Up);
         f.StepUntilStill();
         Assert.True(f.Engine._pendingCheckFruitsMoveFlag);

@@ -4,7 +4,6 @@ using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.Tests.BoardRules;
-using Vandrelo.Game.Tests.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Scene;
@@ -27,21 +26,6 @@ public class FlyingPieceTests
         Row(colour, colour, colour, 4, 5, 6, 5, 6, 5)[..cols],
     ];
 
-    /// <summary>A goal of <paramref name="target"/> items of <paramref name="type"/> in slot 1, large enough
-    /// that the moves here never win the stage.</summary>
-    private static void SlotOneGoal(BoardFixture f, int type, int target = 50)
-    {
-        var table = StageFixture.Table(
-        [
-            Row(6, type, 0, 0, 0, 0, 0, 0, 0),
-            new int[9],
-            Row(3, 15, 25000, 25000, target, 0, 0, 0, 0),
-            .. Enumerable.Range(0, f.Engine.row).Select(_ => new int[9]),
-        ]);
-        StageFixture.UseOnStageManager(StageManager.GetInstance(), table);
-        f.Engine.GenerateGatherType();
-    }
-
     private static List<T> Pieces<T>(BoardFixture f) where T : Component
     {
         var found = new List<T>();
@@ -61,7 +45,7 @@ public class FlyingPieceTests
     public void Three_colour_3_jewels_cleared_add_three_coins_one_as_each_piece_lands()
     {
         var f = new BoardFixture(RunLayout(3));
-        SlotOneGoal(f, StageData.BACKGROUND_GOLDEN);
+        f.UseSlotOneGoal(StageData.BACKGROUND_GOLDEN);
         var run = Enumerable.Range(0, 3).Select(y => f.Cube(0, y)!).ToList();
         var user = UserManager.GetInstance();
         int before = user.Corns;
@@ -92,7 +76,7 @@ public class FlyingPieceTests
     public void A_honey_coat_in_a_run_sends_a_goal_piece_that_counts_in_its_slot_when_it_reaches_the_icon(int slotType, int gained)
     {
         var f = new BoardFixture(RunLayout(1));
-        SlotOneGoal(f, slotType);
+        f.UseSlotOneGoal(slotType);
         var banner = new SceneObject("GameTopBannerView").AddComponent<GameTopBannerView>();
         banner._gatherFruit1 = new SceneObject("GatherFruit1", banner.Owner) { LocalPosition = new Vector3(-200f, 560f, 0f) }
             .AddComponent<SpriteWidget>();
@@ -154,8 +138,7 @@ public class FlyingPieceTests
     public void A_booster_spent_on_a_cell_hits_its_cells_when_its_piece_gets_there(int booster, int x, int y)
     {
         var f = new BoardFixture(Boards.Blocks(5, 8), Enumerable.Range(0, 5).Select(_ => new int[9]).ToArray());
-        SlotOneGoal(f, StageData.BACKGROUND_GOLDEN);
-        f.Engine.colum = 8;
+        f.UseSlotOneGoal(StageData.BACKGROUND_GOLDEN);
         var bar = BoosterBar();
         var cubes = new Dictionary<(int, int), GameCube>();
         for (int cx = 0; cx < 5; cx++)

@@ -114,6 +114,23 @@ internal sealed class BoardFixture
         return cube;
     }
 
+    /// <summary>Makes the stage's goal <paramref name="target"/> items of <paramref name="type"/> in slot 1,
+    /// as a stage start would cache it; the default target is more than a test's moves can reach.</summary>
+    public void UseSlotOneGoal(int type, int target = 50)
+    {
+        var rows = new List<int[]>
+        {
+            new[] { 6, type, 0, 0, 0, 0, 0, 0, 0 },
+            new int[9],
+            new[] { 3, 15, 25000, 25000, target, 0, 0, 0, 0 },
+        };
+        rows.AddRange(Enumerable.Range(0, Engine.row).Select(_ => new int[9]));
+        int cols = Engine.colum;
+        StageFixture.UseOnStageManager(StageManager.GetInstance(), StageFixture.Table(rows.ToArray()));
+        Engine.colum = cols;
+        Engine.GenerateGatherType();
+    }
+
     public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
 
     public int Type(int x, int y) => Engine._dataYzo[x, y];
