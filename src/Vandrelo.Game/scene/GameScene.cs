@@ -46,6 +46,8 @@ public static class GameScene
         engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
         engine.magicSquareTemplate = EffectTemplate("MagicSquare");
+        engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
+        engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
         engine.cubeBackgroundTemplate = SpriteTemplate("CubeBackground", WidgetPivot.BottomLeft);
         engine.backgroundBlockTemplate = SpriteTemplate("BackgroundBlock", WidgetPivot.BottomLeft);
         engine.cubeFrameTemplate = new Template("CubeFrame", o =>
@@ -86,6 +88,15 @@ public static class GameScene
             new SceneObject("s", o).AddComponent<SpriteWidget>();
         });
 
+    /// <summary>A trapped fruit's credit piece: its script and the three lights it turns.</summary>
+    private static Template TrappedBulletTemplate() =>
+        new("cubeTrappedBullet", o =>
+        {
+            o.AddComponent<FruitTrappedBulletScript>();
+            foreach (var name in new[] { "powerLight1", "powerLight2", "powerLight3" })
+                new SceneObject(name, o).AddComponent<SpriteWidget>();
+        });
+
     /// <summary>A one-shot effect sprite that removes itself after a second.</summary>
     private static Template EffectTemplate(string name) =>
         new(name, o =>
@@ -100,6 +111,7 @@ public static class GameScene
         var chain = SpriteTemplate("FruitChain", WidgetPivot.Center);
         var coinsBullet = PieceTemplate<CoinsBulletScript>("CoinsBullet");
         var coinsLight = EffectTemplate("CoinsLight");
+        var trappedBullet = TrappedBulletTemplate();
         var gatherBullet = new Template("GatherBullet", o =>
         {
             o.AddComponent<GatherBullet>();
@@ -114,6 +126,7 @@ public static class GameScene
             cube.GatherBulletTemplate = gatherBullet;
             cube.coinsBulletTemplate = coinsBullet;
             cube.coinsLightTemplate = coinsLight;
+            cube.fruitTrappedBulletTemplate = trappedBullet;
             cube.hintDotTemplate = chain;
         });
     }
