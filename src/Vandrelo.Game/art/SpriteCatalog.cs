@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Vandrelo.Platform.Devices;
 
 namespace Vandrelo.Game.Art;
 
@@ -59,6 +60,10 @@ internal static class SpriteCatalog
         }
         Add("CubeBug", Cell, Cell, BlockerArt.Bug);
         Add("cubeSun", Cell, Cell, BlockerArt.Sun);
+        Add("PopWindowCheckOn", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, true));
+        Add("PopWindowCheckOff", 56, 56, (g, w, h) => CheckBoxArt.CheckBox(g, w, h, false));
+        Add(AdScreen.PlainSprite, 16, 16, AdArt.Plain);
+        Add(AdScreen.ButtonSprite, 140, 64, AdArt.Button);
         return catalog;
     }
 }

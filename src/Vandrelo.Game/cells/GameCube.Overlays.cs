@@ -220,7 +220,7 @@ public partial class GameCube
     }
 
     // Per-frame animations of the blocker kinds and of a moving musk; nothing to animate without them.
-    private void StepKindAnimations() { }
+    private void StepKindAnimations() => UpdatePowerTips();
     private void StepMuskMove() { }
     private void StepFlowerTurn() { }
 

@@ -237,4 +237,9 @@ public partial class GameEngine
                     return true;
         return false;
     }
+
+    /// <summary>The output raise of the cube under a passing king piece; it changes nothing.</summary>
+    public void IncreaseFruitsOutputWithTargetByTarget(int xCo, int yCo)
+    {
+    }
 }

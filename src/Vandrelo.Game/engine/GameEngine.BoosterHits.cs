@@ -23,17 +23,6 @@ public partial class GameEngine
                 DestroyCubeByPower(x, y);
     }
 
-    /// <summary>The cube at or heading to the cell takes a power hit, unless it is already being destroyed.</summary>
-    public void DestroyCubeByPower(int xCo, int yCo)
-    {
-        if (!OnBoard(xCo, yCo) || cubesTypeReflectionYzo[xCo, yCo] < 0)
-            return;
-        var cube = cubesScriptReflectionYzo[xCo, yCo];
-        if (!cube.IsAlive() || cube!.IsDestroying())
-            return;
-        cube.DestroyMeByPower(false);
-    }
-
     /// <summary>The drill's hit: the first cube last settled in a window cell not yet hit in this move.</summary>
     public void DestroyCubeWithLastPox(int xCo, int yCo)
     {

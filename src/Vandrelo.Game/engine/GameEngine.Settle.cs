@@ -140,6 +140,7 @@ public partial class GameEngine
         else
         {
             _switchingYzo = false;
+            ClearSuperBombTarget();
         }
     }
 
@@ -147,6 +148,7 @@ public partial class GameEngine
     private bool SettleBoard()
     {
         _switchingYzo = false;
+        ClearSuperBombTarget();
         MessageWindow.GetInstance()?.CheckNextTrainingStepForStage4();
         SyncCubeDatas();
         ResetBackgroundBlockFlags();

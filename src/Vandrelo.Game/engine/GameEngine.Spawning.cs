@@ -23,7 +23,6 @@ public partial class GameEngine
     public void BirthDartsBulletRandom(int xCo, int yCo, int count) { }
     public void BirthCrossBowBulletRandom(int xCo, int yCo, int count) { }
     public void PlaySnowMonsterAttack() { }
-    public void InvokeBearAttack(int xCo, int yCo) { }
 
     // Steps of the blockers' turn that move blockers and frames, hand out sun output and let piggies
     // and D musks jump.
@@ -35,17 +34,4 @@ public partial class GameEngine
     public void CheckPiggyJump() { }
     public void CheckSunOutput() { }
 
-    /// <summary>The cube settled in the cell leaves the board at once, without a removal notice.</summary>
-    public void DestroyCubeIm(int xCo, int yCo)
-    {
-        if (!OnBoard(xCo, yCo))
-            return;
-        var cube = CubeOf(_cubeDataYzo[xCo, yCo]);
-        if (cube == null)
-            return;
-        allCubesYzo.Remove(cube.Owner);
-        _cubeDataYzo[xCo, yCo] = null;
-        _dataYzo[xCo, yCo] = GAME_CUBE_NONE;
-        cube.DestroyMeIm();
-    }
 }

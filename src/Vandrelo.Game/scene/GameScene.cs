@@ -1,3 +1,4 @@
+using Vandrelo.Game.Services.Ads;
 using System.Numerics;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Platform.Scene;
@@ -58,6 +59,7 @@ public static class GameScene
         engine.volutionInTemplate = SpriteTemplate("VolutionIn", WidgetPivot.Center);
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = SpriteTemplate("VictoryAnim", WidgetPivot.Center);
+        SetUpPowerTemplates(engine);
 
         var ui = new SceneObject("UIManager", root);
         ui.AddComponent<UIManager>();
@@ -74,6 +76,11 @@ public static class GameScene
         new SceneObject("GameHint", gameView).AddComponent<GameHint>();
         new SceneObject("MessageWindow", root).AddComponent<MessageWindow>();
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
+        new SceneObject("DataManager", root).AddComponent<DataManager>();
+        new SceneObject("LifeManager", root).AddComponent<LifeManager>();
+        new SceneObject("AdBannerManager", root).AddComponent<AdBannerManager>();
+        new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
+        new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         return engine;
     }
 
@@ -128,6 +135,47 @@ public static class GameScene
             cube.coinsLightTemplate = coinsLight;
             cube.fruitTrappedBulletTemplate = trappedBullet;
             cube.hintDotTemplate = chain;
+            SetUpCellPowerTemplates(cube);
         });
     }
+
+    /// <summary>The power pieces the engine sends over the board: line, ice and king pieces, the
+    /// colour-bomb piece, the booster's blast and the cube-power marker.</summary>
+    public static void SetUpPowerTemplates(GameEngine engine)
+    {
+        engine.cubePowerPieceTemplate = PieceTemplate<CubePowerPieceScript>("CubePowerPieceObj", "CubePowerPiece");
+        engine.cubeIcePowerPieceTemplate = PieceTemplate<CubeIcePowerPieceScript>("CubeIcePowerPiece", "CubePowerPiece");
+        engine.kingCubePowerPieceTemplate = new Template("KingCubePowerPiece", o =>
+        {
+            o.AddComponent<KingCubePowerPieceScript>();
+            foreach (var name in new[] { "CubePowerPiece", "CubePowerPiece1", "CubePowerPiece2", "CubePowerPiece3" })
+                new SceneObject(name, o).AddComponent<SpriteWidget>();
+        });
+        engine.prop3BulletTemplate = PieceTemplate<Props3PowerScript1>("Prop3Bullet", "Prop3Bullet");
+        engine.magicSquareTemplate = SpriteTemplate("MagicSquare", WidgetPivot.Center);
+        engine.cubePowerTemplate = SpriteTemplate("CubePower", WidgetPivot.Center);
+    }
+
+    /// <summary>The power effects a cell makes: the relocating marker, the bomb's blast and star burst, the super-power light.</summary>
+    public static void SetUpCellPowerTemplates(GameCube cube)
+    {
+        cube.cubePowerTemplate = new Template("CubePowerMarker", o =>
+        {
+            o.AddComponent<CubePowerScript>();
+            for (int i = 1; i <= 4; i++)
+                new SceneObject("powerLight" + i, o).AddComponent<SpriteWidget>();
+        });
+        cube.bombSplashTemplate = new Template("BombSplash", o =>
+        {
+            o.AddComponent<SpriteWidget>().SpriteName = "BombSplash";
+            o.AddComponent<BombPowerScript>();
+        });
+    }
+
+    private static Template PieceTemplate<T>(string name, string spriteChild) where T : Component, new() =>
+        new(name, o =>
+        {
+            o.AddComponent<T>();
+            new SceneObject(spriteChild, o).AddComponent<SpriteWidget>().SpriteName = spriteChild;
+        });
 }

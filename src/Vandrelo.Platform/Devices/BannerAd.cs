@@ -1,13 +1,24 @@
+using System.Numerics;
+using Vandrelo.Platform.Scene;
+
 namespace Vandrelo.Platform.Devices;
 
 /// <summary>
 /// A banner across the bottom of the screen, the full screen width. While <see cref="IsVisible"/> it
-/// covers the bottom of the screen, which the game's layouts keep free for it.
+/// covers the bottom <see cref="Height"/> design pixels of the screen, which the game's layouts keep free
+/// for it, and takes the presses there.
 /// </summary>
 public sealed class BannerAd
 {
+    /// <summary>A smart banner's height on the 1136-pixel design screen.</summary>
+    public const float DesignHeight = 100f;
+
+    private static readonly Color StripColor = new(0.16f, 0.18f, 0.22f);
+    private static readonly Color TextColor = new(0.85f, 0.85f, 0.85f);
+
     private readonly World _world;
     private bool _destroyed;
+    private AdScreen? _view;
 
     internal BannerAd(World world, string unitId)
     {
@@ -20,6 +31,9 @@ public sealed class BannerAd
     public bool IsLoaded { get; private set; }
 
     public bool IsVisible { get; private set; }
+
+    /// <summary>Design pixels the banner takes at the bottom of the screen: its height while shown, else 0.</summary>
+    public float Height => IsVisible ? DesignHeight : 0f;
 
     public event Action? Loaded;
 
@@ -45,14 +59,33 @@ public sealed class BannerAd
     }
 
     /// <summary>Shows a loaded banner; before the load it does nothing.</summary>
-    public void Show() => IsVisible = IsLoaded && !_destroyed;
+    public void Show()
+    {
+        IsVisible = IsLoaded && !_destroyed;
+        if (IsVisible && _view == null)
+            _view = CreateView();
+    }
 
-    public void Hide() => IsVisible = false;
+    public void Hide()
+    {
+        IsVisible = false;
+        _view?.Owner.Destroy();
+        _view = null;
+    }
 
     public void Destroy()
     {
+        Hide();
         _destroyed = true;
-        IsVisible = false;
         IsLoaded = false;
+    }
+
+    private AdScreen CreateView()
+    {
+        var view = AdScreen.Create(_world, "AdBanner", fullScreen: false);
+        float y = (DesignHeight - AdScreen.Height) / 2f;
+        view.AddQuad("Strip", new Vector2(0f, y), new Vector2(view.Width, DesignHeight), StripColor, 0, blocksPresses: true);
+        view.AddLabel("Text", new Vector2(0f, y), "Banner ad", 28f, TextColor, 1);
+        return view;
     }
 }

@@ -1,13 +1,19 @@
+using System.Numerics;
+using Vandrelo.Platform.Scene;
+
 namespace Vandrelo.Platform.Devices;
 
 /// <summary>
-/// A full-screen ad for one show: load it, show it as an overlay, and the overlay's close button ends it.
-/// Every event arrives on the main loop.
+/// A full-screen ad for one show: load it, show it as an overlay in front of everything, and the
+/// overlay's close button ends it. Every event arrives on the main loop.
 /// </summary>
 public sealed class InterstitialAd
 {
+    private static readonly Color BackdropColor = new(0.05f, 0.05f, 0.08f, 0.92f);
+
     private readonly World _world;
     private bool _destroyed;
+    private AdScreen? _view;
 
     internal InterstitialAd(World world, string unitId)
     {
@@ -51,15 +57,18 @@ public sealed class InterstitialAd
             return;
         IsLoaded = false;
         IsShowing = true;
+        _view = CreateView();
         _world.Dispatcher.Post(() => Opened?.Invoke());
     }
 
-    /// <summary>The overlay's close button.</summary>
+    /// <summary>What the overlay's close button does.</summary>
     public void Close()
     {
         if (!IsShowing)
             return;
         IsShowing = false;
+        _view?.Owner.Destroy();
+        _view = null;
         _world.Dispatcher.Post(() => Closed?.Invoke());
     }
 
@@ -67,5 +76,15 @@ public sealed class InterstitialAd
     {
         _destroyed = true;
         IsLoaded = false;
+    }
+
+    private AdScreen CreateView()
+    {
+        var view = AdScreen.Create(_world, "AdInterstitial", fullScreen: true);
+        view.AddQuad("Backdrop", Vector2.Zero, new Vector2(view.Width, AdScreen.Height), BackdropColor, 0, blocksPresses: true);
+        view.AddLabel("Title", Vector2.Zero, "Interstitial ad", 44f, Color.White, 1);
+        var corner = new Vector2(view.Width / 2f - 90f, AdScreen.Height / 2f - 60f);
+        view.AddButton("Close", corner, new Vector2(140f, 64f), "close", Close);
+        return view;
     }
 }

@@ -47,6 +47,9 @@ public sealed partial class SceneObject
 
     internal static SceneObject CreatePrototype(string name) => new(name, (World?)null);
 
+    /// <summary>A top-level object of the given world, whichever world is current.</summary>
+    internal static SceneObject CreateRoot(string name, World world) => new(name, world);
+
     public string Name { get; set; }
 
     /// <summary>The world this object lives in; null for a prototype.</summary>

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vandrelo.Game.Art;
+using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Widgets;
 
@@ -31,6 +32,10 @@ public class SpritePainterTests
     [InlineData("TileBorder_3_1")]
     [InlineData("CubeBlockBorderFix-A")]
     [InlineData("CubePowerRow")]
+    [InlineData("PopWindowCheckOn")]
+    [InlineData("PopWindowCheckOff")]
+    [InlineData(AdScreen.PlainSprite)]
+    [InlineData(AdScreen.ButtonSprite)]
     public void The_board_and_blocker_sprites_are_known(string name) => Assert.True(new SpritePainter().Knows(name));
 
     [Fact]

@@ -21,9 +21,12 @@ internal sealed class StageFlowFixture
     public MessageWindow Messages => MessageWindow.GetInstance()!;
     public UserManager User => UserManager.GetInstance();
 
-    public StageFlowFixture(long seed = 7)
+    /// <param name="beforeScene">Runs before the scene is built, e.g. to set the host's settings that
+    /// the managers read when they are created.</param>
+    public StageFlowFixture(long seed = 7, Action<Vandrelo.Platform.World>? beforeScene = null)
     {
         Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        beforeScene?.Invoke(Host.World);
         Engine = GameScene.Build();
         Host.Step();
     }

@@ -87,34 +87,18 @@ public class RewardAdManagerTests
     }
 
     [Fact]
-    public void A_play_on_video_plays_the_coin_sound_on_channel_2_and_hands_the_stage_its_play_on_once()
-    {
-        var scene = new AdsScene();
-        int playOns = 0;
-        scene.Rewards.PlayOnRewarded += () => playOns++;
-
-        Assert.True(scene.Rewards.ShowRewardVideoForPlayOn(60));
-        scene.WatchToTheEnd();
-        scene.Rewards.HandleRewardVideoComplete();
-
-        Assert.Equal(1, playOns);
-        Assert.Contains(new MusicManager.Played(MusicManager.SE_CLIP_USE_CORNS, 100, 2), MusicManager.GetInstance().PlayedEffects);
-        Assert.Equal(2000, UserManager.GetInstance().Corns);
-    }
-
-    [Fact]
     public void When_no_video_shows_the_offer_is_not_used_up_and_its_purpose_never_pays_later()
     {
         var scene = new AdsScene(videoReady: false, mobileLoads: false);
-        int playOns = 0;
-        scene.Rewards.PlayOnRewarded += () => playOns++;
+        scene.Window.StageFailed();
 
         Assert.False(scene.Rewards.IsRewardVideoReady());
         Assert.False(scene.Rewards.ShowRewardVideoForPlayOn(60));
 
         // A reward reported with no video of ours on screen.
         scene.Rewards.HandleRewardVideoComplete();
-        Assert.Equal(0, playOns);
+        Assert.True(scene.Window.IsStageFailedShow);
+        Assert.DoesNotContain(MusicManager.GetInstance().PlayedEffects, p => p.Id == MusicManager.SE_CLIP_USE_CORNS);
     }
 
     [Fact]

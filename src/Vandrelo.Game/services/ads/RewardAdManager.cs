@@ -25,12 +25,6 @@ public class RewardAdManager : Component
 
     public static RewardAdManager? GetInstance() => World.Current.Instances.Get<RewardAdManager>();
 
-    /// <summary>
-    /// The stage's side of a play-on payout, after its sound: close the stage-failed window, resume the
-    /// engine, give back 60 s, check the view window and notify the play-on. Set by the scene set-up.
-    /// </summary>
-    public event Action? PlayOnRewarded;
-
     protected override void OnCreate()
     {
         World.Current.Instances.Set(this);
@@ -83,8 +77,7 @@ public class RewardAdManager : Component
         switch (purpose)
         {
             case REWARD_PURPOSE_PLAYON:
-                MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
-                PlayOnRewarded?.Invoke();
+                PlayOnRewarded();
                 break;
             case REWARD_PURPOSE_LIFE:
                 for (int i = 0; i < _rewardNumber; i++)
@@ -96,6 +89,19 @@ public class RewardAdManager : Component
                 MessageWindow.GetInstance()?.ShowWarning(_rewardNumber + " coins rewarded!");
                 break;
         }
+    }
+
+    /// <summary>What the play-on button does for coins, without the coins: the stage resumes with a minute
+    /// given back (the time spent in the failed window and the video does not count).</summary>
+    private static void PlayOnRewarded()
+    {
+        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        MessageWindow.GetInstance()?.HideStageFailed();
+        var engine = GameEngine.GetInstance();
+        engine.GameResume();
+        engine.AddTime(PLAY_ON_SECONDS);
+        engine.CheckViewWindowMoving();
+        engine.NotifyGamePlayOn();
     }
 
     private bool Request(int purpose, int number)

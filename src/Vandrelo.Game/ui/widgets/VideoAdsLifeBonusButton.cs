@@ -1,0 +1,51 @@
+using System.Numerics;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.UI.Widgets;
+
+/// <summary>Watch a video for a life. Checks for a ready video on its first frame and then every
+/// <see cref="LOOP_GAP"/> frames; greyed while none is ready.</summary>
+public class VideoAdsLifeBonusButton : Component
+{
+    public const int LOOP_GAP = 100;
+    public const int LIFE_NUM = 1;
+
+    public SpriteWidget? buttonSprite;
+    public bool _enabled;
+    public int _frameIndex;
+
+    protected override void OnStep()
+    {
+        if (_frameIndex % LOOP_GAP == 0)
+            CheckReady();
+        _frameIndex++;
+    }
+
+    private void CheckReady()
+    {
+        if (RewardAdManager.GetInstance()?.IsRewardVideoReady() == true)
+        {
+            _enabled = true;
+            return;
+        }
+        _enabled = false;
+        if (buttonSprite != null)
+            buttonSprite.Color = VideoAdsCoinsBonusButton.Grey;
+    }
+
+    protected override void OnPress(bool pressed, Vector2 screenPosition)
+    {
+        if (_enabled && buttonSprite != null)
+            buttonSprite.Color = pressed ? VideoAdsCoinsBonusButton.Grey : Color.White;
+    }
+
+    protected override void OnClick()
+    {
+        if (!_enabled)
+            return;
+        MusicManager.GetInstance().PlayButtonClickSound();
+        RewardAdManager.GetInstance()?.ShowRewardVideoForLife(LIFE_NUM);
+    }
+}

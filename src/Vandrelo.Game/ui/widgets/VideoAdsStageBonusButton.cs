@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.UI.Widgets;
+
+/// <summary>The stage-failed window's video button: a minute more on the clock for watching a video, once
+/// per stage attempt. Decides once, when the window creates it, whether it is offered.</summary>
+public class VideoAdsStageBonusButton : Component
+{
+    public SpriteWidget? buttonSprite;
+    public SpriteWidget? adsIconSprite;
+    public SpriteWidget? buttonLabelSprite;
+    public bool _enabled;
+
+    protected override void OnSetUp()
+    {
+        bool ready = RewardAdManager.GetInstance()?.IsRewardVideoReady() == true;
+        _enabled = ready && !GameEngine.GetInstance().VideoAdsBonusFlag;
+        if (_enabled)
+            return;
+        foreach (var sprite in new[] { buttonSprite, adsIconSprite, buttonLabelSprite })
+            if (sprite != null)
+                sprite.Color = VideoAdsCoinsBonusButton.Grey;
+    }
+
+    protected override void OnPress(bool pressed, Vector2 screenPosition)
+    {
+        if (_enabled && buttonSprite != null)
+            buttonSprite.Color = pressed ? VideoAdsCoinsBonusButton.Grey : Color.White;
+    }
+
+    protected override void OnClick()
+    {
+        if (!_enabled)
+            return;
+        MusicManager.GetInstance().PlayButtonClickSound();
+        // The attempt's one video offer is used up only by a video that actually shows.
+        if (RewardAdManager.GetInstance()?.ShowRewardVideoForPlayOn(RewardAdManager.PLAY_ON_SECONDS) == true)
+            GameEngine.GetInstance().VideoAdsBonusFlag = true;
+    }
+}

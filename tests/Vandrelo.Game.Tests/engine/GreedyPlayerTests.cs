@@ -1,0 +1,51 @@
+using Vandrelo.Autoplay;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Stages;
+
+namespace Vandrelo.Game.Tests.BoardRules;
+
+public class GreedyPlayerTests
+{
+    // On a board where no swap makes a run, two moves are laid out: A swipes (1, 2) down to make
+    // 5 5 5 along row 0, B swipes (6, 6) down to make 6 6 6 (or 6 6 6 6 with the extra cell) along row 5.
+    private static readonly (int, int, int)[] MoveA = { (0, 0, 5), (0, 1, 5), (1, 2, 5) };
+    private static readonly (int, int, int)[] MoveB = { (5, 4, 6), (5, 5, 6), (6, 6, 6) };
+
+    [Theory]
+    [InlineData(false, false, true, 6)]
+    [InlineData(true, false, false, 6)]
+    [InlineData(false, true, false, 1)]
+    public void The_swap_chosen_gilds_the_most_tiles_then_clears_the_most_cells(bool aGolden, bool bGolden, bool bLonger, int expectedX)
+    {
+        var cells = MoveA.Concat(MoveB).ToList();
+        if (bLonger)
+            cells.Add((5, 3, 6));
+        var stage = Enumerable.Range(0, 10).Select(_ => new int[9]).ToArray();
+        void Gild(int x, int y0) { for (int y = y0; y < y0 + 3; y++) stage[9 - x][y] = StageData.BACKGROUND_GOLD; }
+        if (aGolden)
+            Gild(0, 0);
+        if (bGolden)
+            Gild(5, 4);
+        var board = new BoardFixture(Boards.NoMoves().With(cells.ToArray()), stage);
+
+        var move = new GreedyPlayer(board.Engine, StageManager.GetInstance()).Choose();
+
+        Assert.NotNull(move);
+        Assert.False(move!.Value.IsSlide);
+        // Either cell of the pair may be the one dragged.
+        int y = expectedX == 6 ? 6 : 2;
+        Assert.Equal(new HashSet<(int, int)> { (expectedX, y), (expectedX - 1, y) }, new HashSet<(int, int)> { (move.Value.X, move.Value.Y), move.Value.Target });
+    }
+
+    [Fact]
+    public void With_no_swap_to_make_it_slides_a_cube_sideways_into_the_empty_cell_and_not_straight_back()
+    {
+        var board = new BoardFixture(Boards.NoMoves().With((9, 8, 0)));
+        var player = new GreedyPlayer(board.Engine, StageManager.GetInstance());
+
+        var move = player.Choose();
+
+        Assert.Equal(new BoardMove(9, 7, GameEngine.TOUCH_DIRECTION_RIGHT, true, 0, 1), move);
+        Assert.Null(player.Choose(new HashSet<(int, int, int)> { (9, 7, GameEngine.TOUCH_DIRECTION_RIGHT) }));
+    }
+}

@@ -1,0 +1,229 @@
+namespace Vandrelo.Autoplay;
+
+/// <summary>
+/// Picks the next move on a still board: the legal swap whose runs gild the most tiles, then clear the
+/// most cells; where no swap gilds a tile, a sideways slide into an empty cell, best where the slid cube
+/// completes a run or fills a gap over a tile that is not golden yet. Legality follows the engine's own refusals
+/// of a press and a drag, so a chosen move is one the engine takes.
+/// </summary>
+public sealed class GreedyPlayer
+{
+    private static readonly int[] Directions =
+    {
+        GameEngine.TOUCH_DIRECTION_UP, GameEngine.TOUCH_DIRECTION_DOWN,
+        GameEngine.TOUCH_DIRECTION_LEFT, GameEngine.TOUCH_DIRECTION_RIGHT,
+    };
+
+    private readonly GameEngine _engine;
+    private readonly StageManager _stage;
+    private int[,] _colours = new int[0, 0];
+    private int _bottom, _top;
+    private (int X, int Y, int Direction)? _lastSlide;
+
+    public GreedyPlayer(GameEngine engine, StageManager stage)
+    {
+        _engine = engine;
+        _stage = stage;
+    }
+
+    /// <summary>The best move not in <paramref name="refused"/>, or null when the board offers none.</summary>
+    public BoardMove? Choose(ISet<(int X, int Y, int Direction)>? refused = null)
+    {
+        ReadColours();
+        BoardMove? bestSwap = null, bestSlide = null;
+        for (int x = _bottom; x < _top; x++)
+        {
+            for (int y = 0; y < _engine.colum; y++)
+            {
+                if (!CanDrag(x, y))
+                    continue;
+                foreach (int direction in Directions)
+                {
+                    if (refused != null && refused.Contains((x, y, direction)))
+                        continue;
+                    var move = Evaluate(x, y, direction);
+                    if (move is not { } m)
+                        continue;
+                    if (m.IsSlide)
+                    {
+                        if (bestSlide == null || m.Beats(bestSlide.Value))
+                            bestSlide = m;
+                    }
+                    else if (m.Cleared >= 3 && (bestSwap == null || m.Beats(bestSwap.Value)))
+                    {
+                        bestSwap = m;
+                    }
+                }
+            }
+        }
+        // A slide only where no swap gilds a tile: one that does, else a swap that clears, else any slide.
+        BoardMove? chosen;
+        if (bestSwap is { Fresh: > 0 })
+            chosen = bestSwap;
+        else if (bestSlide is { Fresh: > 0 })
+            chosen = bestSlide;
+        else
+            chosen = bestSwap ?? bestSlide;
+        _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
+        return chosen;
+    }
+
+    private static int Opposite(int direction) =>
+        direction == GameEngine.TOUCH_DIRECTION_LEFT ? GameEngine.TOUCH_DIRECTION_RIGHT : GameEngine.TOUCH_DIRECTION_LEFT;
+
+    private BoardMove? Evaluate(int x, int y, int direction)
+    {
+        var (tx, ty) = new BoardMove(x, y, direction, false, 0, 0).Target;
+        if (tx < _bottom || tx >= _top || ty < 0 || ty >= _engine.colum || _stage.BackgroundBlockWall(tx, ty))
+            return null;
+        if (IsOpenEmpty(tx, ty))
+        {
+            // The engine only counts a sideways slide as a move; a slide down is a fall, up leaves a gap.
+            if (direction is GameEngine.TOUCH_DIRECTION_UP or GameEngine.TOUCH_DIRECTION_DOWN)
+                return null;
+            // Sliding the cube straight back only moves the gap to where it was.
+            if (_lastSlide == (x, y, direction))
+                return null;
+            return Slide(x, y, tx, ty, direction);
+        }
+        if (!CanBeSwappedWith(tx, ty))
+            return null;
+        (_colours[x, y], _colours[tx, ty]) = (_colours[tx, ty], _colours[x, y]);
+        var cleared = new HashSet<(int, int)>();
+        AddRuns(x, y, cleared);
+        AddRuns(tx, ty, cleared);
+        (_colours[x, y], _colours[tx, ty]) = (_colours[tx, ty], _colours[x, y]);
+        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared));
+    }
+
+    /// <summary>
+    /// The slid cube drops through the free cells under its new cell, then may complete a run there. A slide
+    /// gains the board a cube when its column refills the cell it left; one that only moves a gap around
+    /// under a wall scores nothing, and is made only where nothing else is left to try.
+    /// </summary>
+    private BoardMove Slide(int x, int y, int tx, int ty, int direction)
+    {
+        int colour = _colours[x, y];
+        int lx = tx;
+        while (lx - 1 >= _bottom && IsOpenEmpty(lx - 1, ty))
+            lx--;
+        _colours[x, y] = 0;
+        _colours[lx, ty] = colour;
+        var cleared = new HashSet<(int, int)>();
+        AddRuns(lx, ty, cleared);
+        _colours[lx, ty] = 0;
+        _colours[x, y] = colour;
+        int fresh = CountFresh(cleared);
+        // A cube that completes nothing still brings one more cube into the gap it drops into, where a
+        // tile may wait to turn golden.
+        if (cleared.Count == 0 && IsRefilledFromAbove(x, y) && GapHasFreshTile(lx, ty))
+            fresh = 1;
+        return new BoardMove(x, y, direction, true, cleared.Count, fresh);
+    }
+
+    /// <summary>The empty cells from (x, y) up to the next cube or wall hold a tile not golden yet.</summary>
+    private bool GapHasFreshTile(int x, int y)
+    {
+        for (int k = x; k < _top && IsOpenEmpty(k, y); k++)
+            if (!IsGolden(k, y))
+                return true;
+        return false;
+    }
+
+    private bool IsRefilledFromAbove(int x, int y)
+    {
+        for (int k = x + 1; k < _engine.row; k++)
+            if (_stage.BackgroundBlockWall(k, y) || _engine.IsCubeFixed(k, y))
+                return false;
+        return true;
+    }
+
+    private void ReadColours()
+    {
+        int rows = _engine.row, cols = _engine.colum;
+        _bottom = Math.Max(0, _engine._currentWindowStartRow);
+        _top = Math.Min(rows, _bottom + GameEngine.CURRENT_WINDOW_HEIGHT);
+        if (_colours.GetLength(0) != rows || _colours.GetLength(1) != cols)
+            _colours = new int[rows, cols];
+        for (int x = 0; x < rows; x++)
+            for (int y = 0; y < cols; y++)
+                _colours[x, y] = MatchColour(x, y);
+    }
+
+    /// <summary>The jewel colour a settled cube matches as (as the engine's run test reads it); 0 for none.</summary>
+    private int MatchColour(int x, int y)
+    {
+        if (!_engine.OnBoard(x, y) || _engine.cubesTypeReflectionYzo[x, y] <= 0)
+            return 0;
+        var cube = _engine.cubesScriptReflectionYzo[x, y];
+        if (cube == null || !cube.IsAlive() || cube.IsMoving() || cube.IsPowerSuperBomb() || cube.IsMusked())
+            return 0;
+        int colour = GameEngine.ColourOf(_engine._dataYzo[x, y]);
+        return colour is >= 1 and <= 7 ? colour : 0;
+    }
+
+    private GameCube? SettledCube(int x, int y)
+    {
+        if (!_engine.OnBoard(x, y) || _engine._dataYzo[x, y] <= 0)
+            return null;
+        var obj = _engine._cubeDataYzo[x, y];
+        return obj.IsAlive() ? obj!.GetComponent<GameCube>() : null;
+    }
+
+    /// <summary>A cube the engine lets the player press and drag.</summary>
+    private bool CanDrag(int x, int y)
+    {
+        if (_stage.BackgroundBlockWall(x, y) || _stage.BackgroundBlockBlankNoCube(x, y))
+            return false;
+        if (_engine.IsCubeMushroom(x, y) || _engine.IsCubeFoam(x, y) || _engine.IsCubeFoamFix(x, y) || _engine.IsCubeHat(x, y))
+            return false;
+        var cube = SettledCube(x, y);
+        if (cube == null || cube.IsNonClickableCube() || cube.IsNonDraggableCube() || cube.IsChained() || cube.IsMusked()
+            || cube.Covered || cube.IsBlackHole() || cube.IsCaseCube())
+            return false;
+        int type = cube.GetCubeType();
+        return type != 65 && type is < 931 or > 933;
+    }
+
+    /// <summary>A settled neighbour the engine swaps with (not one that takes the cube in, such as a lock or a hole).</summary>
+    private bool CanBeSwappedWith(int x, int y)
+    {
+        if (_engine.IsCubeMushroom(x, y))
+            return false;
+        var cube = SettledCube(x, y);
+        return cube != null && !cube.IsChained() && !cube.IsNonDraggableCube() && !cube.Covered && !cube.IsMoving()
+            && !cube.IsFalling() && !cube.IsDestroying() && !cube.IsBlackHole() && !cube.IsCaseCube();
+    }
+
+    private bool IsOpenEmpty(int x, int y) =>
+        _engine.OnBoard(x, y) && _engine._dataYzo[x, y] == GameEngine.GAME_CUBE_NONE && !_engine._cubeDataYzo[x, y].IsAlive()
+        && !_stage.BackgroundBlockWall(x, y) && !_engine.HaveCubeWithTargetAbsolute(x, y);
+
+    private bool IsGolden(int x, int y) => _stage.GetBackgroundBlockType(x, y) == StageData.BACKGROUND_GOLD;
+
+    private int CountFresh(HashSet<(int X, int Y)> cells) => cells.Count(c => !IsGolden(c.X, c.Y));
+
+    /// <summary>Adds the cells of the row and the column runs of three or more through (x, y).</summary>
+    private void AddRuns(int x, int y, HashSet<(int, int)> cells)
+    {
+        int colour = _colours[x, y];
+        if (colour == 0)
+            return;
+        int left = y, right = y;
+        while (left - 1 >= 0 && _colours[x, left - 1] == colour)
+            left--;
+        while (right + 1 < _engine.colum && _colours[x, right + 1] == colour)
+            right++;
+        if (right - left >= 2)
+            for (int c = left; c <= right; c++)
+                cells.Add((x, c));
+        int down = x, up = x;
+        while (down - 1 >= _bottom && _colours[down - 1, y] == colour)
+            down--;
+        while (up + 1 < _top && _colours[up + 1, y] == colour)
+            up++;
+        if (up - down >= 2)
+            for (int r = down; r <= up; r++)
+                cells.Add((r, y));
+    }
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vandrelo.Game.SceneSetup;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Hosting;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.Autoplay;
+
+/// <summary>
+/// Plays one stage headless, in a fresh scene and host of its own, the way a person does: it waits for
+/// the board to be still, presses a cell's centre, drags to the neighbour's centre and lets go; after a
+/// win it lets the victory sequence, the board clear and the time bonus run to the map.
+/// </summary>
+public sealed class StagePlayer
+{
+    /// <summary>A board busy this long without a break never settles.</summary>
+    public const int MAX_BUSY_FRAMES = 60 * 60;
+
+    /// <summary>A still board on which the engine sees no move this long should have been reshuffled.</summary>
+    public const int MAX_IDLE_FRAMES = 20 * 60;
+
+    public const int MAX_VICTORY_FRAMES = 5000;
+
+    private readonly HeadlessHost _host;
+    private readonly GameEngine _engine;
+    private readonly List<string> _problems = new();
+    private int _frames;
+
+    public StagePlayer(long seed)
+    {
+        _host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        _engine = GameScene.Build();
+        _host.Step();
+    }
+
+    public HeadlessHost Host => _host;
+
+    public GameEngine Engine => _engine;
+
+    public static StageResult Play(int stage, long seed) => new StagePlayer(seed).Run(stage, seed);
+
+    public StageResult Run(int stage, long seed)
+    {
+        var watch = Stopwatch.StartNew();
+        var stageManager = StageManager.GetInstance();
+        var messages = MessageWindow.GetInstance()!;
+        // Tutorials are taken as seen: their scripted banners wait for a person reading them.
+        _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
+        GameView.GetInstance()!.StartStage(stage);
+
+        var player = new GreedyPlayer(_engine, stageManager);
+        var refused = new HashSet<(int, int, int)>();
+        int budget = (_engine.timeLimit + 60) * Vandrelo.Platform.World.FramesPerSecond;
+        int busy = 0, idle = 0, moves = 0;
+        int lastBoard = 0;
+        (int X, int Y, int Direction, int Board)? lastMove = null;
+        bool won = false;
+        while (_frames < budget)
+        {
+            if (_engine._gamePendingV)
+            {
+                won = true;
+                break;
+            }
+            if (messages.IsStageFailedShow || (_engine.gameInitFinished && !_engine._gamePlaying))
+                break;
+            if (!IsStill())
+            {
+                Step();
+                idle = 0;
+                if (++busy > MAX_BUSY_FRAMES)
+                {
+                    _problems.Add($"stage {stage}: the board stayed busy for {MAX_BUSY_FRAMES} frames");
+                    break;
+                }
+                continue;
+            }
+            busy = 0;
+            int board = BoardSignature();
+            if (board != lastBoard)
+                refused.Clear();
+            lastBoard = board;
+            // A swap that came back leaves the board as it was: it forms no run in the engine's eyes.
+            if (lastMove is { } last && last.Board == board)
+                refused.Add((last.X, last.Y, last.Direction));
+            lastMove = null;
+
+            var move = player.Choose(refused);
+            if (move == null)
+            {
+                Step();
+                // Waiting is fine while the engine still sees a move (a slide the player will not make);
+                // a board without one should have been reshuffled long ago.
+                if (++idle == MAX_IDLE_FRAMES && !_engine.CheckIfCanSwitch())
+                {
+                    _problems.Add($"stage {stage}: a still board without a move for {MAX_IDLE_FRAMES} frames");
+                    break;
+                }
+                continue;
+            }
+            idle = 0;
+            var m = move.Value;
+            if (Perform(m))
+            {
+                moves++;
+                lastMove = (m.X, m.Y, m.Direction, board);
+            }
+            else
+            {
+                refused.Add((m.X, m.Y, m.Direction));
+            }
+        }
+
+        int secondsLeft = won ? _engine._timeBonusValue : 0;
+        var (golden, target) = GoldenGoal(stageManager);
+        if (won)
+            FinishVictory(stage);
+        CollectLoggedFailures();
+        return new StageResult(stage, seed, won, secondsLeft, moves, golden, target, _frames, watch.ElapsedMilliseconds, _problems);
+    }
+
+    /// <summary>Nothing moves, falls, flies or waits for its turn; the clock runs and the board takes input.</summary>
+    public bool IsStill() =>
+        _engine.gameInitFinished && _engine._gamePlaying && !_engine._gamePause && !_engine.GamePendingEnd() && !_engine._gamePendingV
+        && !_engine._switchingYzo && !_engine.HaveMovingCubesEx() && !_engine.HaveMuskMoving() && !_engine.IsViewWindowMoving()
+        && !_engine._pendingCheckFruitsMoveFlag && _engine.fallingCubesYzo.Count == 0 && !_engine.WhiteJewelsFlying
+        && !_engine.HaveCubesReinitFlying();
+
+    /// <summary>Press on the cell's centre, release on the neighbour's; true when the engine took the move.</summary>
+    public bool Perform(BoardMove move)
+    {
+        var (tx, ty) = move.Target;
+        _host.Press(ScreenPointOfCell(move.X, move.Y));
+        Step();
+        _host.Release(ScreenPointOfCell(tx, ty));
+        Step();
+        return _engine._switchingYzo || (_engine._cubeDataYzo[move.X, move.Y] == null && _engine.cubesTypeReflectionYzo[tx, ty] > 0);
+    }
+
+    public Vector2 ScreenPointOfCell(int x, int y) =>
+        _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
+
+    private void Step()
+    {
+        _host.Step();
+        _frames++;
+    }
+
+    private int BoardSignature()
+    {
+        var hash = new HashCode();
+        foreach (int v in _engine._dataYzo)
+            hash.Add(v);
+        hash.Add(StageManager.GetInstance().GetMudNum());
+        return hash.ToHashCode();
+    }
+
+    private static (int Golden, int Target) GoldenGoal(StageManager stage)
+    {
+        for (int slot = 1; slot <= 4; slot++)
+            if (stage.GetGatherType(slot) == StageData.BACKGROUND_GOLDEN)
+                return (stage.GetGatherNum(slot), stage.GetGatherTarget(slot));
+        return (0, 0);
+    }
+
+    private void FinishVictory(int stage)
+    {
+        var ui = UIManager.GetInstance();
+        for (int i = 0; i < MAX_VICTORY_FRAMES; i++)
+        {
+            if (!_engine._timeBonus && !_engine._gameClear && !_engine._victoryDialogAniming && !_engine._pendingGameVictory
+                && ui?.CurrentView() == UIManager.VIEW_MAIN)
+                return;
+            Step();
+        }
+        _problems.Add($"stage {stage}: the victory did not return to the map within {MAX_VICTORY_FRAMES} frames");
+    }
+
+    private void CollectLoggedFailures()
+    {
+        foreach (var line in _host.World.Log.Lines)
+            if (line.Contains("Exception: ", StringComparison.Ordinal) && line.Contains("(in ", StringComparison.Ordinal))
+                _problems.Add(line);
+    }
+}

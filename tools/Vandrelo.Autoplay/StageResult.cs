@@ -1,0 +1,12 @@
+using System.Globalization;
+
+namespace Vandrelo.Autoplay;
+
+/// <summary>How one stage went. <see cref="Swaps"/> counts every move the engine took (swaps and slides).</summary>
+public sealed record StageResult(
+    int Stage, long Seed, bool Won, int SecondsLeft, int Swaps, int Golden, int GoldenTarget, int Frames, long WallMs,
+    IReadOnlyList<string> Problems)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"stage\":{Stage},\"won\":{(Won ? "true" : "false")},\"secondsLeft\":{SecondsLeft},\"swaps\":{Swaps},\"golden\":{Golden},\"goldenTarget\":{GoldenTarget},\"frames\":{Frames},\"wallMs\":{WallMs}}}");
+}
