@@ -46,7 +46,6 @@ public static class GameScene
         engine.spreadIcePieceTemplate = PieceTemplate<SpreadIceBulletScript>("SpreadIceBullet");
         engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
-        engine.magicSquareTemplate = EffectTemplate("MagicSquare");
         engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
         engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
         engine.cubeBackgroundTemplate = SpriteTemplate("CubeBackground", WidgetPivot.BottomLeft);
