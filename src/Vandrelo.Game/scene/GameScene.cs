@@ -142,6 +142,22 @@ public static class GameScene
         engine.prop3BulletTemplate = PieceTemplate<Props3PowerScript1>("Prop3Bullet", "Prop3Bullet");
         engine.magicSquareTemplate = SpriteTemplate("MagicSquare", WidgetPivot.Center);
         engine.cubePowerTemplate = SpriteTemplate("CubePower", WidgetPivot.Center);
+        engine.superPowerPieceTemplate = new Template("SuperPowerPiece", o =>
+        {
+            o.AddComponent<SpriteWidget>().SpriteName = "SuperPowerPiece";
+            o.AddComponent<SuperPowerScript>();
+        });
+        engine.boost3BulletTemplate = new Template("Boost3Bullet", o =>
+        {
+            o.AddComponent<SpriteWidget>().SpriteName = "Boost3Bullet";
+            o.AddComponent<Boost3BulletScript>();
+        });
+        engine.booster2Template = SpriteTemplate("Booster2", WidgetPivot.Center);
+        engine.cubePowerGenBulletTemplate = new Template("CubePowerGenBullet", o =>
+        {
+            o.AddComponent<SpriteWidget>();
+            o.AddComponent<CubePowerGenBulletScript>();
+        });
     }
 
     /// <summary>The power effects a cell makes: the relocating marker, the bomb's blast and star burst, the super-power light.</summary>
