@@ -45,7 +45,7 @@ public partial class GameEngine
         banner.LocalScale = Vector3.Zero;
         var p = _powerPanel.LocalPosition;
         banner.LocalPosition = new Vector3(320 - p.X, 420 - p.Y, -10);
-        var bg = banner.GetComponent<UI.Effects.SpriteUpInDownOut1>();
+        var bg = banner.GetComponent<UI.Widgets.SpriteUpInDownOut1>();
         if (bg == null)
             return;
         bg.SpriteName = "ComboTextBg";
