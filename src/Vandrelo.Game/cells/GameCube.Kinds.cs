@@ -150,7 +150,9 @@ public partial class GameCube
         if (type == 765 || type == 769 || type == 773)
         {
             spriteObj.LocalScale = new Vector3(2f * engine.tileWidth, 2f * engine.tileHeight, 1f);
-            spriteObj.LocalPosition += new Vector3(engine.tileWidth / 2f, engine.tileHeight / 2f, 0f);
+            // Drawn from the base cell over the 2 × 2 block: half a tile up and right of the base centre,
+            // set absolutely so that a redraw does not move it again.
+            spriteObj.LocalPosition = new Vector3(engine.tileWidth / 2f, engine.tileHeight / 2f, spriteObj.LocalPosition.Z);
         }
     }
 

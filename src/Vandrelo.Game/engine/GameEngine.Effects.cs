@@ -31,4 +31,27 @@ public partial class GameEngine
     public void PlayPanBreakEffect(Vector3 worldPos) { }
     public void PlayBearDropEffect(Vector3 worldPos) { }
     public void PlaySpreadIceBreakEffect(Vector3 worldPos) { }
+    public void PlayStarEffect(Vector3 worldPos) { }
+
+    /// <summary>A game text over the board, on its banner sprite, while a stage is played.</summary>
+    public void ShowGameText(string str)
+    {
+        if (!_gamePlaying)
+            return;
+        World.Current.Log.Write("ShowGameText  enter str=" + str);
+        if (string.IsNullOrEmpty(str) || victorySpriteTemplate == null || _powerPanel == null)
+            return;
+        var banner = victorySpriteTemplate.Instantiate(_powerPanel);
+        banner.LocalScale = Vector3.Zero;
+        var p = _powerPanel.LocalPosition;
+        banner.LocalPosition = new Vector3(320 - p.X, 420 - p.Y, -10);
+        var bg = banner.GetComponent<UI.Widgets.SpriteUpInDownOut1>();
+        if (bg == null)
+            return;
+        bg.SpriteName = "ComboTextBg";
+        bg.Depth = 34;
+        bg.InYOffsetPos = 1;
+        bg.InTime = 0.4f;
+        bg.LastTime = 0.4f;
+    }
 }

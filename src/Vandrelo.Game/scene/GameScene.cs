@@ -49,6 +49,14 @@ public static class GameScene
         engine._powerPanel = powerPanel;
         engine._cubeMoveSpeed = CUBE_MOVE_SPEED;
         engine.cubeTemplate = CubeTemplate();
+        engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet");
+        engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet");
+        engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet");
+        engine.spreadIcePieceTemplate = PieceTemplate<SpreadIceBulletScript>("SpreadIceBullet");
+        engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
+        engine.iceStormTemplate = EffectTemplate("IceStorm");
+        engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
+        engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
         engine.cubeBackgroundTemplate = SpriteTemplate("CubeBackground", WidgetPivot.BottomLeft);
         engine.backgroundBlockTemplate = SpriteTemplate("BackgroundBlock", WidgetPivot.BottomLeft);
         engine.cubeFrameTemplate = new Template("CubeFrame", o =>
@@ -84,10 +92,38 @@ public static class GameScene
         sprite.Depth = 40;
     });
 
+    /// <summary>A flying piece: its script and the child sprite "s" that its creator may name.</summary>
+    private static Template PieceTemplate<T>(string name) where T : Component, new() =>
+        new(name, o =>
+        {
+            o.AddComponent<T>();
+            new SceneObject("s", o).AddComponent<SpriteWidget>();
+        });
+
+    /// <summary>A trapped fruit's credit piece: its script and the three lights it turns.</summary>
+    private static Template TrappedBulletTemplate() =>
+        new("cubeTrappedBullet", o =>
+        {
+            o.AddComponent<FruitTrappedBulletScript>();
+            foreach (var name in new[] { "powerLight1", "powerLight2", "powerLight3" })
+                new SceneObject(name, o).AddComponent<SpriteWidget>();
+        });
+
+    /// <summary>A one-shot effect sprite that removes itself after a second.</summary>
+    private static Template EffectTemplate(string name) =>
+        new(name, o =>
+        {
+            o.AddComponent<SpriteWidget>().Pivot = WidgetPivot.Center;
+            o.AddComponent<EffectLife>();
+        });
+
     /// <summary>The cube: the cell component, a collider one cell in size and the main sprite "Background".</summary>
     private static Template CubeTemplate()
     {
         var chain = SpriteTemplate("FruitChain", WidgetPivot.Center);
+        var coinsBullet = PieceTemplate<CoinsBulletScript>("CoinsBullet");
+        var coinsLight = EffectTemplate("CoinsLight");
+        var trappedBullet = TrappedBulletTemplate();
         var gatherBullet = new Template("GatherBullet", o =>
         {
             o.AddComponent<GatherBullet>();
@@ -100,6 +136,9 @@ public static class GameScene
             new SceneObject("Background", o).AddComponent<SpriteWidget>().Depth = 15;
             cube.FruitChainTemplate = chain;
             cube.GatherBulletTemplate = gatherBullet;
+            cube.coinsBulletTemplate = coinsBullet;
+            cube.coinsLightTemplate = coinsLight;
+            cube.fruitTrappedBulletTemplate = trappedBullet;
             cube.hintDotTemplate = HintDotTemplate();
             SetUpCellPowerTemplates(cube);
         });
@@ -120,6 +159,22 @@ public static class GameScene
         engine.prop3BulletTemplate = PieceTemplate<Props3PowerScript1>("Prop3Bullet", "Prop3Bullet");
         engine.magicSquareTemplate = SpriteTemplate("MagicSquare", WidgetPivot.Center);
         engine.cubePowerTemplate = SpriteTemplate("CubePower", WidgetPivot.Center);
+        engine.superPowerPieceTemplate = new Template("SuperPowerPiece", o =>
+        {
+            o.AddComponent<SpriteWidget>().SpriteName = "SuperPowerPiece";
+            o.AddComponent<SuperPowerScript>();
+        });
+        engine.boost3BulletTemplate = new Template("Boost3Bullet", o =>
+        {
+            o.AddComponent<SpriteWidget>().SpriteName = "Boost3Bullet";
+            o.AddComponent<Boost3BulletScript>();
+        });
+        engine.booster2Template = SpriteTemplate("Booster2", WidgetPivot.Center);
+        engine.cubePowerGenBulletTemplate = new Template("CubePowerGenBullet", o =>
+        {
+            o.AddComponent<SpriteWidget>();
+            o.AddComponent<CubePowerGenBulletScript>();
+        });
     }
 
     /// <summary>The power effects a cell makes: the relocating marker, the bomb's blast and star burst, the super-power light.</summary>

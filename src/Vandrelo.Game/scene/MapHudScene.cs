@@ -336,9 +336,9 @@ public static class MapHudScene
                 default: bar.prop4Script = item; break;
             }
         }
-        bar.timeBulletTemplate = PieceTemplate("TimeBullet", "PropClock");
+        bar.timeBulletTemplate = PieceTemplate("TimeBullet", "PropClock", o => o.AddComponent<TimePropBulletScript>());
         bar.chuiBulletTemplate = PieceTemplate("ChuiBullet", "PropHammer", o => o.AddComponent<ChuiPropBulletScript>());
-        bar.zuanBulletTemplate = PieceTemplate("ZuanBullet", "PropDrill");
+        bar.zuanBulletTemplate = PieceTemplate("ZuanBullet", "PropDrill", o => o.AddComponent<ZuanPropBulletScript>());
         bar.bombBulletTemplate = PieceTemplate("BombBullet", "PropBomb", o => o.AddComponent<BombPropBulletScript>());
     }
 

@@ -23,18 +23,7 @@ public class BlockerHitTests
 
     private static int[][] NoStage() => Enumerable.Range(0, 4).Select(_ => new int[9]).ToArray();
 
-    // Cubes placed on their cells count as settled there, as on a board that has come to rest.
-    private static BoardFixture RunBoard(int rightOfRun, int[][]? stage = null)
-    {
-        var f = new BoardFixture(RunLayout(rightOfRun), stage);
-        foreach (var obj in f.Engine.allCubesYzo)
-        {
-            var cube = obj.GetComponent<GameCube>()!;
-            cube._lastCOXYzo = cube.GetCOX();
-            cube._lastCOYYzo = cube.GetCOY();
-        }
-        return f;
-    }
+    private static BoardFixture RunBoard(int rightOfRun, int[][]? stage = null) => new(RunLayout(rightOfRun), stage);
 
     private static void ClearRun(BoardFixture f)
     {

@@ -109,6 +109,23 @@ public class GameCubeHitTests
     }
 
     [Fact]
+    public void A_chained_blocker_steps_its_chain_down_without_the_move_guard_and_sets_it_when_the_chain_goes()
+    {
+        var cube = new CellFixture().MakeCell(26);
+        cube.EnableChain3();
+        cube.DestroyMeEnemy();
+        cube.DestroyMeEnemy();
+        Assert.Equal(GameCube.CHAIN_1, cube.chainType);
+        Assert.False(cube.haveDestroyed);
+        cube.DestroyMeEnemy();
+        Assert.Equal(GameCube.CHAIN_NONE, cube.chainType);
+        Assert.True(cube.haveDestroyed);
+        Assert.Equal(26, cube.GetCubeType());
+        cube.DestroyMeEnemy();
+        Assert.Equal(25, cube.GetCubeType());
+    }
+
+    [Fact]
     public void A_locked_jewel_is_not_protected()
     {
         var cube = new CellFixture().MakeCell(2);

@@ -39,6 +39,23 @@ public class GameCubeKindTests
         Assert.Equal(type, cube.GetCubeType());
     }
 
+    [Theory]
+    [InlineData(765)]
+    [InlineData(769)]
+    [InlineData(773)]
+    public void A_two_by_two_blocker_is_drawn_over_its_block_and_stays_there_across_redraws(int type)
+    {
+        var f = new CellFixture();
+        var cube = f.MakeCell(type);
+        var expected = new Vector3(f.Engine.tileWidth / 2f, f.Engine.tileHeight / 2f, 0f);
+        cube.SetCubeType(type, false);
+        cube.SetCubeType(type, false);
+        var drawn = CellFixture.Sprite(cube).Owner;
+        Assert.Equal(expected.X, drawn.LocalPosition.X);
+        Assert.Equal(expected.Y, drawn.LocalPosition.Y);
+        Assert.Equal(new Vector3(2f * f.Engine.tileWidth, 2f * f.Engine.tileHeight, 1f), drawn.LocalScale);
+    }
+
     [Fact]
     public void The_fixed_foam_keeps_its_variant_across_redraws()
     {

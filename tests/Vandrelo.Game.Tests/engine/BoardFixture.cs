@@ -1,5 +1,6 @@
 using Vandrelo.Game.Stages;
 using System.Numerics;
+using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Tests.Stages;
@@ -49,9 +50,17 @@ internal sealed class BoardFixture
         Engine._backgroundPanel = Engine._gamePanel;
         Engine._backgroundTilePanel = tilePanel.AddComponent<PanelWidget>();
         Engine._powerPanel = PowerPanel;
+        var coin = new Template("CoinsBullet", o => o.AddComponent<CoinsBulletScript>());
+        var gather = new Template("GatherBullet", o =>
+        {
+            o.AddComponent<GatherBullet>();
+            new SceneObject("s", o).AddComponent<SpriteWidget>();
+        });
         Engine.cubeTemplate = new Template("Cube", o =>
         {
-            o.AddComponent<GameCube>();
+            var cube = o.AddComponent<GameCube>();
+            cube.coinsBulletTemplate = coin;
+            cube.GatherBulletTemplate = gather;
             o.AddComponent<BoxCollider>().Size = new Vector2(Tile, Tile);
             new SceneObject("Background", o).AddComponent<SpriteWidget>();
         });
@@ -89,19 +98,37 @@ internal sealed class BoardFixture
         Engine._backgroundFrameBorderBottomDestroyFlagYzo = new bool[Math.Max(rows, 10) + 1, Math.Max(cols, 9) + 1];
     }
 
-    /// <summary>A cube settled on its cell's centre.</summary>
+    /// <summary>A cube settled on its cell's centre; like a cube that has come to rest, its last cell is that cell.</summary>
     public GameCube PlaceCube(int x, int y, int type)
     {
         var obj = Engine.cubeTemplate!.Instantiate(GamePanel);
         obj.LocalPosition = Engine.GetCubePosition(x, y);
         var cube = obj.GetComponent<GameCube>()!;
         cube.SetGameCoordinate(x, y);
+        cube.SetLastXY(x, y);
         cube.SetCubeType(type, false);
         Engine.allCubesYzo.Add(obj);
         Engine.NotifyCubeBirth(obj, type, x, y);
         Engine._dataYzo[x, y] = type;
         Engine._cubeDataYzo[x, y] = obj;
         return cube;
+    }
+
+    /// <summary>Makes the stage's goal <paramref name="target"/> items of <paramref name="type"/> in slot 1,
+    /// as a stage start would cache it; the default target is more than a test's moves can reach.</summary>
+    public void UseSlotOneGoal(int type, int target = 50)
+    {
+        var rows = new List<int[]>
+        {
+            new[] { 6, type, 0, 0, 0, 0, 0, 0, 0 },
+            new int[9],
+            new[] { 3, 15, 25000, 25000, target, 0, 0, 0, 0 },
+        };
+        rows.AddRange(Enumerable.Range(0, Engine.row).Select(_ => new int[9]));
+        int cols = Engine.colum;
+        StageFixture.UseOnStageManager(StageManager.GetInstance(), StageFixture.Table(rows.ToArray()));
+        Engine.colum = cols;
+        Engine.GenerateGatherType();
     }
 
     public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
