@@ -69,6 +69,8 @@ internal static class SpriteCatalog
             int l = level;
             Add("CubeMud" + l, Cell, Cell, (g, w, h) => BlockerArt.Mud(g, w, h, l));
         }
+        // A cleared mud's piece on its way to the goal icon: a mud blob of the first level.
+        Add("CubePaoPaoGather", 48, 48, (g, w, h) => BlockerArt.Mud(g, w, h, 1));
         for (int level = 1; level <= 3; level++)
         {
             int l = level;
