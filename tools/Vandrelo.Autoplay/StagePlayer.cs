@@ -150,7 +150,7 @@ public sealed class StagePlayer
 
     /// <summary>
     /// The board as text, top row first: per cell the cube (a colour digit, M/m mushroom 2/1, B bug, c chained
-    /// jewel, . empty, # wall) and a * where the tile has turned gold.
+    /// jewel, . empty, ? a cube of no jewel colour, # wall) and a * where the tile has turned gold.
     /// </summary>
     public string DescribeBoard()
     {
@@ -167,7 +167,7 @@ public sealed class StagePlayer
                     : cube.IsMushroomCube() ? (cube.GetCubeType() >= 9 ? 'M' : 'm')
                     : cube.IsBugCube() ? 'B'
                     : cube.IsChained() ? 'c'
-                    : (char)('0' + Math.Clamp(GameEngine.ColourOf(_engine._dataYzo[x, y]), 0, 9));
+                    : GameEngine.ColourOf(_engine._dataYzo[x, y]) is var k and >= 1 and <= 9 ? (char)('0' + k) : '?';
                 text.Append(c).Append(stage.GetBackgroundBlockType(x, y) == StageData.BACKGROUND_GOLD ? '*' : ' ');
             }
             text.Append('\n');
