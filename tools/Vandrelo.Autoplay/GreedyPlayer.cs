@@ -1,10 +1,11 @@
 namespace Vandrelo.Autoplay;
 
 /// <summary>
-/// Picks the next move on a still board: the legal swap whose runs gild the most tiles, then clear the
-/// most cells; where no swap gilds a tile, a sideways slide into an empty cell, best where the slid cube
-/// completes a run or fills a gap over a tile that is not golden yet. Legality follows the engine's own refusals
-/// of a press and a drag, so a chosen move is one the engine takes.
+/// Picks the next move on a still board: the legal swap or sideways slide that does the most for the
+/// golden goal (tiles gilded, bugs and mushrooms hit next to its runs, an empty cell trapped under a wall
+/// brought nearer a column that refills it), then the one that clears the most cells; where no move does
+/// anything for the goal, the clearing swap (else the slide) nearest a tile still to gild. Legality
+/// follows the engine's own refusals of a press and a drag, so a chosen move is one the engine takes.
 /// </summary>
 public sealed class GreedyPlayer
 {
