@@ -1,10 +1,11 @@
 namespace Vandrelo.Autoplay;
 
 /// <summary>
-/// Picks the next move on a still board: the legal swap whose runs gild the most tiles, then clear the
-/// most cells; where no swap gilds a tile, a sideways slide into an empty cell, best where the slid cube
-/// completes a run or fills a gap over a tile that is not golden yet. Legality follows the engine's own refusals
-/// of a press and a drag, so a chosen move is one the engine takes.
+/// Picks the next move on a still board: the legal swap or sideways slide that does the most for the
+/// golden goal (tiles gilded, bugs and mushrooms hit next to its runs, an empty cell trapped under a wall
+/// brought nearer a column that refills it), then the one that clears the most cells; where no move does
+/// anything for the goal, the clearing swap (else the slide) nearest a tile still to gild. Legality
+/// follows the engine's own refusals of a press and a drag, so a chosen move is one the engine takes.
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -16,7 +17,12 @@ public sealed class GreedyPlayer
 
     private readonly GameEngine _engine;
     private readonly StageManager _stage;
+    private const int FAR = 1000;
+
     private int[,] _colours = new int[0, 0];
+    private int[,] _gaps = new int[0, 0];
+    private int[,] _distances = new int[0, 0];
+    private int _lastDistance;
     private int _bottom, _top;
     private (int X, int Y, int Direction)? _lastSlide;
 
@@ -30,7 +36,10 @@ public sealed class GreedyPlayer
     public BoardMove? Choose(ISet<(int X, int Y, int Direction)>? refused = null)
     {
         ReadColours();
-        BoardMove? bestSwap = null, bestSlide = null;
+        ReadGaps();
+        ReadDistances();
+        BoardMove? best = null, bestSwap = null, bestSlide = null;
+        int swapDistance = int.MaxValue, slideDistance = int.MaxValue;
         for (int x = _bottom; x < _top; x++)
         {
             for (int y = 0; y < _engine.colum; y++)
@@ -41,29 +50,30 @@ public sealed class GreedyPlayer
                 {
                     if (refused != null && refused.Contains((x, y, direction)))
                         continue;
-                    var move = Evaluate(x, y, direction);
-                    if (move is not { } m)
+                    if (Evaluate(x, y, direction) is not { } m || (!m.IsSlide && m.Cleared < 3))
                         continue;
+                    if (m.Score > 0)
+                    {
+                        if (best == null || m.Beats(best.Value))
+                            best = m;
+                        continue;
+                    }
+                    // Moves that do nothing for the goal yet: the one nearest a tile still to gild stirs
+                    // the colours where they are needed.
+                    int distance = _lastDistance;
                     if (m.IsSlide)
                     {
-                        if (bestSlide == null || m.Beats(bestSlide.Value))
-                            bestSlide = m;
+                        if (distance < slideDistance)
+                            (bestSlide, slideDistance) = (m, distance);
                     }
-                    else if (m.Cleared >= 3 && (bestSwap == null || m.Beats(bestSwap.Value)))
+                    else if (distance < swapDistance || (distance == swapDistance && m.Cleared > bestSwap!.Value.Cleared))
                     {
-                        bestSwap = m;
+                        (bestSwap, swapDistance) = (m, distance);
                     }
                 }
             }
         }
-        // A slide only where no swap gilds a tile: one that does, else a swap that clears, else any slide.
-        BoardMove? chosen;
-        if (bestSwap is { Fresh: > 0 })
-            chosen = bestSwap;
-        else if (bestSlide is { Fresh: > 0 })
-            chosen = bestSlide;
-        else
-            chosen = bestSwap ?? bestSlide;
+        var chosen = best ?? bestSwap ?? bestSlide;
         _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
         return chosen;
     }
@@ -93,7 +103,8 @@ public sealed class GreedyPlayer
         AddRuns(x, y, cleared);
         AddRuns(tx, ty, cleared);
         (_colours[x, y], _colours[tx, ty]) = (_colours[tx, ty], _colours[x, y]);
-        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared));
+        _lastDistance = Nearest(cleared);
+        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared));
     }
 
     /// <summary>
@@ -118,7 +129,11 @@ public sealed class GreedyPlayer
         // tile may wait to turn golden.
         if (cleared.Count == 0 && IsRefilledFromAbove(x, y) && GapHasFreshTile(lx, ty))
             fresh = 1;
-        return new BoardMove(x, y, direction, true, cleared.Count, fresh);
+        // The gap left behind rises up the source column: the move helps when that column lets it out
+        // sooner than the target's would.
+        int gain = _gaps[tx, ty] < FAR ? Math.Max(0, _gaps[tx, ty] - _gaps[x, y]) : 0;
+        _lastDistance = cleared.Count > 0 ? Nearest(cleared) : _distances[lx, ty];
+        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain);
     }
 
     /// <summary>The empty cells from (x, y) up to the next cube or wall hold a tile not golden yet.</summary>
@@ -137,6 +152,89 @@ public sealed class GreedyPlayer
                 return false;
         return true;
     }
+
+    /// <summary>
+    /// Per open cell, how many sideways slides an empty cell there needs before a column refills it: 0
+    /// where nothing fixed stands above; an empty cell rises while the cell above can fall into it; under
+    /// a wall or a fixed cube it moves only when a neighbour slides in. FAR where nothing lets it out.
+    /// </summary>
+    private void ReadGaps()
+    {
+        int rows = _engine.row, cols = _engine.colum;
+        if (_gaps.GetLength(0) != rows || _gaps.GetLength(1) != cols)
+            _gaps = new int[rows, cols];
+        for (int x = 0; x < rows; x++)
+            for (int y = 0; y < cols; y++)
+                _gaps[x, y] = IsPassable(x, y) && IsRefilledFromAbove(x, y) ? 0 : FAR;
+        for (bool changed = true; changed;)
+        {
+            changed = false;
+            for (int x = rows - 1; x >= 0; x--)
+                for (int y = 0; y < cols; y++)
+                {
+                    if (!IsPassable(x, y) || _gaps[x, y] == 0)
+                        continue;
+                    int d = IsPassable(x + 1, y) ? _gaps[x + 1, y]
+                        : 1 + Math.Min(IsPassable(x, y - 1) ? _gaps[x, y - 1] : FAR, IsPassable(x, y + 1) ? _gaps[x, y + 1] : FAR);
+                    d = Math.Min(d, FAR);
+                    if (d < _gaps[x, y])
+                    {
+                        _gaps[x, y] = d;
+                        changed = true;
+                    }
+                }
+        }
+    }
+
+    /// <summary>Per cell, the grid distance to the nearest tile that still has to turn golden.</summary>
+    private void ReadDistances()
+    {
+        int rows = _engine.row, cols = _engine.colum;
+        if (_distances.GetLength(0) != rows || _distances.GetLength(1) != cols)
+            _distances = new int[rows, cols];
+        var data = StageData.GetInstance();
+        var targets = new List<(int X, int Y)>();
+        for (int x = 0; x < rows; x++)
+            for (int y = 0; y < cols; y++)
+                if (data.IsBlockNeedToGolden(x, y) && !IsGolden(x, y) && !_stage.BackgroundBlockWall(x, y))
+                    targets.Add((x, y));
+        for (int x = 0; x < rows; x++)
+            for (int y = 0; y < cols; y++)
+                _distances[x, y] = targets.Count == 0 ? 0 : targets.Min(t => Math.Abs(t.X - x) + Math.Abs(t.Y - y));
+    }
+
+    private int Nearest(HashSet<(int X, int Y)> cells) => cells.Count == 0 ? FAR : cells.Min(c => _distances[c.X, c.Y]);
+
+    /// <summary>
+    /// The blockers next to the cleared cells that take a hit: a bug weighs most (while none is destroyed
+    /// in a move, bugs spread), a mushroom less; a chained jewel in a run loses a level.
+    /// </summary>
+    private int BlockerHits(HashSet<(int X, int Y)> cleared)
+    {
+        var hit = new HashSet<(int, int)>();
+        int weight = 0;
+        foreach (var (x, y) in cleared)
+        {
+            if (_engine.IsCubeChained(x, y))
+                weight += 1;
+            foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+            {
+                if (cleared.Contains((nx, ny)) || !hit.Add((nx, ny)))
+                    continue;
+                var cube = SettledCube(nx, ny);
+                if (cube == null)
+                    continue;
+                if (cube.IsBugCube())
+                    weight += 4;
+                else if (cube.IsMushroomCube())
+                    weight += 2;
+            }
+        }
+        return weight;
+    }
+
+    private bool IsPassable(int x, int y) =>
+        _engine.OnBoard(x, y) && !_stage.BackgroundBlockWall(x, y) && !_stage.BackgroundBlockBlankNoCube(x, y) && !_engine.IsCubeFixed(x, y);
 
     private void ReadColours()
     {

@@ -5,7 +5,9 @@ using Vandrelo.Autoplay;
 //   --seed N         the random seed of each stage's world (default 1)
 //   --tries N        seeds seed..seed+N-1 are tried per stage until one wins (default 1)
 //   --record PATH    writes the first winning seed of each stage to PATH
+//   --board          prints each lost stage's last board to the error output
 int first = 1, last = 200, tries = 1;
+bool showBoard = false;
 long seed = 1;
 string? record = null;
 for (int i = 0; i < args.Length; i++)
@@ -27,6 +29,9 @@ for (int i = 0; i < args.Length; i++)
             tries = Math.Max(1, int.Parse(value));
             i++;
             break;
+        case "--board":
+            showBoard = true;
+            break;
         case "--record":
             record = value;
             i++;
@@ -44,7 +49,10 @@ for (int stage = first; stage <= last; stage++)
     StageResult? result = null;
     for (int t = 0; t < tries; t++)
     {
-        result = StagePlayer.Play(stage, seed + t);
+        var player = new StagePlayer(seed + t);
+        result = player.Run(stage, seed + t);
+        if (showBoard && !result.Won)
+            Console.Error.Write($"stage {stage} seed {seed + t}:\n{player.DescribeBoard()}");
         foreach (var problem in result.Problems)
             Console.Error.WriteLine($"seed {result.Seed}: {problem}");
         if (result.Won)

@@ -148,6 +148,33 @@ public sealed class StagePlayer
         _frames++;
     }
 
+    /// <summary>
+    /// The board as text, top row first: per cell the cube (a colour digit, M/m mushroom 2/1, B bug, c chained
+    /// jewel, . empty, ? a cube of no jewel colour, # wall) and a * where the tile has turned gold.
+    /// </summary>
+    public string DescribeBoard()
+    {
+        var stage = StageManager.GetInstance();
+        var text = new System.Text.StringBuilder();
+        for (int x = _engine.row - 1; x >= 0; x--)
+        {
+            text.Append($"{x,2} ");
+            for (int y = 0; y < _engine.colum; y++)
+            {
+                var cube = _engine.cubesScriptReflectionYzo[x, y];
+                char c = stage.BackgroundBlockWall(x, y) ? '#'
+                    : cube == null || !cube.IsAlive() ? '.'
+                    : cube.IsMushroomCube() ? (cube.GetCubeType() >= 9 ? 'M' : 'm')
+                    : cube.IsBugCube() ? 'B'
+                    : cube.IsChained() ? 'c'
+                    : GameEngine.ColourOf(_engine._dataYzo[x, y]) is var k and >= 1 and <= 9 ? (char)('0' + k) : '?';
+                text.Append(c).Append(stage.GetBackgroundBlockType(x, y) == StageData.BACKGROUND_GOLD ? '*' : ' ');
+            }
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
     private int BoardSignature()
     {
         var hash = new HashCode();

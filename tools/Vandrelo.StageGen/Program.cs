@@ -5,8 +5,21 @@ using Vandrelo.StageGen;
 const ulong BaseSeed = 0x56414E4452454C4FUL;
 
 // A stage found unwinnable later is laid out again by giving it its own seed here; no other stage changes.
+// Laid out again because the autoplayer lost them with seeds 1-5: 93, 103, 151, 166, 168, 175, 177, 182,
+// 184, 185 and 190 (190's seed 1 layout was lost as well).
 var seedOverrides = new Dictionary<int, ulong>
 {
+    [93] = 1,
+    [103] = 1,
+    [151] = 1,
+    [166] = 1,
+    [168] = 1,
+    [175] = 1,
+    [177] = 1,
+    [182] = 1,
+    [184] = 1,
+    [185] = 1,
+    [190] = 2,
 };
 
 var output = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "src", "Vandrelo.Game", "stages", "data");

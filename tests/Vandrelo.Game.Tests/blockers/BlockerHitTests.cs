@@ -46,6 +46,16 @@ public class BlockerHitTests
     }
 
     [Fact]
+    public void A_bug_next_to_a_run_is_destroyed_and_the_move_records_it()
+    {
+        var f = RunBoard(StageData.BACKGROUND_BUG);
+        var bug = f.Cube(0, 3)!;
+        ClearRun(f);
+        Assert.False(bug.IsAlive());
+        Assert.True(f.Engine.BugDestroyed);
+    }
+
+    [Fact]
     public void A_mushroom_that_stepped_down_leaves_on_the_next_hit()
     {
         var f = RunBoard(StageData.BACKGROUND_MUSHROOM_2);

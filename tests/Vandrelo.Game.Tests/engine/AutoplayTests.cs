@@ -13,6 +13,8 @@ public class AutoplayTests
     [InlineData(7)]
     [InlineData(13)]
     [InlineData(20)]
+    [InlineData(93)]
+    [InlineData(151)]
     public void A_recorded_seed_still_wins_its_stage_and_the_victory_returns_to_the_map(int stage)
     {
         Assert.True(Seeds.TryGetValue(stage, out long seed), $"no winning seed recorded for stage {stage}");

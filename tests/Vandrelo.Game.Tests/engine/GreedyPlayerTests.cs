@@ -48,4 +48,32 @@ public class GreedyPlayerTests
         Assert.Equal(new BoardMove(9, 7, GameEngine.TOUCH_DIRECTION_RIGHT, true, 0, 1), move);
         Assert.Null(player.Choose(new HashSet<(int, int, int)> { (9, 7, GameEngine.TOUCH_DIRECTION_RIGHT) }));
     }
+
+    // Move A is found first and would win a tie; the bug under move B's run decides.
+    [Fact]
+    public void Between_runs_of_as_many_fresh_tiles_it_takes_the_one_that_hits_a_bug()
+    {
+        var board = new BoardFixture(Boards.NoMoves().With(MoveA.Concat(MoveB).Append((4, 5, StageData.BACKGROUND_BUG)).ToArray()));
+
+        var move = new GreedyPlayer(board.Engine, StageManager.GetInstance()).Choose();
+
+        Assert.NotNull(move);
+        Assert.Equal(new HashSet<(int, int)> { (6, 6), (5, 6) }, new HashSet<(int, int)> { (move!.Value.X, move.Value.Y), move.Value.Target });
+    }
+
+    [Fact]
+    public void It_slides_a_trapped_gap_toward_an_open_column_before_a_swap_that_gilds_nothing()
+    {
+        // (4, 0) is empty under a wall that also covers (4, 1); column 2 is open to the top. The swap of
+        // move A only clears tiles that are golden already.
+        var stage = Enumerable.Range(0, 10).Select(_ => new int[9]).ToArray();
+        stage[9 - 5][0] = stage[9 - 5][1] = StageData.BACKGROUND_WALL;
+        for (int y = 0; y < 3; y++)
+            stage[9][y] = StageData.BACKGROUND_GOLD;
+        var board = new BoardFixture(Boards.NoMoves().With(MoveA).With((4, 0, 0), (5, 0, 0), (5, 1, 0)), stage);
+
+        var move = new GreedyPlayer(board.Engine, StageManager.GetInstance()).Choose();
+
+        Assert.Equal(new BoardMove(4, 1, GameEngine.TOUCH_DIRECTION_LEFT, true, 0, 0, 0, 1), move);
+    }
 }
