@@ -2,7 +2,6 @@ using System.Numerics;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
-using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Blockers;
@@ -30,12 +29,9 @@ public class BrimbleCubePowerScript : Component
 
     protected override void OnSetUp()
     {
-        spriteLight1 = Light("powerLight1");
-        spriteLight2 = Light("powerLight2");
-        spriteLight3 = Light("powerLight3");
-        spriteLight4 = Light("powerLight4");
+        (spriteLight1, spriteLight2, spriteLight3, spriteLight4) = PowerMarkerSteps.Lights(Owner);
         foreach (var light in new[] { spriteLight1, spriteLight2, spriteLight3, spriteLight4 })
-            SetDepth(light, 60);
+            PowerMarkerSteps.SetDepth(light, 60);
         if (spriteLight4 != null)
             spriteLight4.Alpha = rowFlag || columFlag ? 1f : 0f;
         if (spriteLight3 != null)
@@ -48,31 +44,12 @@ public class BrimbleCubePowerScript : Component
     protected override void OnStep()
     {
         float dt = World!.FrameTime;
-        Spin(spriteLight1, dt * LIGHT_1_SPEED);
-        Spin(spriteLight2, dt * LIGHT_2_SPEED);
+        PowerMarkerSteps.Spin(spriteLight1, dt * LIGHT_1_SPEED);
+        PowerMarkerSteps.Spin(spriteLight2, dt * LIGHT_2_SPEED);
     }
 
-    private static void Spin(SpriteWidget? light, float degrees)
-    {
-        if (light != null)
-            light.Owner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-    }
-
-    private SpriteWidget? Light(string name) => Owner.Find(name)?.GetComponent<SpriteWidget>();
-
-    private static void SetDepth(SpriteWidget? s, int depth)
-    {
-        if (s != null)
-            s.Depth = depth;
-    }
-
-    private void Pulse(float scale3, float scale4, string next)
-    {
-        if (spriteLight4 != null)
-            Tweener.ScaleTo(spriteLight4.Owner, sprite4OrigScale * scale4, SCALE_TWEEN_TIME_3, EaseType.Linear);
-        if (spriteLight3 != null)
-            Tweener.ScaleTo(spriteLight3.Owner, sprite3OrigScale * scale3, SCALE_TWEEN_TIME_3, EaseType.Linear).OnComplete(this, next);
-    }
+    private void Pulse(float scale3, float scale4, string next) =>
+        PowerMarkerSteps.Pulse(this, spriteLight3, sprite3OrigScale * scale3, spriteLight4, sprite4OrigScale * scale4, SCALE_TWEEN_TIME_3, next);
 
     public void ScaleTweenCompleteHandle1() => Pulse(0.8f, 0.7f, nameof(ScaleTweenCompleteHandle2));
 
@@ -82,32 +59,19 @@ public class BrimbleCubePowerScript : Component
     public void FlyToRandomFruit()
     {
         World?.Log.Write("FlyToRandomFruit  enter");
-        SetDepth(spriteLight1, 60);
-        SetDepth(spriteLight2, 60);
-        SetDepth(spriteLight3, 60);
+        PowerMarkerSteps.SetDepth(spriteLight1, 60);
+        PowerMarkerSteps.SetDepth(spriteLight2, 60);
+        PowerMarkerSteps.SetDepth(spriteLight3, 60);
         if (spriteLight4 != null)
             spriteLight4.Alpha = 0f;
-        var engine = GameEngine.GetInstance();
-        engine.NotifyCubePowerFlyStarted();
         _inFlightCount = true;
-        Tweener.ScaleTo(Owner, new Vector3(0.8f, 0.8f, 0.8f), 0.8f, EaseType.Linear);
-        var p = Owner.LocalPosition;
-        float panelY = engine._gamePanel?.Owner.LocalPosition.Y ?? 0f;
-        float height = p.Y > 9 * engine.tileHeight - panelY - 60f ? p.Y - FLY_OFFSET_Y : p.Y + FLY_OFFSET_Y;
-        Tweener.MoveTo(Owner, p with { Y = height }, FLY_UP_TWEEN_TIME, EaseType.Linear).OnComplete(this, nameof(FlyUpTweenCompleteHandle));
+        PowerMarkerSteps.Rise(this, PowerMarkerSteps.RiseHeight(Owner, FLY_OFFSET_Y), FLY_UP_TWEEN_TIME);
     }
 
     public void FlyUpTweenCompleteHandle()
     {
-        var engine = GameEngine.GetInstance();
-        targetCubeObj = engine.GetARandomFruit(out int x, out int y);
-        if (targetCubeObj == null)
-        {
-            Owner.Destroy();
-            return;
-        }
-        Tweener.MoveTo(Owner, engine.GetCubePosition(x, y), FLY_DOWN_TWEEN_TIME, EaseType.Linear).OnComplete(this, nameof(FlyDownTweenCompleteHandle));
-        Tweener.ScaleTo(Owner, Vector3.One, 0.8f, EaseType.Linear);
+        targetCubeObj = GameEngine.GetInstance().GetARandomFruit(out int x, out int y);
+        PowerMarkerSteps.DropOn(this, targetCubeObj, x, y, FLY_DOWN_TWEEN_TIME);
     }
 
     public void FlyDownTweenCompleteHandle()
@@ -126,9 +90,9 @@ public class BrimbleCubePowerScript : Component
             spriteLight4.Alpha = 1f;
             spriteLight4.Depth = 62;
         }
-        SetDepth(spriteLight1, 0);
-        SetDepth(spriteLight2, 0);
-        SetDepth(spriteLight3, 0);
+        PowerMarkerSteps.SetDepth(spriteLight1, 0);
+        PowerMarkerSteps.SetDepth(spriteLight2, 0);
+        PowerMarkerSteps.SetDepth(spriteLight3, 0);
         int stage = UserManager.GetInstance().Stage;
         int direct = 1;
         if ((stage == 3 && engine.Stage3PowerFlag) || World!.Random.Inclusive(1, 20) % 2 == 1)
@@ -144,12 +108,5 @@ public class BrimbleCubePowerScript : Component
         engine.NotifyCubePowerFlyStopped();
     }
 
-    // A marker that ends without landing still leaves the count of markers in flight.
-    protected override void OnRemoved()
-    {
-        if (!_inFlightCount)
-            return;
-        _inFlightCount = false;
-        GameEngine.GetInstance().NotifyCubePowerFlyLost();
-    }
+    protected override void OnRemoved() => PowerMarkerSteps.Lost(ref _inFlightCount);
 }

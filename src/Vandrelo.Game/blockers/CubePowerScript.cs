@@ -2,7 +2,6 @@ using System.Numerics;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
-using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Blockers;
@@ -33,11 +32,11 @@ public class CubePowerScript : Component
 
     protected override void OnSetUp()
     {
-        TakeLights();
-        SetDepth(spriteLight1, 0);
-        SetDepth(spriteLight2, 0);
-        SetDepth(spriteLight3, 0);
-        SetDepth(spriteLight4, 1);
+        (spriteLight1, spriteLight2, spriteLight3, spriteLight4) = PowerMarkerSteps.Lights(Owner);
+        PowerMarkerSteps.SetDepth(spriteLight1, 0);
+        PowerMarkerSteps.SetDepth(spriteLight2, 0);
+        PowerMarkerSteps.SetDepth(spriteLight3, 0);
+        PowerMarkerSteps.SetDepth(spriteLight4, 1);
         if (spriteLight4 != null)
             spriteLight4.Alpha = 0f;
         if (spriteLight3 != null)
@@ -50,40 +49,13 @@ public class CubePowerScript : Component
     protected override void OnStep()
     {
         float dt = World!.FrameTime;
-        Spin(spriteLight1, dt * LIGHT_1_SPEED);
-        Spin(spriteLight2, dt * LIGHT_2_SPEED);
-    }
-
-    private static void Spin(SpriteWidget? light, float degrees)
-    {
-        if (light != null)
-            light.Owner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-    }
-
-    private void TakeLights()
-    {
-        spriteLight1 = Light("powerLight1");
-        spriteLight2 = Light("powerLight2");
-        spriteLight3 = Light("powerLight3");
-        spriteLight4 = Light("powerLight4");
-    }
-
-    private SpriteWidget? Light(string name) => Owner.Find(name)?.GetComponent<SpriteWidget>();
-
-    private static void SetDepth(SpriteWidget? s, int depth)
-    {
-        if (s != null)
-            s.Depth = depth;
+        PowerMarkerSteps.Spin(spriteLight1, dt * LIGHT_1_SPEED);
+        PowerMarkerSteps.Spin(spriteLight2, dt * LIGHT_2_SPEED);
     }
 
     // Lights 3 and 4 breathe between two sizes; light 3's tween drives the next step.
-    private void Pulse(float scale3, float scale4, string next)
-    {
-        if (spriteLight4 != null)
-            Tweener.ScaleTo(spriteLight4.Owner, sprite4OrigScale * scale4, SCALE_TWEEN_TIME_3, EaseType.Linear);
-        if (spriteLight3 != null)
-            Tweener.ScaleTo(spriteLight3.Owner, sprite3OrigScale * scale3, SCALE_TWEEN_TIME_3, EaseType.Linear).OnComplete(this, next);
-    }
+    private void Pulse(float scale3, float scale4, string next) =>
+        PowerMarkerSteps.Pulse(this, spriteLight3, sprite3OrigScale * scale3, spriteLight4, sprite4OrigScale * scale4, SCALE_TWEEN_TIME_3, next);
 
     public void ScaleTweenCompleteHandle1() => Pulse(0.8f, 0.7f, nameof(ScaleTweenCompleteHandle2));
 
@@ -92,13 +64,13 @@ public class CubePowerScript : Component
     /// <summary>Starts the flight; called in the frame the marker is made, before its first frame.</summary>
     public void FlyToRandomFruit()
     {
-        TakeLights();
-        SetDepth(spriteLight1, 60);
-        SetDepth(spriteLight2, 60);
-        SetDepth(spriteLight3, 60);
+        (spriteLight1, spriteLight2, spriteLight3, spriteLight4) = PowerMarkerSteps.Lights(Owner);
+        PowerMarkerSteps.SetDepth(spriteLight1, 60);
+        PowerMarkerSteps.SetDepth(spriteLight2, 60);
+        PowerMarkerSteps.SetDepth(spriteLight3, 60);
         if (spriteLight4 != null)
             spriteLight4.Alpha = 0f;
-        StartFlight(RiseHeight());
+        StartFlight(PowerMarkerSteps.RiseHeight(Owner, FLY_OFFSET_Y));
     }
 
     /// <summary>The same flight, rising to just under the top row of the view.</summary>
@@ -109,35 +81,16 @@ public class CubePowerScript : Component
         StartFlight(engine.tileHeight * engine.CurrentTopRow - FLY_OFFSET_Y);
     }
 
-    private float RiseHeight()
-    {
-        var engine = GameEngine.GetInstance();
-        float y = Owner.LocalPosition.Y;
-        float panelY = engine._gamePanel?.Owner.LocalPosition.Y ?? 0f;
-        return y > 9 * engine.tileHeight - panelY - 60f ? y - FLY_OFFSET_Y : y + FLY_OFFSET_Y;
-    }
-
     private void StartFlight(float height)
     {
-        var engine = GameEngine.GetInstance();
-        engine.NotifyCubePowerFlyStarted();
         _inFlightCount = true;
-        Tweener.ScaleTo(Owner, new Vector3(0.8f, 0.8f, 0.8f), 0.8f, EaseType.Linear);
-        var p = Owner.LocalPosition;
-        Tweener.MoveTo(Owner, p with { Y = height }, FLY_UP_TWEEN_TIME, EaseType.Linear).OnComplete(this, nameof(FlyUpTweenCompleteHandle));
+        PowerMarkerSteps.Rise(this, height, FLY_UP_TWEEN_TIME);
     }
 
     public void FlyUpTweenCompleteHandle()
     {
-        var engine = GameEngine.GetInstance();
-        targetCubeObj = engine.GetARandomFruitForPower(out int x, out int y);
-        if (targetCubeObj == null)
-        {
-            Owner.Destroy();
-            return;
-        }
-        Tweener.MoveTo(Owner, engine.GetCubePosition(x, y), FLY_DOWN_TWEEN_TIME, EaseType.Linear).OnComplete(this, nameof(FlyDownTweenCompleteHandle));
-        Tweener.ScaleTo(Owner, Vector3.One, 0.8f, EaseType.Linear);
+        targetCubeObj = GameEngine.GetInstance().GetARandomFruitForPower(out int x, out int y);
+        PowerMarkerSteps.DropOn(this, targetCubeObj, x, y, FLY_DOWN_TWEEN_TIME);
     }
 
     public void FlyDownTweenCompleteHandle()
@@ -159,11 +112,5 @@ public class CubePowerScript : Component
 
     // A marker that ends without landing (no jewel to take it, its jewel gone, or removed with the
     // board) still leaves the count of markers in flight.
-    protected override void OnRemoved()
-    {
-        if (!_inFlightCount)
-            return;
-        _inFlightCount = false;
-        GameEngine.GetInstance().NotifyCubePowerFlyLost();
-    }
+    protected override void OnRemoved() => PowerMarkerSteps.Lost(ref _inFlightCount);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
+using static Vandrelo.Game.SceneSetup.SceneBuilders;
 
 namespace Vandrelo.Game.SceneSetup;
 
@@ -361,33 +362,8 @@ public static class MapHudScene
         hint.AddComponent<GameHint>();
     }
 
-    // --- Small builders: a sprite's size is its object's scale, so sprites sit on their own child objects. ---
+    // --- Small builders; the shared ones are in SceneBuilders. ---
 
-    private static SpriteWidget Sprite(SceneObject o, string sprite, Vector2 size, int depth)
-    {
-        var w = o.AddComponent<SpriteWidget>();
-        w.SpriteName = sprite;
-        w.Depth = depth;
-        o.LocalScale = new Vector3(size.X, size.Y, 1f);
-        return w;
-    }
-
-    private static LabelWidget Label(SceneObject parent, string name, Vector3 position, string text, float size)
-    {
-        var label = new SceneObject(name, parent) { LocalPosition = position }.AddComponent<LabelWidget>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Depth = 5;
-        return label;
-    }
-
-    private static SceneObject Button(SceneObject parent, string name, Vector3 position, Vector2 size, string sprite, string text)
-    {
-        var button = new SceneObject(name, parent) { LocalPosition = position };
-        button.AddComponent<BoxCollider>().Size = size;
-        Sprite(new SceneObject("bg", button), sprite, size, 3);
-        var label = Label(button, "label", new Vector3(0f, 0f, -0.5f), text, 36f);
-        label.Shadow = true;
-        return button;
-    }
+    private static SceneObject Button(SceneObject parent, string name, Vector3 position, Vector2 size, string sprite, string text) =>
+        SceneBuilders.Button(parent, name, position, size, sprite, text, 36f);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
+using static Vandrelo.Game.SceneSetup.SceneBuilders;
 
 namespace Vandrelo.Game.SceneSetup;
 
@@ -145,25 +146,7 @@ public static class ViewsScene
         o.AddComponent<StoreWindow>();
     });
 
-    // --- Small builders: a sprite's size is its object's scale, so sprites sit on their own child objects. ---
-
-    private static SpriteWidget Sprite(SceneObject o, string sprite, Vector2 size, int depth)
-    {
-        var w = o.AddComponent<SpriteWidget>();
-        w.SpriteName = sprite;
-        w.Depth = depth;
-        o.LocalScale = new Vector3(size.X, size.Y, 1f);
-        return w;
-    }
-
-    private static LabelWidget Label(SceneObject parent, string name, Vector3 position, string text, float size)
-    {
-        var label = new SceneObject(name, parent) { LocalPosition = position }.AddComponent<LabelWidget>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Depth = 5;
-        return label;
-    }
+    // --- Small builders; the shared ones are in SceneBuilders. ---
 
     private static void Panel(SceneObject parent, string title, Vector2 size, float z = 0f)
     {
@@ -172,13 +155,6 @@ public static class ViewsScene
             Label(parent, "Title", new Vector3(0f, size.Y / 2 - 50f, z - 1f), title, 40f).Color = Ink;
     }
 
-    private static SceneObject Button(SceneObject parent, string name, Vector3 position, Vector2 size, string sprite, string text)
-    {
-        var button = new SceneObject(name, parent) { LocalPosition = position };
-        button.AddComponent<BoxCollider>().Size = size;
-        Sprite(new SceneObject("bg", button), sprite, size, 3);
-        var label = Label(button, "label", new Vector3(0f, 0f, -0.5f), text, 34f);
-        label.Shadow = true;
-        return button;
-    }
+    private static SceneObject Button(SceneObject parent, string name, Vector3 position, Vector2 size, string sprite, string text) =>
+        SceneBuilders.Button(parent, name, position, size, sprite, text, 34f);
 }

@@ -40,26 +40,18 @@ public sealed class BannerAd
     /// <summary>Carries the service's message.</summary>
     public event Action<string>? FailedToLoad;
 
-    /// <summary>Loads the banner; the outcome arrives on the main loop. A loaded banner does not show by itself.</summary>
     /// <summary>The targeting of the last load; null for a plain load.</summary>
     public AdRequest? LastRequest { get; private set; }
 
+    /// <summary>Loads the banner; the outcome arrives on the main loop. A loaded banner does not show by itself.</summary>
     public void Load(AdRequest? request = null)
     {
         LastRequest = request;
-        bool fails = DeviceSettings.Outcome(_world.Settings, DeviceSettings.BannerOutcome, "loaded") == "failed";
-        _world.Dispatcher.Post(() =>
+        AdLoad.Post(_world, DeviceSettings.BannerOutcome, () => _destroyed, () =>
         {
-            if (_destroyed)
-                return;
-            if (fails)
-            {
-                FailedToLoad?.Invoke("No fill");
-                return;
-            }
             IsLoaded = true;
             Loaded?.Invoke();
-        });
+        }, message => FailedToLoad?.Invoke(message));
     }
 
     /// <summary>Shows a loaded banner; before the load it does nothing.</summary>

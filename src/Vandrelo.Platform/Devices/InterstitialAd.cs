@@ -39,19 +39,11 @@ public sealed class InterstitialAd
     public void Load(AdRequest? request = null)
     {
         LastRequest = request;
-        bool fails = DeviceSettings.Outcome(_world.Settings, DeviceSettings.InterstitialOutcome, "loaded") == "failed";
-        _world.Dispatcher.Post(() =>
+        AdLoad.Post(_world, DeviceSettings.InterstitialOutcome, () => _destroyed, () =>
         {
-            if (_destroyed)
-                return;
-            if (fails)
-            {
-                FailedToLoad?.Invoke("No fill");
-                return;
-            }
             IsLoaded = true;
             Loaded?.Invoke();
-        });
+        }, message => FailedToLoad?.Invoke(message));
     }
 
     /// <summary>Puts the overlay up; an ad that is not loaded, or was shown already, shows nothing.</summary>

@@ -27,17 +27,11 @@ public sealed class RewardedVideoAd
     public void Load(string unitId)
     {
         UnitId = unitId;
-        bool fails = DeviceSettings.Outcome(_world.Settings, DeviceSettings.RewardedOutcome, "loaded") == "failed";
-        _world.Dispatcher.Post(() =>
+        AdLoad.Post(_world, DeviceSettings.RewardedOutcome, () => false, () =>
         {
-            if (fails)
-            {
-                FailedToLoad?.Invoke("No fill");
-                return;
-            }
             IsLoaded = true;
             Loaded?.Invoke();
-        });
+        }, message => FailedToLoad?.Invoke(message));
     }
 
     /// <summary>Shows the loaded video; nothing when none is loaded or one is on screen.</summary>

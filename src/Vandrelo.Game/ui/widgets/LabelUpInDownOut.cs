@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vandrelo.Platform.Scene;
-using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
@@ -11,9 +10,9 @@ namespace Vandrelo.Game.UI.Widgets;
 /// and removes itself. Its properties take effect when set before its first frame.</summary>
 public class LabelUpInDownOut : Component
 {
-    public const int STATE_IN = 1;
-    public const int STATE_LAST = 2;
-    public const int STATE_OUT = 3;
+    public const int STATE_IN = UpInDownOutSteps.STATE_IN;
+    public const int STATE_LAST = UpInDownOutSteps.STATE_LAST;
+    public const int STATE_OUT = UpInDownOutSteps.STATE_OUT;
     public const float SCALE_OUT_STEP = 0.05f;
 
     public float startAlpha = 0.05f;
@@ -68,29 +67,17 @@ public class LabelUpInDownOut : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo()
-    {
-        currentState = STATE_IN;
-        yield return new WaitSeconds(inTime);
-        currentState = STATE_LAST;
-        yield return new WaitSeconds(lastTime);
-        currentState = STATE_OUT;
-    }
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, inTime, lastTime);
 
     protected override void OnStep()
     {
         if (_label == null)
             return;
-        if (currentState != STATE_OUT)
+        if (currentState == STATE_OUT)
         {
-            if (_label.Alpha <= 1f)
-                _label.Alpha += alphaStep;
-            return;
+            thisScale += SCALE_OUT_STEP;
+            Owner.LocalScale = origScale * thisScale;
         }
-        thisScale += SCALE_OUT_STEP;
-        Owner.LocalScale = origScale * thisScale;
-        _label.Alpha -= outAlphaStep;
-        if (_label.Alpha <= 0f)
-            Owner.Destroy();
+        UpInDownOutSteps.Fade(Owner, _label, currentState, alphaStep, outAlphaStep);
     }
 }

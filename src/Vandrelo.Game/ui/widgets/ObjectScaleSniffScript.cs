@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;
@@ -11,38 +10,9 @@ public class ObjectScaleSniffScript : Component
     public float scaleMax = 0.1f;
     public int ratio = 30;
 
-    private Vector3 origScale;
-    private int frameIndex;
-    private bool animFlag;
+    private ScalePulse _pulse;
 
-    protected override void OnSetUp()
-    {
-        origScale = Owner.LocalScale;
-        frameIndex = 0;
-    }
+    protected override void OnSetUp() => _pulse.SetUp(Owner);
 
-    protected override void OnStep()
-    {
-        if (!animFlag)
-        {
-            if (World!.Random.Range(1, ratio) == 2)
-            {
-                frameIndex = 0;
-                animFlag = true;
-            }
-            return;
-        }
-        int n = scaleFrameCount;
-        if (frameIndex >= 2 * n)
-        {
-            Owner.LocalScale = origScale;
-            animFlag = false;
-            frameIndex++;
-            return;
-        }
-        int i = frameIndex < n ? frameIndex : 2 * n - frameIndex;
-        float f = scaleMax * i / n;
-        Owner.LocalScale = new Vector3(origScale.X * (1 + f), origScale.Y * (1 - f), origScale.Z);
-        frameIndex++;
-    }
+    protected override void OnStep() => _pulse.Step(Owner, World!.Random, scaleFrameCount, scaleMax, ratio, -1f);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -12,42 +11,18 @@ public class SpriteScaleSniffScript : Component
     public float scaleMax = 0.1f;
     public int ratio = 30;
 
-    private Vector3 origScale;
-    private int frameIndex;
-    private bool animFlag;
+    private ScalePulse _pulse;
     private SpriteWidget? _sprite;
 
     protected override void OnSetUp()
     {
         _sprite = GetComponent<SpriteWidget>();
-        origScale = Owner.LocalScale;
-        frameIndex = 0;
+        _pulse.SetUp(Owner);
     }
 
     protected override void OnStep()
     {
-        if (_sprite == null)
-            return;
-        if (!animFlag)
-        {
-            if (World!.Random.Range(1, ratio) == 2)
-            {
-                frameIndex = 0;
-                animFlag = true;
-            }
-            return;
-        }
-        int n = scaleFrameCount;
-        if (frameIndex >= 2 * n)
-        {
-            Owner.LocalScale = origScale;
-            animFlag = false;
-            frameIndex++;
-            return;
-        }
-        int i = frameIndex < n ? frameIndex : 2 * n - frameIndex;
-        float f = scaleMax * i / n;
-        Owner.LocalScale = new Vector3(origScale.X * (1 + f), origScale.Y * (1 - f), origScale.Z);
-        frameIndex++;
+        if (_sprite != null)
+            _pulse.Step(Owner, World!.Random, scaleFrameCount, scaleMax, ratio, -1f);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vandrelo.Platform.Scene;
-using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
@@ -11,9 +10,9 @@ namespace Vandrelo.Game.UI.Widgets;
 /// then drifts down while fading out and removes itself.</summary>
 public class SpriteUpInDownOut : Component
 {
-    public const int STATE_IN = 1;
-    public const int STATE_LAST = 2;
-    public const int STATE_OUT = 3;
+    public const int STATE_IN = UpInDownOutSteps.STATE_IN;
+    public const int STATE_LAST = UpInDownOutSteps.STATE_LAST;
+    public const int STATE_OUT = UpInDownOutSteps.STATE_OUT;
     private const float IN_TIME = 0.33f;
     private const float LAST_TIME = 0.7f;
 
@@ -39,29 +38,13 @@ public class SpriteUpInDownOut : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo()
-    {
-        currentState = STATE_IN;
-        yield return new WaitSeconds(IN_TIME);
-        currentState = STATE_LAST;
-        yield return new WaitSeconds(LAST_TIME);
-        currentState = STATE_OUT;
-    }
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, IN_TIME, LAST_TIME);
 
     protected override void OnStep()
     {
         if (_sprite == null)
             return;
-        if (currentState != STATE_OUT)
-        {
-            if (_sprite.Alpha <= 1f)
-                _sprite.Alpha += alphaStep;
-            return;
-        }
-        var p = Owner.LocalPosition;
-        Owner.LocalPosition = new Vector3(p.X, p.Y - 1f, p.Z);
-        _sprite.Alpha -= outAlphaStep;
-        if (_sprite.Alpha <= 0f)
-            Owner.Destroy();
+        UpInDownOutSteps.DriftDown(Owner, currentState);
+        UpInDownOutSteps.Fade(Owner, _sprite, currentState, alphaStep, outAlphaStep);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vandrelo.Platform.Scene;
-using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
@@ -11,9 +10,9 @@ namespace Vandrelo.Game.UI.Widgets;
 /// fading out and removes itself. Its properties take effect when set before its first frame.</summary>
 public class SpriteUpInDownOut1 : Component
 {
-    public const int STATE_IN = 1;
-    public const int STATE_LAST = 2;
-    public const int STATE_OUT = 3;
+    public const int STATE_IN = UpInDownOutSteps.STATE_IN;
+    public const int STATE_LAST = UpInDownOutSteps.STATE_LAST;
+    public const int STATE_OUT = UpInDownOutSteps.STATE_OUT;
 
     public float startAlpha = 0.05f;
     public float alphaStep = 0.05f;
@@ -67,29 +66,13 @@ public class SpriteUpInDownOut1 : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo()
-    {
-        currentState = STATE_IN;
-        yield return new WaitSeconds(inTime);
-        currentState = STATE_LAST;
-        yield return new WaitSeconds(lastTime);
-        currentState = STATE_OUT;
-    }
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, inTime, lastTime);
 
     protected override void OnStep()
     {
         if (_sprite == null)
             return;
-        if (currentState != STATE_OUT)
-        {
-            if (_sprite.Alpha <= 1f)
-                _sprite.Alpha += alphaStep;
-            return;
-        }
-        var p = Owner.LocalPosition;
-        Owner.LocalPosition = new Vector3(p.X, p.Y - 1f, p.Z);
-        _sprite.Alpha -= outAlphaStep;
-        if (_sprite.Alpha <= 0f)
-            Owner.Destroy();
+        UpInDownOutSteps.DriftDown(Owner, currentState);
+        UpInDownOutSteps.Fade(Owner, _sprite, currentState, alphaStep, outAlphaStep);
     }
 }

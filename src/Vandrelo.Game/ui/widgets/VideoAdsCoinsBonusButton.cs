@@ -28,21 +28,10 @@ public class VideoAdsCoinsBonusButton : Component
     private void CheckReady()
     {
         bool ready = RewardAdManager.GetInstance()?.IsRewardVideoReady() == true;
-        if (ready && !GameEngine.GetInstance().VideoAdsBonusFlag)
-        {
-            _enabled = true;
-            return;
-        }
-        _enabled = false;
-        if (buttonSprite != null)
-            buttonSprite.Color = Grey;
+        _enabled = VideoBonusButtons.Offer(ready && !GameEngine.GetInstance().VideoAdsBonusFlag, buttonSprite);
     }
 
-    protected override void OnPress(bool pressed, Vector2 screenPosition)
-    {
-        if (_enabled && buttonSprite != null)
-            buttonSprite.Color = pressed ? Grey : Color.White;
-    }
+    protected override void OnPress(bool pressed, Vector2 screenPosition) => VideoBonusButtons.ShowPress(buttonSprite, _enabled, pressed);
 
     protected override void OnClick()
     {

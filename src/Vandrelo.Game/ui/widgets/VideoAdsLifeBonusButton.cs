@@ -23,23 +23,10 @@ public class VideoAdsLifeBonusButton : Component
         _frameIndex++;
     }
 
-    private void CheckReady()
-    {
-        if (RewardAdManager.GetInstance()?.IsRewardVideoReady() == true)
-        {
-            _enabled = true;
-            return;
-        }
-        _enabled = false;
-        if (buttonSprite != null)
-            buttonSprite.Color = VideoAdsCoinsBonusButton.Grey;
-    }
+    private void CheckReady() =>
+        _enabled = VideoBonusButtons.Offer(RewardAdManager.GetInstance()?.IsRewardVideoReady() == true, buttonSprite);
 
-    protected override void OnPress(bool pressed, Vector2 screenPosition)
-    {
-        if (_enabled && buttonSprite != null)
-            buttonSprite.Color = pressed ? VideoAdsCoinsBonusButton.Grey : Color.White;
-    }
+    protected override void OnPress(bool pressed, Vector2 screenPosition) => VideoBonusButtons.ShowPress(buttonSprite, _enabled, pressed);
 
     protected override void OnClick()
     {

@@ -25,11 +25,7 @@ public class VideoAdsStageBonusButton : Component
                 sprite.Color = VideoAdsCoinsBonusButton.Grey;
     }
 
-    protected override void OnPress(bool pressed, Vector2 screenPosition)
-    {
-        if (_enabled && buttonSprite != null)
-            buttonSprite.Color = pressed ? VideoAdsCoinsBonusButton.Grey : Color.White;
-    }
+    protected override void OnPress(bool pressed, Vector2 screenPosition) => VideoBonusButtons.ShowPress(buttonSprite, _enabled, pressed);
 
     protected override void OnClick()
     {
