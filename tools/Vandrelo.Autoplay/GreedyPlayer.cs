@@ -215,8 +215,12 @@ public sealed class GreedyPlayer
         int weight = 0;
         foreach (var (x, y) in cleared)
         {
+            // A chained jewel stays in its cell: it loses a level but hits no neighbour.
             if (_engine.IsCubeChained(x, y))
+            {
                 weight += 1;
+                continue;
+            }
             foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
             {
                 if (cleared.Contains((nx, ny)) || !hit.Add((nx, ny)))

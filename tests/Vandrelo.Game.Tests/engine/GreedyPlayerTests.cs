@@ -61,6 +61,25 @@ public class GreedyPlayerTests
         Assert.Equal(new HashSet<(int, int)> { (6, 6), (5, 6) }, new HashSet<(int, int)> { (move!.Value.X, move.Value.Y), move.Value.Target });
     }
 
+    // Move A also hits a mushroom at (1, 1); move B's run holds the chained jewel (5, 4), which stays in its
+    // cell and so hits none of its neighbours. A bug next to the chained jewel only is no reason to take B;
+    // a bug next to a cell of B's run that leaves is.
+    [Theory]
+    [InlineData(5, 3, 1)]
+    [InlineData(4, 5, 6)]
+    public void A_chained_jewel_in_a_run_hits_no_bug_next_to_it(int bugX, int bugY, int expectedX)
+    {
+        var board = new BoardFixture(Boards.NoMoves().With(MoveA.Concat(MoveB)
+            .Append((1, 1, StageData.BACKGROUND_MUSHROOM_1)).Append((bugX, bugY, StageData.BACKGROUND_BUG)).ToArray()));
+        board.Engine._cubeDataYzo[5, 4]!.GetComponent<Vandrelo.Game.Cells.GameCube>()!.EnableChain1();
+
+        var move = new GreedyPlayer(board.Engine, StageManager.GetInstance()).Choose();
+
+        Assert.NotNull(move);
+        int y = expectedX == 6 ? 6 : 2;
+        Assert.Equal(new HashSet<(int, int)> { (expectedX, y), (expectedX - 1, y) }, new HashSet<(int, int)> { (move!.Value.X, move.Value.Y), move.Value.Target });
+    }
+
     [Fact]
     public void It_slides_a_trapped_gap_toward_an_open_column_before_a_swap_that_gilds_nothing()
     {
