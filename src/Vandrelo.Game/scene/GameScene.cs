@@ -157,7 +157,7 @@ public static class GameScene
                 new SceneObject(name, o).AddComponent<SpriteWidget>();
         });
         engine.prop3BulletTemplate = PieceTemplate<Props3PowerScript1>("Prop3Bullet", "Prop3Bullet");
-        engine.magicSquareTemplate = SpriteTemplate("MagicSquare", WidgetPivot.Center);
+        engine.magicSquareTemplate = EffectTemplate("MagicSquare");
         engine.cubePowerTemplate = SpriteTemplate("CubePower", WidgetPivot.Center);
         engine.superPowerPieceTemplate = new Template("SuperPowerPiece", o =>
         {
