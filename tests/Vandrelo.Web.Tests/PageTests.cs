@@ -1,6 +1,12 @@
 using System.Numerics;
 using Microsoft.Playwright;
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Web.Tests;
 
@@ -46,6 +52,39 @@ public class PageTests
         }
     }
 
+    /// <summary>Clicks a button once it shows, no fade covers the screen and it has stopped sliding; an ad
+    /// that a stage end put in front is closed first.</summary>
+    private static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
+    {
+        Vector2 last = new(float.NaN);
+        await Until(server, w =>
+        {
+            foreach (var ad in new[] { "AdInterstitial/Close", "AdVideo/Skip" })
+                if (w.Find(ad) is { } close && close.ActiveInHierarchy)
+                {
+                    var p = w.Camera.WorldToScreen(close.Position);
+                    w.PostInput(new Platform.Input.InputEvent(Platform.Input.InputKind.PointerDown, p));
+                    w.PostInput(new Platform.Input.InputEvent(Platform.Input.InputKind.PointerUp, p));
+                    return false;
+                }
+            var button = find(w);
+            var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
+            if (!button.IsAlive() || !button!.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+                return false;
+            var at = w.Camera.WorldToScreen(button.Position);
+            bool still = at == last;
+            last = at;
+            return still;
+        }, what + " does not show");
+        await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
+    }
+
+    private static Task ClickWhenStill(GameServer server, IPage page, string path) =>
+        ClickWhenStill(server, page, w => w.Find(path), path);
+
+    private static readonly string[] TitleToStage =
+        { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" };
+
     [Fact]
     public async Task From_the_title_the_mouse_reaches_a_stage_through_the_map()
     {
@@ -53,25 +92,106 @@ public class PageTests
         var (playwright, browser, page) = await OpenPage(server);
         using var _ = playwright;
         await using var __ = browser;
-        foreach (var path in new[] { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" })
-        {
-            // Click a button once it shows, no fade covers the screen and it has stopped sliding.
-            Vector2 last = new(float.NaN);
-            await Until(server, w =>
-            {
-                var button = w.Find(path);
-                var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
-                if (button == null || !button.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
-                    return false;
-                var at = w.Camera.WorldToScreen(button.Position);
-                bool still = at == last;
-                last = at;
-                return still;
-            }, path + " does not show");
-            await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
-        }
+        foreach (var path in TitleToStage)
+            await ClickWhenStill(server, page, path);
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && GameEngine.GetInstance().allCubesYzo.Count > 0,
             "the stage did not start");
+    }
+
+    private static bool Playable(GameEngine e) =>
+        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
+
+    /// <summary>Swipes with the mouse, the swap the board reads as best for gilding tiles, until the stage is won.</summary>
+    private static async Task SwipeToAWin(GameServer server, IPage page)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (true)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the stage was not won by swiping");
+            var state = await server.Loop.Query(w =>
+            {
+                var e = GameEngine.GetInstance();
+                if (e._pendingGameVictory || e._victoryDialogAniming || e._gamePendingV)
+                    return (Won: true, A: default(Vector2), B: default(Vector2), Frame: 0);
+                if (!Playable(e))
+                    return (Won: false, A: new Vector2(float.NaN), B: default(Vector2), Frame: 0);
+                // A board with no move is reshuffled by the game after a while.
+                if (BoardFixture.FindGildingSwap(e) is not var (from, to))
+                {
+                    w.Log.Write("no move: " + string.Join("/", Enumerable.Range(0, e.row).Select(x => string.Concat(Enumerable.Range(0, e.colum).Select(y => e._dataYzo[x, y] + (BoardFixture.IsGolden(e, x, y) ? "g" : "") + " ")))));
+                    return (Won: false, A: new Vector2(float.NaN), B: default(Vector2), Frame: 0);
+                }
+                return (Won: false, A: w.Camera.WorldToScreen(BoardFixture.CellCentre(e, from.X, from.Y)),
+                    B: w.Camera.WorldToScreen(BoardFixture.CellCentre(e, to.X, to.Y)), Frame: w.FrameCount);
+            });
+            if (state.Won)
+                return;
+            if (float.IsNaN(state.A.X))
+            {
+                await Task.Delay(30);
+                continue;
+            }
+            Vector2 a = new(state.A.X, 1136f - state.A.Y), b = new(state.B.X, 1136f - state.B.Y);
+            await page.Mouse.MoveAsync(a.X, a.Y);
+            await page.Mouse.DownAsync();
+            await page.Mouse.MoveAsync((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+            await page.Mouse.MoveAsync(b.X, b.Y);
+            await page.Mouse.UpAsync();
+            // The swap takes a few frames to start: read the board again only after it has had them.
+            await Until(server, w => w.FrameCount > state.Frame + 20, "the game stopped running frames");
+        }
+    }
+
+    /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
+    private static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
+        server.Loop.Query(_ =>
+        {
+            var e = GameEngine.GetInstance();
+            clock.Advance(e.timeLimit * 1000.0 - (clock.MonotonicMillis - e._gameStartTime) + 1);
+            return 0;
+        });
+
+    [Fact]
+    public async Task A_player_wins_stage_one_walks_on_to_stage_two_then_loses_it_plays_on_and_gives_up()
+    {
+        var clock = new Platform.Timing.ManualClock();
+        await using var server = await GameServer.StartAsync(
+            new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Clock = clock }, HostScene.Build);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+
+        foreach (var path in TitleToStage)
+            await ClickWhenStill(server, page, path);
+        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
+        Assert.Equal(UIManager.VIEW_GAME, await server.Loop.Query(_ => UIManager.GetInstance()!.CurrentView()));
+
+        await SwipeToAWin(server, page);
+        await Until(server, w => w.Find("UI2DRoot")!.GetComponentsInChildren<VictoryAnimObj>().Count > 0, "no victory animation");
+
+        // Back on the map the marker walks from stage 1 to stage 2 and opens its panel.
+        await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the win did not return to the map");
+        await Until(server, _ =>
+        {
+            var marker = FacebookPlayer.GetInstance()!._playerObj!;
+            return Vector3.Distance(marker.LocalPosition, FacebookPlayer.MarkerPosition(2)) < 1f && MainView.GetInstance()!.IsStageViewShow();
+        }, "the marker did not walk to stage 2 and open its panel");
+        Assert.Equal((2, 1), await server.Loop.Query(_ => (UserManager.GetInstance().Stage, StageManager.HighestStage)));
+
+        // Stage 2: its clock runs out, a minute more is bought for 120 coins, it runs out again and the player gives up.
+        await ClickWhenStill(server, page, "UI2DRoot/MainView/StageView/PlayButton");
+        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 2 did not become playable");
+        int coins = await server.Loop.Query(_ => UserManager.GetInstance().Corns);
+        await RunOutTheClock(server, clock);
+        await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("PlayOnButton"), "play on");
+        await Until(server, _ => !MessageWindow.GetInstance()!.IsStageFailedShow && Playable(GameEngine.GetInstance()), "play-on did not resume the stage");
+        Assert.Equal(coins - StageFailPlayOnButton.PLAY_ON_COST, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
+
+        await RunOutTheClock(server, clock);
+        await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("GiveUpButton"), "give up");
+        await Until(server, w => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_TITLE && w.Find("UI2DRoot/SplashView")!.ActiveInHierarchy,
+            "giving up did not land on the title");
+        Assert.Equal(coins - StageFailPlayOnButton.PLAY_ON_COST, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
     }
 
     [Fact]
