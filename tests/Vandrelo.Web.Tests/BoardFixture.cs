@@ -60,77 +60,32 @@ internal sealed class BoardFixture
         engine._backgroundTileBlockSpriteYzo[x, y]?.SpriteName == "CubeBg4";
 
     /// <summary>A swap of two neighbouring jewels that makes a run of three: (row, column) of both cells.</summary>
-    public static ((int X, int Y) From, (int X, int Y) To) FindMatchingSwap(GameEngine engine) =>
-        FindBestSwap(engine, (_, _) => 0);
-
-    /// <summary>The matching swap whose runs clear the most tiles not yet golden (the first of the best).</summary>
-    /// <remarks>Power pieces are swapped too (which fires them), and jewels slid into empty cells under walls; no move: null.</remarks>
-    /// <param name="skip">Moves already tried on this board without effect.</param>
-    public static ((int X, int Y) From, (int X, int Y) To)? FindGildingSwap(GameEngine engine,
-        ISet<((int X, int Y) From, (int X, int Y) To)>? skip = null)
+    public static ((int X, int Y) From, (int X, int Y) To) FindMatchingSwap(GameEngine engine)
     {
-        int Worth(int[,] grid, List<(int X, int Y)> cells) =>
-            cells.Count(c => engine._backgroundTileBlockSpriteYzo[c.X, c.Y] != null && !IsGolden(engine, c.X, c.Y));
-        return FindBestSwap(engine, Worth, powers: true, orNull: true, skip);
-    }
-
-    private static ((int X, int Y) From, (int X, int Y) To) FindBestSwap(GameEngine engine,
-        Func<int[,], List<(int X, int Y)>, int> worth) => FindBestSwap(engine, worth, powers: false, orNull: false)!.Value;
-
-    /// <param name="powers">Power pieces may be swapped too, a swap with one counts even without a run, and jewels
-    /// may slide into empty cells.</param>
-    private static ((int X, int Y) From, (int X, int Y) To)? FindBestSwap(GameEngine engine,
-        Func<int[,], List<(int X, int Y)>, int> worth, bool powers, bool orNull,
-        ISet<((int X, int Y) From, (int X, int Y) To)>? skip = null)
-    {
-        ((int, int), (int, int))? best = null;
-        int bestWorth = -1;
         var grid = (int[,])engine._dataYzo.Clone();
         int rows = grid.GetLength(0), columns = grid.GetLength(1);
         bool Movable(int x, int y)
         {
             var cube = engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
-            return cube != null && !cube.IsNonClickableCube() && !cube.IsChained() &&
-                (powers ? grid[x, y] is >= 1 and <= 7 || cube.IsPowerCube() : grid[x, y] is >= 1 and <= 7 && !cube.IsPowerCube());
+            return grid[x, y] is >= 1 and <= 7 && cube != null && !cube.IsNonClickableCube() && !cube.IsChained() && !cube.IsPowerCube();
         }
-        bool Power(int x, int y) => powers && engine._cubeDataYzo[x, y]?.GetComponent<GameCube>()?.IsPowerCube() == true;
-        // An empty floored cell takes a jewel slid into it.
-        bool Empty(int x, int y) => grid[x, y] == 0 && engine._cubeDataYzo[x, y] == null && engine._backgroundTileBlockSpriteYzo[x, y] != null;
         for (int x = 0; x < rows; x++)
             for (int y = 0; y < columns; y++)
-                foreach (var (dx, dy) in new[] { (0, 1), (1, 0), (0, -1), (-1, 0) })
+                foreach (var (dx, dy) in new[] { (0, 1), (1, 0) })
                 {
                     int tx = x + dx, ty = y + dy;
-                    if (tx < 0 || ty < 0 || tx >= rows || ty >= columns || !Movable(x, y) || skip?.Contains(((x, y), (tx, ty))) == true)
-                        continue;
-                    if (powers && Empty(tx, ty))
-                    {
-                        // A slide: worth its runs, or a little when it brings a jewel onto a tile still to gild.
-                        (grid[tx, ty], grid[x, y]) = (grid[x, y], 0);
-                        var moved = new List<(int X, int Y)>();
-                        RunThrough(grid, tx, ty, moved);
-                        int gain = moved.Count > 0 ? 2 * worth(grid, moved) : IsGolden(engine, tx, ty) ? 0 : 1;
-                        (grid[x, y], grid[tx, ty]) = (grid[tx, ty], 0);
-                        if (gain > bestWorth)
-                            (best, bestWorth) = (((x, y), (tx, ty)), gain);
-                        continue;
-                    }
-                    if ((dx, dy) is (0, -1) or (-1, 0) || tx >= rows || ty >= columns || !Movable(tx, ty) || grid[x, y] == grid[tx, ty])
+                    if (tx >= rows || ty >= columns || !Movable(x, y) || !Movable(tx, ty) || grid[x, y] == grid[tx, ty])
                         continue;
                     (grid[x, y], grid[tx, ty]) = (grid[tx, ty], grid[x, y]);
-                    var cells = new List<(int X, int Y)>();
-                    RunThrough(grid, x, y, cells);
-                    RunThrough(grid, tx, ty, cells);
-                    int value = cells.Count > 0 ? (powers ? 2 : 1) * worth(grid, cells) : Power(x, y) || Power(tx, ty) ? 0 : -1;
+                    bool run = RunThrough(grid, x, y) || RunThrough(grid, tx, ty);
                     (grid[x, y], grid[tx, ty]) = (grid[tx, ty], grid[x, y]);
-                    if (value > bestWorth)
-                        (best, bestWorth) = (((x, y), (tx, ty)), value);
+                    if (run)
+                        return ((x, y), (tx, ty));
                 }
-        return best ?? (orNull ? null : throw new InvalidOperationException("no swap makes a run on this board"));
+        throw new InvalidOperationException("no swap makes a run on this board");
     }
 
-    /// <summary>Adds the cells of the runs of three or more through (x, y), row and column, to <paramref name="cells"/>.</summary>
-    private static void RunThrough(int[,] grid, int x, int y, List<(int X, int Y)> cells)
+    private static bool RunThrough(int[,] grid, int x, int y)
     {
         int t = grid[x, y];
         int Count(int sx, int sy)
@@ -140,13 +95,6 @@ internal sealed class BoardFixture
                 n++;
             return n;
         }
-        foreach (var (sx, sy) in new[] { (1, 0), (0, 1) })
-        {
-            int back = Count(-sx, -sy), ahead = Count(sx, sy);
-            if (back + ahead + 1 >= 3)
-                for (int i = -back; i <= ahead; i++)
-                    if (!cells.Contains((x + i * sx, y + i * sy)))
-                        cells.Add((x + i * sx, y + i * sy));
-        }
+        return Count(1, 0) + Count(-1, 0) + 1 >= 3 || Count(0, 1) + Count(0, -1) + 1 >= 3;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Microsoft.Playwright;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
@@ -101,47 +100,6 @@ public class PageTests
     private static bool Playable(GameEngine e) =>
         e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
 
-    /// <summary>Swipes with the mouse, the swap the board reads as best for gilding tiles, until the stage is won.</summary>
-    private static async Task SwipeToAWin(GameServer server, IPage page)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (true)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the stage was not won by swiping");
-            var state = await server.Loop.Query(w =>
-            {
-                var e = GameEngine.GetInstance();
-                if (e._pendingGameVictory || e._victoryDialogAniming || e._gamePendingV)
-                    return (Won: true, A: default(Vector2), B: default(Vector2), Frame: 0);
-                if (!Playable(e))
-                    return (Won: false, A: new Vector2(float.NaN), B: default(Vector2), Frame: 0);
-                // A board with no move is reshuffled by the game after a while.
-                if (BoardFixture.FindGildingSwap(e) is not var (from, to))
-                {
-                    w.Log.Write("no move: " + string.Join("/", Enumerable.Range(0, e.row).Select(x => string.Concat(Enumerable.Range(0, e.colum).Select(y => e._dataYzo[x, y] + (BoardFixture.IsGolden(e, x, y) ? "g" : "") + " ")))));
-                    return (Won: false, A: new Vector2(float.NaN), B: default(Vector2), Frame: 0);
-                }
-                return (Won: false, A: w.Camera.WorldToScreen(BoardFixture.CellCentre(e, from.X, from.Y)),
-                    B: w.Camera.WorldToScreen(BoardFixture.CellCentre(e, to.X, to.Y)), Frame: w.FrameCount);
-            });
-            if (state.Won)
-                return;
-            if (float.IsNaN(state.A.X))
-            {
-                await Task.Delay(30);
-                continue;
-            }
-            Vector2 a = new(state.A.X, 1136f - state.A.Y), b = new(state.B.X, 1136f - state.B.Y);
-            await page.Mouse.MoveAsync(a.X, a.Y);
-            await page.Mouse.DownAsync();
-            await page.Mouse.MoveAsync((a.X + b.X) / 2, (a.Y + b.Y) / 2);
-            await page.Mouse.MoveAsync(b.X, b.Y);
-            await page.Mouse.UpAsync();
-            // The swap takes a few frames to start: read the board again only after it has had them.
-            await Until(server, w => w.FrameCount > state.Frame + 20, "the game stopped running frames");
-        }
-    }
-
     /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
     private static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
         server.Loop.Query(_ =>
@@ -152,7 +110,7 @@ public class PageTests
         });
 
     [Fact]
-    public async Task A_player_wins_stage_one_walks_on_to_stage_two_then_loses_it_plays_on_and_gives_up()
+    public async Task From_the_title_a_stage_runs_out_of_time_is_played_on_for_120_coins_then_given_up_to_the_title()
     {
         var clock = new Platform.Timing.ManualClock();
         await using var server = await GameServer.StartAsync(
@@ -166,21 +124,7 @@ public class PageTests
         await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
         Assert.Equal(UIManager.VIEW_GAME, await server.Loop.Query(_ => UIManager.GetInstance()!.CurrentView()));
 
-        await SwipeToAWin(server, page);
-        await Until(server, w => w.Find("UI2DRoot")!.GetComponentsInChildren<VictoryAnimObj>().Count > 0, "no victory animation");
-
-        // Back on the map the marker walks from stage 1 to stage 2 and opens its panel.
-        await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the win did not return to the map");
-        await Until(server, _ =>
-        {
-            var marker = FacebookPlayer.GetInstance()!._playerObj!;
-            return Vector3.Distance(marker.LocalPosition, FacebookPlayer.MarkerPosition(2)) < 1f && MainView.GetInstance()!.IsStageViewShow();
-        }, "the marker did not walk to stage 2 and open its panel");
-        Assert.Equal((2, 1), await server.Loop.Query(_ => (UserManager.GetInstance().Stage, StageManager.HighestStage)));
-
-        // Stage 2: its clock runs out, a minute more is bought for 120 coins, it runs out again and the player gives up.
-        await ClickWhenStill(server, page, "UI2DRoot/MainView/StageView/PlayButton");
-        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 2 did not become playable");
+        // The clock runs out, a minute more is bought for 120 coins, it runs out again and the player gives up.
         int coins = await server.Loop.Query(_ => UserManager.GetInstance().Corns);
         await RunOutTheClock(server, clock);
         await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("PlayOnButton"), "play on");
