@@ -51,7 +51,8 @@ public class ScreenshotTests
         game.StartStage();
         using (Shoot(game, painter, "stage")) { }
 
-        game.StartStageAndFail();
+        // The same stage times out: one board under the window, not a second stage started over it.
+        game.RunOutTheClock();
         game.Host.StepSeconds(0.5);
         using var failed = Shoot(game, painter, "stage-failed");
         // The cream window panel stands over the board, left of its text.
