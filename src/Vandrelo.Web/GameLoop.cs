@@ -80,7 +80,7 @@ public sealed class GameLoop : IDisposable
         World world;
         try
         {
-            world = new World(randomSeed: options.RandomSeed);
+            world = new World(clock: options.Clock, randomSeed: options.RandomSeed);
             world.Log.Echo = Console.Error;
             if (!options.InMemory)
             {
@@ -118,6 +118,7 @@ public sealed class GameLoop : IDisposable
             if (world.IsPaused && !_wake)
                 continue;
             _wake = false;
+            options.Clock?.Advance(1000.0 / World.FramesPerSecond);
             world.Step();
             FramesRun++;
             world.BuildDrawList(list);

@@ -1,4 +1,5 @@
 using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Timing;
 
 namespace Vandrelo.Web;
 
@@ -19,6 +20,10 @@ public sealed class GameOptions
     public bool InMemory { get; set; }
 
     public long RandomSeed { get; set; } = Environment.TickCount64;
+
+    /// <summary>A clock for tests in place of the device's: the loop moves it on by one frame's time at
+    /// every frame, and a test may move it further (on the game thread) to run out a stage's clock.</summary>
+    public ManualClock? Clock { get; set; }
 
     public const int DefaultPort = 8640;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Microsoft.Playwright;
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Web.Tests;
 
@@ -46,6 +51,39 @@ public class PageTests
         }
     }
 
+    /// <summary>Clicks a button once it shows, no fade covers the screen and it has stopped sliding; an ad
+    /// that a stage end put in front is closed first.</summary>
+    private static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
+    {
+        Vector2 last = new(float.NaN);
+        await Until(server, w =>
+        {
+            foreach (var ad in new[] { "AdInterstitial/Close", "AdVideo/Skip" })
+                if (w.Find(ad) is { } close && close.ActiveInHierarchy)
+                {
+                    var p = w.Camera.WorldToScreen(close.Position);
+                    w.PostInput(new Platform.Input.InputEvent(Platform.Input.InputKind.PointerDown, p));
+                    w.PostInput(new Platform.Input.InputEvent(Platform.Input.InputKind.PointerUp, p));
+                    return false;
+                }
+            var button = find(w);
+            var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
+            if (!button.IsAlive() || !button!.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+                return false;
+            var at = w.Camera.WorldToScreen(button.Position);
+            bool still = at == last;
+            last = at;
+            return still;
+        }, what + " does not show");
+        await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
+    }
+
+    private static Task ClickWhenStill(GameServer server, IPage page, string path) =>
+        ClickWhenStill(server, page, w => w.Find(path), path);
+
+    private static readonly string[] TitleToStage =
+        { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" };
+
     [Fact]
     public async Task From_the_title_the_mouse_reaches_a_stage_through_the_map()
     {
@@ -53,25 +91,51 @@ public class PageTests
         var (playwright, browser, page) = await OpenPage(server);
         using var _ = playwright;
         await using var __ = browser;
-        foreach (var path in new[] { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" })
-        {
-            // Click a button once it shows, no fade covers the screen and it has stopped sliding.
-            Vector2 last = new(float.NaN);
-            await Until(server, w =>
-            {
-                var button = w.Find(path);
-                var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
-                if (button == null || !button.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
-                    return false;
-                var at = w.Camera.WorldToScreen(button.Position);
-                bool still = at == last;
-                last = at;
-                return still;
-            }, path + " does not show");
-            await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
-        }
+        foreach (var path in TitleToStage)
+            await ClickWhenStill(server, page, path);
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && GameEngine.GetInstance().allCubesYzo.Count > 0,
             "the stage did not start");
+    }
+
+    private static bool Playable(GameEngine e) =>
+        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
+
+    /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
+    private static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
+        server.Loop.Query(_ =>
+        {
+            var e = GameEngine.GetInstance();
+            clock.Advance(e.timeLimit * 1000.0 - (clock.MonotonicMillis - e._gameStartTime) + 1);
+            return 0;
+        });
+
+    [Fact]
+    public async Task From_the_title_a_stage_runs_out_of_time_is_played_on_for_120_coins_then_given_up_to_the_title()
+    {
+        var clock = new Platform.Timing.ManualClock();
+        await using var server = await GameServer.StartAsync(
+            new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Clock = clock }, HostScene.Build);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+
+        foreach (var path in TitleToStage)
+            await ClickWhenStill(server, page, path);
+        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
+        Assert.Equal(UIManager.VIEW_GAME, await server.Loop.Query(_ => UIManager.GetInstance()!.CurrentView()));
+
+        // The clock runs out, a minute more is bought for 120 coins, it runs out again and the player gives up.
+        int coins = await server.Loop.Query(_ => UserManager.GetInstance().Corns);
+        await RunOutTheClock(server, clock);
+        await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("PlayOnButton"), "play on");
+        await Until(server, _ => !MessageWindow.GetInstance()!.IsStageFailedShow && Playable(GameEngine.GetInstance()), "play-on did not resume the stage");
+        Assert.Equal(coins - StageFailPlayOnButton.PLAY_ON_COST, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
+
+        await RunOutTheClock(server, clock);
+        await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("GiveUpButton"), "give up");
+        await Until(server, w => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_TITLE && w.Find("UI2DRoot/SplashView")!.ActiveInHierarchy,
+            "giving up did not land on the title");
+        Assert.Equal(coins - StageFailPlayOnButton.PLAY_ON_COST, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
     }
 
     [Fact]

@@ -181,7 +181,8 @@ public static class MapHudScene
         var goal = panel.AddComponent<StageTargetObj>();
         var gatherObj = new SceneObject("targetGatherObj", panel) { LocalPosition = new Vector3(10000f, 10000f, 0f) };
         Sprite(new SceneObject("Icon", gatherObj) { LocalPosition = new Vector3(0f, 90f, -1f) }, "CubeBg4", new Vector2(110f, 110f), 3);
-        var text = Label(gatherObj, "Label", new Vector3(0f, -40f, -1f), "", 30f);
+        // The longest goal text must fit inside the panel's cream face (about 520 units).
+        var text = Label(gatherObj, "Label", new Vector3(0f, -40f, -1f), "", 24f);
         text.Color = Ink;
         goal.targetGatherObj = gatherObj;
         goal.targetGatherLabel = text;

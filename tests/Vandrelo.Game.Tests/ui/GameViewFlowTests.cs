@@ -24,4 +24,18 @@ public class GameViewFlowTests
         else
             Assert.Equal(warning, game.Messages.Message);
     }
+
+    [Fact]
+    public void A_stage_started_directly_is_the_current_view_so_the_back_key_pauses_it()
+    {
+        var game = new ScreensFixture();
+        game.StartStage(1);
+        Assert.Equal(UIManager.VIEW_GAME, game.Views.CurrentView());
+
+        game.Host.BackKey();
+        game.Host.Step();
+
+        Assert.True(game.Messages.IsPauseWindowShow());
+        Assert.False(game.Messages.IsMessageWindowOn());
+    }
 }

@@ -74,6 +74,12 @@ internal sealed class ScreensFixture
     public void StartStageAndFail(int stage = 1)
     {
         StartStage(stage);
+        RunOutTheClock();
+    }
+
+    /// <summary>The stage in play times out; the stage-failed window opens.</summary>
+    public void RunOutTheClock()
+    {
         Host.ClockFollowsFrames = false;
         long elapsed = Host.Clock.MonotonicMillis - Engine._gameStartTime;
         Host.Clock.Advance(Engine.timeLimit * 1000L - elapsed + 1);

@@ -1,10 +1,11 @@
 using SkiaSharp;
 using Vandrelo.Game.Art;
 using Vandrelo.Platform.Rendering;
+using Vandrelo.Game.UI.Views;
 
 namespace Vandrelo.Game.Tests.UI;
 
-/// <summary>Writes pictures of the title, a stage in play and the stage-failed window to the test output
+/// <summary>Writes pictures of the title, the map, the stage panel, a stage in play and the stage-failed window to the test output
 /// folder ("screens/"), and checks a few regions of each.</summary>
 public class ScreenshotTests
 {
@@ -21,7 +22,7 @@ public class ScreenshotTests
     }
 
     [Fact]
-    public void The_title_the_stage_in_play_and_the_stage_failed_window_are_drawn()
+    public void The_title_the_map_the_stage_panel_the_stage_in_play_and_the_stage_failed_window_are_drawn()
     {
         var painter = new SpritePainter();
         var game = new ScreensFixture();
@@ -33,10 +34,25 @@ public class ScreenshotTests
             Assert.True(sky.Blue > 60 && sky.Blue > sky.Red, $"title sky is {sky}");
         }
 
+        game.Views.ShowView(UIManager.VIEW_MAIN);
+        game.FinishSwitch();
+        game.Host.StepSeconds(2.5);
+        using (var map = Shoot(game, painter, "map"))
+        {
+            // The stage panel is not up yet: the middle of the map shows scenery, not the black of an empty screen.
+            var middle = map.GetPixel(map.Width / 2, map.Height / 2);
+            Assert.True(middle.Red + middle.Green + middle.Blue > 150, $"map middle is {middle}");
+        }
+        game.Host.Tap(game.Host.ScreenPointOf(game.Host.World.Find("UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1")!.Position));
+        game.Host.StepSeconds(1);
+        Assert.True(MainView.GetInstance()!.IsStageViewShow());
+        using (Shoot(game, painter, "stage-panel")) { }
+
         game.StartStage();
         using (Shoot(game, painter, "stage")) { }
 
-        game.StartStageAndFail();
+        // The same stage times out: one board under the window, not a second stage started over it.
+        game.RunOutTheClock();
         game.Host.StepSeconds(0.5);
         using var failed = Shoot(game, painter, "stage-failed");
         // The cream window panel stands over the board, left of its text.

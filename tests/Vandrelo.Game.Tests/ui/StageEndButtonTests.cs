@@ -51,12 +51,15 @@ public class StageEndButtonTests
         game.Messages.ShowPauseWindow();
         game.Host.Step(24);
         int events = game.Host.World.Analytics.Lines.Count;
+        int views = game.Views.ShownViews.Count;
 
         game.Click(game.Messages._pauseWindow!, "RestartButton");
 
         Assert.Equal(left, game.User.Corns);
         Assert.Equal(store, game.Messages.IsPurchaseWindowShow);
-        Assert.Equal(store ? UIManager.VIEW_SPLASH : UIManager.VIEW_GAME, game.Views.CurrentView());
+        // A restart asks for the game view again; the store leaves the stage where it is.
+        Assert.Equal(UIManager.VIEW_GAME, game.Views.CurrentView());
+        Assert.Equal(store ? views : views + 1, game.Views.ShownViews.Count);
         bool paid = !store && !pass;
         Assert.Equal(paid, game.Host.World.Analytics.Lines.Skip(events).Any(l => l.Contains("\"Continue\"")));
         game.Host.Step(30);

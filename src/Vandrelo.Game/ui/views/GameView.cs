@@ -95,7 +95,7 @@ public class GameView : Component
         UserManager.GetInstance().Stage = stage;
         var ui = UIManager.GetInstance();
         if (ui != null)
-            ui.ShowViewEx(UIManager.VIEW_GAME);
+            ui.ShowViewAtOnce(UIManager.VIEW_GAME);
         else
             GameStartFromStage(stage);
     }

@@ -105,6 +105,15 @@ public class UIManager : Component
 
     public void OnCameraFadeInComplete() => ShowViewEx(_pendingView);
 
+    /// <summary>A switch without the fade to black: the view becomes the pending one, then shows at once
+    /// (a start that does not come through the screens, e.g. the developer's stage jump).</summary>
+    public void ShowViewAtOnce(int viewIndex)
+    {
+        _pendingView = viewIndex;
+        ShownViews.Add(viewIndex);
+        ShowViewEx(viewIndex);
+    }
+
     public void ShowViewEx(int viewIndex)
     {
         if (_cameraMask != null)
