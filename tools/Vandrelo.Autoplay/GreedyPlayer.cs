@@ -24,6 +24,11 @@ public sealed class GreedyPlayer
     /// <summary>What hitting a bug is worth to an exploring player while some bug can spread.</summary>
     public const int LOOSE_BUG_WEIGHT = 16;
 
+    /// <summary>What an exploring player holds against letting sealed bugs out.</summary>
+    public const int SEAL_PENALTY = 8;
+
+    private const int MUSHROOM_LAST_LIFE = 8;
+
     private readonly GameEngine _engine;
     private readonly StageManager _stage;
     private readonly GameRandom? _random;
@@ -36,6 +41,7 @@ public sealed class GreedyPlayer
     private int _bottom, _top;
     private (int X, int Y, int Direction)? _lastSlide;
     private bool _bugsLoose;
+    private bool _hitsBug;
 
     /// <summary>Player seed 0 always takes the best move; any other seed explores.</summary>
     public GreedyPlayer(GameEngine engine, StageManager stage, long playerSeed = 0)
@@ -97,6 +103,9 @@ public sealed class GreedyPlayer
     /// <summary>One of the best few moves, each as likely as its score.</summary>
     private BoardMove Draw(List<BoardMove> scored)
     {
+        // While a bug can spread, only a move that destroys one stops it.
+        if (_bugsLoose && scored.Any(m => m.HitsBug))
+            scored = scored.Where(m => m.HitsBug).ToList();
         scored.Sort((a, b) => a.Beats(b) ? -1 : b.Beats(a) ? 1 : 0);
         var top = scored.Take(EXPLORE_CHOICES).ToList();
         int pick = _random!.Range(0, top.Sum(m => m.Score));
@@ -159,7 +168,7 @@ public sealed class GreedyPlayer
         AddRuns(tx, ty, cleared);
         (_colours[x, y], _colours[tx, ty]) = (_colours[tx, ty], _colours[x, y]);
         _lastDistance = Nearest(cleared);
-        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared));
+        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared), 0, _hitsBug);
     }
 
     /// <summary>
@@ -188,7 +197,7 @@ public sealed class GreedyPlayer
         // sooner than the target's would.
         int gain = _gaps[tx, ty] < FAR ? Math.Max(0, _gaps[tx, ty] - _gaps[x, y]) : 0;
         _lastDistance = cleared.Count > 0 ? Nearest(cleared) : _distances[lx, ty];
-        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain);
+        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain, _hitsBug);
     }
 
     /// <summary>The empty cells from (x, y) up to the next cube or wall hold a tile not golden yet.</summary>
@@ -268,6 +277,7 @@ public sealed class GreedyPlayer
     {
         var hit = new HashSet<(int, int)>();
         int weight = 0;
+        _hitsBug = false;
         foreach (var (x, y) in cleared)
         {
             // A chained jewel stays in its cell: it loses a level but hits no neighbour.
@@ -284,13 +294,21 @@ public sealed class GreedyPlayer
                 if (cube == null)
                     continue;
                 if (cube.IsBugCube())
+                {
                     weight += _bugsLoose ? LOOSE_BUG_WEIGHT : 4;
+                    _hitsBug = true;
+                }
                 else if (cube.IsMushroomCube())
-                    weight += 2;
+                    weight += _random != null && !_bugsLoose && SealsBugs(nx, ny, cube) ? -SEAL_PENALTY : 2;
             }
         }
         return weight;
     }
+
+    /// <summary>A mushroom on its last life next to a bug: the hit lets the bugs out.</summary>
+    private bool SealsBugs(int x, int y, GameCube mushroom) =>
+        mushroom.GetCubeType() == MUSHROOM_LAST_LIFE
+        && new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(n => SettledCube(n.Item1, n.Item2) is { } c && c.IsBugCube());
 
     private bool IsPassable(int x, int y) =>
         _engine.OnBoard(x, y) && !_stage.BackgroundBlockWall(x, y) && !_stage.BackgroundBlockBlankNoCube(x, y) && !_engine.IsCubeFixed(x, y);
