@@ -89,7 +89,6 @@ public sealed class StagePlayer
             lastMove = null;
 
             var move = player.Choose(refused);
-            if (Environment.GetEnvironmentVariable("TRACE") != null && moves % 10 == 0) Console.Error.Write($"move {moves} frame {_frames}\n{DescribeBoard()}");
             if (move == null)
             {
                 Step();
