@@ -6,6 +6,9 @@ namespace Vandrelo.Autoplay;
 /// brought nearer a column that refills it), then the one that clears the most cells; where no move does
 /// anything for the goal, the clearing swap (else the slide) nearest a tile still to gild. Legality
 /// follows the engine's own refusals of a press and a drag, so a chosen move is one the engine takes.
+/// With a player seed it explores: a bug that can spread makes hitting bugs urgent, and the move is
+/// drawn among the best few by their scores, so each seed plays the board its own way (and the same
+/// way every time).
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -15,8 +18,20 @@ public sealed class GreedyPlayer
         GameEngine.TOUCH_DIRECTION_LEFT, GameEngine.TOUCH_DIRECTION_RIGHT,
     };
 
+    /// <summary>An exploring player draws among this many of the best-scoring moves.</summary>
+    public const int EXPLORE_CHOICES = 3;
+
+    /// <summary>What hitting a bug is worth to an exploring player while some bug can spread.</summary>
+    public const int LOOSE_BUG_WEIGHT = 16;
+
+    /// <summary>What an exploring player holds against letting sealed bugs out.</summary>
+    public const int SEAL_PENALTY = 8;
+
+    private const int MUSHROOM_LAST_LIFE = 8;
+
     private readonly GameEngine _engine;
     private readonly StageManager _stage;
+    private readonly GameRandom? _random;
     private const int FAR = 1000;
 
     private int[,] _colours = new int[0, 0];
@@ -25,11 +40,15 @@ public sealed class GreedyPlayer
     private int _lastDistance;
     private int _bottom, _top;
     private (int X, int Y, int Direction)? _lastSlide;
+    private bool _bugsLoose;
+    private bool _hitsBug;
 
-    public GreedyPlayer(GameEngine engine, StageManager stage)
+    /// <summary>Player seed 0 always takes the best move; any other seed explores.</summary>
+    public GreedyPlayer(GameEngine engine, StageManager stage, long playerSeed = 0)
     {
         _engine = engine;
         _stage = stage;
+        _random = playerSeed == 0 ? null : new GameRandom(playerSeed);
     }
 
     /// <summary>The best move not in <paramref name="refused"/>, or null when the board offers none.</summary>
@@ -38,6 +57,8 @@ public sealed class GreedyPlayer
         ReadColours();
         ReadGaps();
         ReadDistances();
+        _bugsLoose = _random != null && AnyBugCanSpread();
+        var scored = new List<BoardMove>();
         BoardMove? best = null, bestSwap = null, bestSlide = null;
         int swapDistance = int.MaxValue, slideDistance = int.MaxValue;
         for (int x = _bottom; x < _top; x++)
@@ -54,6 +75,7 @@ public sealed class GreedyPlayer
                         continue;
                     if (m.Score > 0)
                     {
+                        scored.Add(m);
                         if (best == null || m.Beats(best.Value))
                             best = m;
                         continue;
@@ -73,9 +95,51 @@ public sealed class GreedyPlayer
                 }
             }
         }
-        var chosen = best ?? bestSwap ?? bestSlide;
+        var chosen = _random != null && scored.Count > 1 ? Draw(scored) : best ?? bestSwap ?? bestSlide;
         _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
         return chosen;
+    }
+
+    /// <summary>One of the best few moves, each as likely as its score.</summary>
+    private BoardMove Draw(List<BoardMove> scored)
+    {
+        // While a bug can spread, only a move that destroys one stops it.
+        if (_bugsLoose && scored.Any(m => m.HitsBug))
+            scored = scored.Where(m => m.HitsBug).ToList();
+        scored.Sort((a, b) => a.Beats(b) ? -1 : b.Beats(a) ? 1 : 0);
+        var top = scored.Take(EXPLORE_CHOICES).ToList();
+        int pick = _random!.Range(0, top.Sum(m => m.Score));
+        foreach (var m in top)
+        {
+            if (pick < m.Score)
+                return m;
+            pick -= m.Score;
+        }
+        return top[0];
+    }
+
+    /// <summary>Some bug has a neighbour it can take over in the blockers' turn.</summary>
+    private bool AnyBugCanSpread()
+    {
+        for (int x = _bottom; x < _top; x++)
+            for (int y = 0; y < _engine.colum; y++)
+            {
+                if (SettledCube(x, y) is not { } bug || !bug.IsBugCube())
+                    continue;
+                foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+                    if (CanBeTakenByBug(nx, ny))
+                        return true;
+            }
+        return false;
+    }
+
+    private bool CanBeTakenByBug(int x, int y)
+    {
+        if (x < _bottom || x >= _top || y < 0 || y >= _engine.colum || _stage.BackgroundBlockWall(x, y)
+            || _engine.IsCubeMushroom(x, y) || _engine.IsCubeFoam(x, y) || _engine.IsCubeFoamFix(x, y) || _engine.IsCubeHat(x, y))
+            return false;
+        var cube = SettledCube(x, y);
+        return cube == null ? _engine._dataYzo[x, y] == 0 : !cube.IsBugCube() && !cube.IsNonBugCanDuplicateCube();
     }
 
     private static int Opposite(int direction) =>
@@ -104,7 +168,7 @@ public sealed class GreedyPlayer
         AddRuns(tx, ty, cleared);
         (_colours[x, y], _colours[tx, ty]) = (_colours[tx, ty], _colours[x, y]);
         _lastDistance = Nearest(cleared);
-        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared));
+        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared), 0, _hitsBug);
     }
 
     /// <summary>
@@ -133,7 +197,7 @@ public sealed class GreedyPlayer
         // sooner than the target's would.
         int gain = _gaps[tx, ty] < FAR ? Math.Max(0, _gaps[tx, ty] - _gaps[x, y]) : 0;
         _lastDistance = cleared.Count > 0 ? Nearest(cleared) : _distances[lx, ty];
-        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain);
+        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain, _hitsBug);
     }
 
     /// <summary>The empty cells from (x, y) up to the next cube or wall hold a tile not golden yet.</summary>
@@ -213,6 +277,7 @@ public sealed class GreedyPlayer
     {
         var hit = new HashSet<(int, int)>();
         int weight = 0;
+        _hitsBug = false;
         foreach (var (x, y) in cleared)
         {
             // A chained jewel stays in its cell: it loses a level but hits no neighbour.
@@ -229,13 +294,21 @@ public sealed class GreedyPlayer
                 if (cube == null)
                     continue;
                 if (cube.IsBugCube())
-                    weight += 4;
+                {
+                    weight += _bugsLoose ? LOOSE_BUG_WEIGHT : 4;
+                    _hitsBug = true;
+                }
                 else if (cube.IsMushroomCube())
-                    weight += 2;
+                    weight += _random != null && !_bugsLoose && SealsBugs(nx, ny, cube) ? -SEAL_PENALTY : 2;
             }
         }
         return weight;
     }
+
+    /// <summary>A mushroom on its last life next to a bug: the hit lets the bugs out.</summary>
+    private bool SealsBugs(int x, int y, GameCube mushroom) =>
+        mushroom.GetCubeType() == MUSHROOM_LAST_LIFE
+        && new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(n => SettledCube(n.Item1, n.Item2) is { } c && c.IsBugCube());
 
     private bool IsPassable(int x, int y) =>
         _engine.OnBoard(x, y) && !_stage.BackgroundBlockWall(x, y) && !_stage.BackgroundBlockBlankNoCube(x, y) && !_engine.IsCubeFixed(x, y);

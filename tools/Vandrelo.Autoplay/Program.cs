@@ -4,9 +4,13 @@ using Vandrelo.Autoplay;
 //   --stages 1-200   the stages to play (one number or a range)
 //   --seed N         the random seed of each stage's world (default 1)
 //   --tries N        seeds seed..seed+N-1 are tried per stage until one wins (default 1)
-//   --record PATH    writes the first winning seed of each stage to PATH
+//   --explore N      where the greedy player loses with every seed, exploring players 1..N (see --player)
+//                    try each seed in turn until one wins
+//   --player N       the first exploring player seed (default 1)
+//   --record PATH    writes the first winning seeds of each stage to PATH
 //   --board          prints each lost stage's last board to the error output
-int first = 1, last = 200, tries = 1;
+int first = 1, last = 200, tries = 1, explore = 0;
+long firstPlayer = 1;
 bool showBoard = false;
 long seed = 1;
 string? record = null;
@@ -29,6 +33,14 @@ for (int i = 0; i < args.Length; i++)
             tries = Math.Max(1, int.Parse(value));
             i++;
             break;
+        case "--explore":
+            explore = Math.Max(0, int.Parse(value));
+            i++;
+            break;
+        case "--player":
+            firstPlayer = Math.Max(1, long.Parse(value));
+            i++;
+            break;
         case "--board":
             showBoard = true;
             break;
@@ -42,27 +54,34 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-var seeds = record != null && File.Exists(record) ? WinningSeeds.Load(record) : new SortedDictionary<int, long>();
+var seeds = record != null && File.Exists(record) ? WinningSeeds.Load(record) : new SortedDictionary<int, WinningSeed>();
+// The greedy player on every board seed first, then each exploring player on every board seed.
+var attempts = new List<WinningSeed>();
+for (long p = 0; p <= explore; p++)
+    for (int t = 0; t < tries; t++)
+        attempts.Add(new WinningSeed(seed + t, p == 0 ? 0 : firstPlayer + p - 1));
 int wins = 0;
 for (int stage = first; stage <= last; stage++)
 {
     StageResult? result = null;
-    for (int t = 0; t < tries; t++)
+    foreach (var attempt in attempts)
     {
-        var player = new StagePlayer(seed + t);
-        result = player.Run(stage, seed + t);
+        var player = new StagePlayer(attempt.Board);
+        result = player.Run(stage, attempt.Board, attempt.Player);
         if (showBoard && !result.Won)
-            Console.Error.Write($"stage {stage} seed {seed + t}:\n{player.DescribeBoard()}");
+            Console.Error.Write($"stage {stage} seed {attempt.Board} player {attempt.Player}:\n{player.DescribeBoard()}");
         foreach (var problem in result.Problems)
             Console.Error.WriteLine($"seed {result.Seed}: {problem}");
         if (result.Won)
             break;
+        if (attempt.Player != 0)
+            Console.Error.WriteLine(result.ToJson());
     }
     Console.WriteLine(result!.ToJson());
     if (result.Won)
     {
         wins++;
-        seeds[stage] = result.Seed;
+        seeds[stage] = new WinningSeed(result.Seed, result.PlayerSeed);
     }
 }
 Console.Error.WriteLine($"won {wins} of {last - first + 1}");

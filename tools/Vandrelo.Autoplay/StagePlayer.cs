@@ -39,9 +39,10 @@ public sealed class StagePlayer
 
     public GameEngine Engine => _engine;
 
-    public static StageResult Play(int stage, long seed) => new StagePlayer(seed).Run(stage, seed);
+    /// <summary>Plays the stage on board seed <paramref name="seed"/>; a non-zero player seed explores (see <see cref="GreedyPlayer"/>).</summary>
+    public static StageResult Play(int stage, long seed, long playerSeed = 0) => new StagePlayer(seed).Run(stage, seed, playerSeed);
 
-    public StageResult Run(int stage, long seed)
+    public StageResult Run(int stage, long seed, long playerSeed = 0)
     {
         var watch = Stopwatch.StartNew();
         var stageManager = StageManager.GetInstance();
@@ -50,7 +51,7 @@ public sealed class StagePlayer
         _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
         GameView.GetInstance()!.StartStage(stage);
 
-        var player = new GreedyPlayer(_engine, stageManager);
+        var player = new GreedyPlayer(_engine, stageManager, playerSeed);
         var refused = new HashSet<(int, int, int)>();
         int budget = (_engine.timeLimit + 60) * Vandrelo.Platform.World.FramesPerSecond;
         int busy = 0, idle = 0, moves = 0;
@@ -118,7 +119,7 @@ public sealed class StagePlayer
         if (won)
             FinishVictory(stage);
         CollectLoggedFailures();
-        return new StageResult(stage, seed, won, secondsLeft, moves, golden, target, _frames, watch.ElapsedMilliseconds, _problems);
+        return new StageResult(stage, seed, playerSeed, won, secondsLeft, moves, golden, target, _frames, watch.ElapsedMilliseconds, _problems);
     }
 
     /// <summary>Nothing moves, falls, flies or waits for its turn; the clock runs and the board takes input.</summary>

@@ -5,7 +5,7 @@ namespace Vandrelo.Game.Tests.Engine;
 /// <summary>Stages played to the end by the greedy player through press and release, with their recorded winning seeds.</summary>
 public class AutoplayTests
 {
-    private static readonly SortedDictionary<int, long> Seeds =
+    private static readonly SortedDictionary<int, WinningSeed> Seeds =
         WinningSeeds.Load(Path.Combine(AppContext.BaseDirectory, WinningSeeds.FILE_NAME));
 
     [Theory]
@@ -17,9 +17,9 @@ public class AutoplayTests
     [InlineData(151)]
     public void A_recorded_seed_still_wins_its_stage_and_the_victory_returns_to_the_map(int stage)
     {
-        Assert.True(Seeds.TryGetValue(stage, out long seed), $"no winning seed recorded for stage {stage}");
+        Assert.True(Seeds.TryGetValue(stage, out var seed), $"no winning seed recorded for stage {stage}");
 
-        var result = StagePlayer.Play(stage, seed);
+        var result = StagePlayer.Play(stage, seed.Board, seed.Player);
 
         Assert.Empty(result.Problems);
         Assert.True(result.Won, result.ToJson());

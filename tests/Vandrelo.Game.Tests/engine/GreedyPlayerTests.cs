@@ -61,6 +61,28 @@ public class GreedyPlayerTests
         Assert.Equal(new HashSet<(int, int)> { (6, 6), (5, 6) }, new HashSet<(int, int)> { (move!.Value.X, move.Value.Y), move.Value.Target });
     }
 
+    // Move B's run only clears tiles already golden, but it hits a bug that can still take over its
+    // neighbours; move A gilds three tiles. The plain player takes A; an exploring player, whatever its
+    // seed, stops the bug, and replays the same move for the same seed.
+    [Fact]
+    public void An_exploring_player_hits_a_bug_that_can_spread_before_gilding()
+    {
+        var stage = Enumerable.Range(0, 10).Select(_ => new int[9]).ToArray();
+        for (int y = 3; y <= 6; y++)
+            stage[9 - 5][y] = stage[9 - 6][y] = StageData.BACKGROUND_GOLD;
+        var board = new BoardFixture(Boards.NoMoves().With(MoveA.Concat(MoveB).Append((4, 5, StageData.BACKGROUND_BUG)).ToArray()), stage);
+        var manager = StageManager.GetInstance();
+
+        var plain = new GreedyPlayer(board.Engine, manager).Choose();
+        Assert.Equal(2, plain!.Value.Y);
+        for (long seed = 1; seed <= 20; seed++)
+        {
+            var move = new GreedyPlayer(board.Engine, manager, seed).Choose();
+            Assert.True(move is { HitsBug: true, Y: 6 }, $"player {seed}: {move}");
+            Assert.Equal(move, new GreedyPlayer(board.Engine, manager, seed).Choose());
+        }
+    }
+
     // Move A also hits a mushroom at (1, 1); move B's run holds the chained jewel (5, 4), which stays in its
     // cell and so hits none of its neighbours. A bug next to the chained jewel only is no reason to take B;
     // a bug next to a cell of B's run that leaves is.
