@@ -118,7 +118,7 @@ public class PageTests
             var swipe = await server.Loop.Query(w =>
             {
                 var e = GameEngine.GetInstance();
-                Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost DBG frames {w.FrameCount} swipes {swipes} refused {refused.Count} gold {StageManager.GetInstance().GetGatherNum(1)}");
+                Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
                 if (e._gamePendingV)
                     return new Swipe(true, false, default, default, default, 0);
                 if (!IsStill(e))
