@@ -12,7 +12,7 @@ internal static class VictoryArt
     public static void AddTo(Dictionary<string, SpriteArt> catalog)
     {
         catalog.Add(BurstSprite, new SpriteArt(400, 400, Burst));
-        catalog.Add(WingSprite, new SpriteArt(200, 120, Wing));
+        catalog.Add(WingSprite, new SpriteArt(160, 200, Wing));
     }
 
     /// <summary>Rays of light fading out from the centre, a ring of sparkles and the ribbon with the words.</summary>
@@ -57,10 +57,11 @@ internal static class VictoryArt
         g.DrawText("Stage Complete", cx, baseline, SKTextAlign.Center, font, ink);
     }
 
-    /// <summary>A wing rooted at the left middle, rising to the upper right, with three layers of feathers.</summary>
+    /// <summary>A folded wing rooted at the lower left, rising steeply to the upper right, with three layers of feathers;
+    /// turned 25° to 45° clockwise it spreads just above level.</summary>
     private static void Wing(SKCanvas g, float w, float h)
     {
-        var root = new SKPoint(0, h * 0.55f);
+        var root = new SKPoint(0, h * 0.95f);
         for (int layer = 0; layer < 3; layer++)
         {
             float reach = w * (1f - layer * 0.2f);

@@ -25,7 +25,8 @@ public static class GameScene
 
     /// <summary>The victory burst's background and wing length in design units (the engine scales the burst by 1.2).</summary>
     public const float VICTORY_BURST_SIZE = 400f;
-    public const float VICTORY_WING_WIDTH = 230f;
+    public const float VICTORY_WING_WIDTH = 180f;
+    public const int VICTORY_PANEL_DEPTH = 10;
 
     /// <summary>Where the board's lower-left corner sits on the design screen (origin at its centre).</summary>
     public static readonly Vector3 BoardOrigin = new(-324f, -420f, 0f);
@@ -95,6 +96,8 @@ public static class GameScene
     /// and 4 are mirror copies (turned half round the vertical axis), and all four open as the script turns them.</summary>
     private static Template VictoryAnimTemplate() => new("VictoryAnim", o =>
     {
+        // A panel of its own puts the burst over the board's panels and the head-up display, under the windows.
+        o.AddComponent<PanelWidget>().Depth = VICTORY_PANEL_DEPTH;
         var bg = new SceneObject("bg", o).AddComponent<SpriteWidget>();
         bg.SpriteName = VictoryArt.BurstSprite;
         bg.Size = new Vector2(VICTORY_BURST_SIZE, VICTORY_BURST_SIZE);
@@ -108,8 +111,8 @@ public static class GameScene
             };
             var wing = wingObj.AddComponent<SpriteWidget>();
             wing.SpriteName = VictoryArt.WingSprite;
-            wing.Pivot = WidgetPivot.Left;
-            wing.Size = new Vector2(VICTORY_WING_WIDTH, VICTORY_WING_WIDTH * 0.6f);
+            wing.Pivot = WidgetPivot.BottomLeft;
+            wing.Size = new Vector2(VICTORY_WING_WIDTH, VICTORY_WING_WIDTH * 1.25f);
             wing.Depth = 300 + i % 2;
         }
         o.AddComponent<VictoryAnimObj>();
