@@ -14,7 +14,7 @@ namespace Vandrelo.Web;
 /// Runs the world on its own thread at 60 frames a second; nothing else touches game state. Input is
 /// posted from any thread and delivered at the next frame. After each frame the draw list and the
 /// sound requests become a frame message, published when it differs from the last one. While the app
-/// is paused no frames run.
+/// is paused no frames run. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>).
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -77,6 +77,12 @@ public sealed class GameLoop : IDisposable
 
     private void Run(GameOptions options, SceneBuilder scene)
     {
+        if (options.Speed < 1 || (options.Speed > 1 && options.Clock == null))
+        {
+            _started.SetException(new ArgumentException("a speed above 1 needs a test clock that follows the frames"));
+            return;
+        }
+        long ticksPerFrame = TicksPerFrame / options.Speed;
         World world;
         try
         {
@@ -114,7 +120,7 @@ public sealed class GameLoop : IDisposable
                 continue;
             }
             // A late frame is run once, not caught up: game time runs on frames, not on the wall clock.
-            next = Math.Max(next + TicksPerFrame, now - TicksPerFrame);
+            next = Math.Max(next + ticksPerFrame, now - ticksPerFrame);
             if (world.IsPaused && !_wake)
                 continue;
             _wake = false;

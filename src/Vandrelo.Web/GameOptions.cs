@@ -25,6 +25,10 @@ public sealed class GameOptions
     /// every frame, and a test may move it further (on the game thread) to run out a stage's clock.</summary>
     public ManualClock? Clock { get; set; }
 
+    /// <summary>How many times faster than real time the frames run (tests that play a whole stage). Game
+    /// time still moves on by 1/60 s a frame, so anything above 1 needs <see cref="Clock"/>.</summary>
+    public int Speed { get; set; } = 1;
+
     public const int DefaultPort = 8640;
 
     /// <summary>Reads "--stage N" and "--port N"; unknown or malformed arguments are an error.</summary>

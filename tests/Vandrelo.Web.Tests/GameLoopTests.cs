@@ -36,4 +36,26 @@ public class GameLoopTests
         await enough.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(0, Volatile.Read(ref silent));
     }
+
+    /// <summary>Faster frames would run the device's clock slower than game time: the loop refuses them without a test clock.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(8, false)]
+    public async Task A_speed_needs_a_test_clock_and_must_be_at_least_one(int speed, bool withClock)
+    {
+        using var loop = new GameLoop(new GameOptions { InMemory = true, Speed = speed,
+            Clock = withClock ? new Platform.Timing.ManualClock() : null }, TickerScene);
+        await Assert.ThrowsAsync<ArgumentException>(() => loop.Started.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task Faster_frames_still_move_the_test_clock_one_frame_time_each()
+    {
+        var clock = new Platform.Timing.ManualClock();
+        long start = clock.MonotonicMillis;
+        using var loop = new GameLoop(new GameOptions { InMemory = true, Speed = 8, Clock = clock }, TickerScene);
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        var (frames, millis) = await loop.Query(w => (w.FrameCount, clock.MonotonicMillis - start)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.InRange(millis, (long)Math.Floor((frames - 1) * 1000.0 / World.FramesPerSecond), (long)Math.Ceiling((frames + 1) * 1000.0 / World.FramesPerSecond));
+    }
 }

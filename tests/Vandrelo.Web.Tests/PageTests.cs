@@ -1,7 +1,9 @@
 using System.Numerics;
 using Microsoft.Playwright;
+using Vandrelo.Autoplay;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
@@ -99,6 +101,125 @@ public class PageTests
 
     private static bool Playable(GameEngine e) =>
         e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
+
+    /// <summary>A swipe the greedy player chose on a still board, in page pixels, with the board it was chosen on.</summary>
+    private readonly record struct Swipe(bool Won, bool Still, Vector2 From, Vector2 To, (int X, int Y, int Direction) Move, int Board);
+
+    /// <summary>Swipes with the mouse the greedy player's move whenever the board is still, until the stage is won.</summary>
+    private static async Task SwipeToAWin(GameServer server, IPage page, TimeSpan limit)
+    {
+        GreedyPlayer? player = null;
+        var refused = new HashSet<(int, int, int)>();
+        int refusedOn = 0, swipes = 0;
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the stage was not won by swiping");
+            var swipe = await server.Loop.Query(w =>
+            {
+                var e = GameEngine.GetInstance();
+                Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
+                if (e._gamePendingV)
+                    return new Swipe(true, false, default, default, default, 0);
+                if (!IsStill(e))
+                    return default;
+                int board = BoardSignature(e);
+                if (board != refusedOn)
+                    refused.Clear();
+                refusedOn = board;
+                player ??= new GreedyPlayer(e, StageManager.GetInstance());
+                if (player.Choose(refused) is not { } m)
+                    return default;
+                Vector2 Page((int X, int Y) c)
+                {
+                    var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, c.X, c.Y));
+                    return new Vector2(at.X, 1136f - at.Y);
+                }
+                return new Swipe(false, true, Page((m.X, m.Y)), Page(m.Target), (m.X, m.Y, m.Direction), board);
+            });
+            if (swipe.Won)
+                return;
+            if (!swipe.Still)
+            {
+                await Task.Delay(2);
+                continue;
+            }
+            swipes++;
+            await page.Mouse.MoveAsync(swipe.From.X, swipe.From.Y);
+            await page.Mouse.DownAsync();
+            await page.Mouse.MoveAsync((swipe.From.X + swipe.To.X) / 2, (swipe.From.Y + swipe.To.Y) / 2);
+            await page.Mouse.MoveAsync(swipe.To.X, swipe.To.Y);
+            await page.Mouse.UpAsync();
+            // The move is taken when the board stirs; a board that stays as it was refused it.
+            var taken = DateTime.UtcNow + TimeSpan.FromSeconds(1);
+            while (await server.Loop.Query(_ => IsStill(GameEngine.GetInstance()) && BoardSignature(GameEngine.GetInstance()) == swipe.Board))
+            {
+                if (DateTime.UtcNow > taken)
+                {
+                    refused.Add(swipe.Move);
+                    break;
+                }
+                await Task.Delay(2);
+            }
+        }
+    }
+
+    /// <summary>The board takes input and nothing on it moves, falls, flies or waits for its turn.</summary>
+    private static bool IsStill(GameEngine e) =>
+        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.GamePendingEnd() && !e._gamePendingV
+        && !e._switchingYzo && !e.HaveMovingCubesEx() && !e.HaveMuskMoving() && !e.IsViewWindowMoving()
+        && !e._pendingCheckFruitsMoveFlag && e.fallingCubesYzo.Count == 0 && !e.WhiteJewelsFlying
+        && !e.HaveCubesReinitFlying();
+
+    private static int BoardSignature(GameEngine e)
+    {
+        var hash = new HashCode();
+        foreach (int v in e._dataYzo)
+            hash.Add(v);
+        hash.Add(StageManager.GetInstance().GetMudNum());
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Eight times real time: the win takes about 2½ minutes of game time, and the stage's five
+    /// minutes leave room for the frames that pass while the test reads the board and moves the mouse.</summary>
+    private const int WinSpeed = 8;
+
+    [Fact]
+    public async Task From_the_title_stage_one_is_won_by_swiping_and_the_marker_walks_to_stage_two()
+    {
+        long seed = WinningSeeds.Load(Path.Combine(AppContext.BaseDirectory, WinningSeeds.FILE_NAME))[1];
+        var clock = new Platform.Timing.ManualClock();
+        await using var server = await GameServer.StartAsync(
+            new GameOptions { Port = 0, InMemory = true, RandomSeed = seed, Clock = clock, Speed = WinSpeed }, HostScene.Build);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        var watcher = await server.Loop.Query(w =>
+        {
+            // The stage's tutorial is taken as seen: its banners wait for a person reading them.
+            w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1);
+            return new SceneObject("StageEndWatcher").AddComponent<StageEndWatcher>();
+        });
+
+        foreach (var path in TitleToStage)
+            await ClickWhenStill(server, page, path);
+        await SwipeToAWin(server, page, TimeSpan.FromSeconds(90));
+
+        // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
+        await Until(server, _ =>
+        {
+            var marker = FacebookPlayer.GetInstance()!._playerObj!;
+            return watcher.SawMapAfterWin && Vector3.Distance(marker.LocalPosition, FacebookPlayer.MarkerPosition(2)) < 1f
+                && MainView.GetInstance()!.IsStageViewShow();
+        }, "the marker did not walk to stage 2 and open its panel");
+        var (burst, flags, clear, path1, path2, steps) = await server.Loop.Query(_ => (watcher.SawVictoryBurst, watcher.SawVictoryFlags,
+            watcher.SawBoardClear, FacebookPlayer.MarkerPosition(1), FacebookPlayer.MarkerPosition(2), watcher.MarkerPath.ToList()));
+        Assert.True(burst && flags, "no victory animation");
+        Assert.True(clear, "the board was not cleared");
+        Assert.True(Vector3.Distance(steps[0], path1) < 1f, $"the marker did not start at stage 1: {steps[0]}");
+        Assert.True(steps.Count > 2, "the marker jumped to stage 2 instead of walking");
+        Assert.Equal((2, 1), await server.Loop.Query(_ => (UserManager.GetInstance().Stage, StageManager.HighestStage)));
+    }
 
     /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
     private static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>

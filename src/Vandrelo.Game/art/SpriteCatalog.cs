@@ -35,7 +35,8 @@ internal static class SpriteCatalog
         foreach (var (tip, mark) in new[] { ("Bomb3", "Bomb3"), ("RocketRow", "Row"), ("RocketColum", "Colum"), ("SuperBlock", "SuperBlock"), ("Bomb5", "Bomb5") })
             Add("CubePowerTips_" + tip, 64, 64, (g, w, h) => JewelArt.TipOverlay(g, w, h, mark));
 
-        Add("CubeBg1", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, new SKColor(0x35, 0x55, 0x8A), false));
+        // No board tile uses "CubeBg1": it is the golden goal's icon in the top banner, a gilded tile.
+        Add("CubeBg1", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.Gold, true));
         Add("CubeBg2", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.TileBlue, false));
         Add("CubeBg3", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, new SKColor(0x4A, 0x3A, 0x6E), false));
         Add("CubeBg4", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.Gold, true));
@@ -84,6 +85,7 @@ internal static class SpriteCatalog
         Add(AdScreen.ButtonSprite, 140, 64, AdArt.Button);
         ViewSprites.AddTo(catalog);
         MapHudSprites.AddTo(catalog);
+        VictoryArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -1,5 +1,6 @@
 using Vandrelo.Game.Services.Ads;
 using System.Numerics;
+using Vandrelo.Game.Art;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -18,6 +19,14 @@ public static class GameScene
 
     /// <summary>The hint dot's size in design units.</summary>
     public const float HINT_DOT_SIZE = 26f;
+
+    /// <summary>The sprite of a piece flying to a goal icon: the icon's own size in design units.</summary>
+    public const float GATHER_PIECE_SIZE = 60f;
+
+    /// <summary>The victory burst's background and wing length in design units (the engine scales the burst by 1.2).</summary>
+    public const float VICTORY_BURST_SIZE = 400f;
+    public const float VICTORY_WING_WIDTH = 180f;
+    public const int VICTORY_PANEL_DEPTH = 10;
 
     /// <summary>Where the board's lower-left corner sits on the design screen (origin at its centre).</summary>
     public static readonly Vector3 BoardOrigin = new(-324f, -420f, 0f);
@@ -49,9 +58,9 @@ public static class GameScene
         engine._powerPanel = powerPanel;
         engine._cubeMoveSpeed = CUBE_MOVE_SPEED;
         engine.cubeTemplate = CubeTemplate();
-        engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet");
-        engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet");
-        engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet");
+        engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet", GATHER_PIECE_SIZE);
+        engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet", GATHER_PIECE_SIZE);
+        engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet", GATHER_PIECE_SIZE);
         engine.spreadIcePieceTemplate = PieceTemplate<SpreadIceBulletScript>("SpreadIceBullet");
         engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
@@ -66,7 +75,7 @@ public static class GameScene
         });
         engine.volutionInTemplate = SpriteTemplate("VolutionIn", WidgetPivot.Center);
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
-        engine.victoryAnimTemplate = SpriteTemplate("VictoryAnim", WidgetPivot.Center);
+        engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
 
         MapHudScene.Build(root, engine);
@@ -83,6 +92,32 @@ public static class GameScene
     private static Template SpriteTemplate(string name, WidgetPivot pivot) =>
         new(name, o => o.AddComponent<SpriteWidget>().Pivot = pivot);
 
+    /// <summary>The won stage's burst: the background "bg" in front of four wings rooted at its centre; wings 3
+    /// and 4 are mirror copies (turned half round the vertical axis), and all four open as the script turns them.</summary>
+    private static Template VictoryAnimTemplate() => new("VictoryAnim", o =>
+    {
+        // A panel of its own puts the burst over the board's panels and the head-up display, under the windows.
+        o.AddComponent<PanelWidget>().Depth = VICTORY_PANEL_DEPTH;
+        var bg = new SceneObject("bg", o).AddComponent<SpriteWidget>();
+        bg.SpriteName = VictoryArt.BurstSprite;
+        bg.Size = new Vector2(VICTORY_BURST_SIZE, VICTORY_BURST_SIZE);
+        bg.Depth = 310;
+        for (int i = 1; i <= 4; i++)
+        {
+            var wingObj = new SceneObject("wing" + i, o)
+            {
+                LocalPosition = new Vector3(0f, 0f, 0.1f),
+                LocalEulerAngles = new Vector3(0f, i <= 2 ? 0f : 180f, 0f),
+            };
+            var wing = wingObj.AddComponent<SpriteWidget>();
+            wing.SpriteName = VictoryArt.WingSprite;
+            wing.Pivot = WidgetPivot.BottomLeft;
+            wing.Size = new Vector2(VICTORY_WING_WIDTH, VICTORY_WING_WIDTH * 1.25f);
+            wing.Depth = 300 + i % 2;
+        }
+        o.AddComponent<VictoryAnimObj>();
+    });
+
     /// <summary>The idle hint's dot: the code moves and scales the object, the sprite child gives it its size.</summary>
     private static Template HintDotTemplate() => new("HintDot", o =>
     {
@@ -92,12 +127,14 @@ public static class GameScene
         sprite.Depth = 40;
     });
 
-    /// <summary>A flying piece: its script and the child sprite "s" that its creator may name.</summary>
-    private static Template PieceTemplate<T>(string name) where T : Component, new() =>
+    /// <summary>A flying piece: its script and the child sprite "s" that its creator may name, sized when a size is given.</summary>
+    private static Template PieceTemplate<T>(string name, float? spriteSize = null) where T : Component, new() =>
         new(name, o =>
         {
             o.AddComponent<T>();
-            new SceneObject("s", o).AddComponent<SpriteWidget>();
+            var sprite = new SceneObject("s", o).AddComponent<SpriteWidget>();
+            if (spriteSize is float size)
+                sprite.Size = new Vector2(size, size);
         });
 
     /// <summary>A trapped fruit's credit piece: its script and the three lights it turns.</summary>
@@ -127,7 +164,7 @@ public static class GameScene
         var gatherBullet = new Template("GatherBullet", o =>
         {
             o.AddComponent<GatherBullet>();
-            new SceneObject("s", o).AddComponent<SpriteWidget>();
+            new SceneObject("s", o).AddComponent<SpriteWidget>().Size = new Vector2(GATHER_PIECE_SIZE, GATHER_PIECE_SIZE);
         });
         return new Template("Cube", o =>
         {
