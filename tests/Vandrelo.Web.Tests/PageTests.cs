@@ -187,7 +187,7 @@ public class PageTests
     [Fact]
     public async Task From_the_title_stage_one_is_won_by_swiping_and_the_marker_walks_to_stage_two()
     {
-        long seed = WinningSeeds.Load(Path.Combine(AppContext.BaseDirectory, WinningSeeds.FILE_NAME))[1];
+        long seed = WinningSeeds.Load(Path.Combine(AppContext.BaseDirectory, WinningSeeds.FILE_NAME))[1].Board;
         var clock = new Platform.Timing.ManualClock();
         await using var server = await GameServer.StartAsync(
             new GameOptions { Port = 0, InMemory = true, RandomSeed = seed, Clock = clock, Speed = WinSpeed }, HostScene.Build);

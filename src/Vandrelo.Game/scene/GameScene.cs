@@ -26,6 +26,7 @@ public static class GameScene
     /// <summary>The victory burst's background and wing length in design units (the engine scales the burst by 1.2).</summary>
     public const float VICTORY_BURST_SIZE = 400f;
     public const float VICTORY_WING_WIDTH = 180f;
+    public const int POWER_PANEL_DEPTH = 1;
     public const int VICTORY_PANEL_DEPTH = 10;
 
     /// <summary>Where the board's lower-left corner sits on the design screen (origin at its centre).</summary>
@@ -50,7 +51,9 @@ public static class GameScene
         gamePanel.ClipRange = new Vector4(-BoardOrigin.X, 0f, -2f * BoardOrigin.X + 20f, 0f);
         foreach (var name in new[] { "NOTHint", "NOTHintDrag", "NOTLabel", "NOTLabelBg" })
             new SceneObject(name, gamePanel.Owner);
+        // Power pieces and effects fly over the board, so their panel draws after the board's.
         var powerPanel = new SceneObject("PowerPanel", anchor);
+        powerPanel.AddComponent<PanelWidget>().Depth = POWER_PANEL_DEPTH;
         new SceneObject("backgroundNot", powerPanel);
 
         var engine = engineObj.AddComponent<GameEngine>();
