@@ -61,7 +61,8 @@ public sealed class GreedyPlayer
 
     /// <summary>
     /// Up to <paramref name="count"/> of the moves that do something for the goal, best first (the seedless
-    /// player's order); where fewer than two do, the one move <see cref="Choose"/> would make. The caller
+    /// player's order, the best that hits a bug among them); where fewer than two do, the one move
+    /// <see cref="Choose"/> would make. The caller
     /// passes the move it makes to <see cref="Take"/>.
     /// </summary>
     public List<BoardMove> Candidates(ISet<(int X, int Y, int Direction)>? refused, int count)
@@ -70,7 +71,11 @@ public sealed class GreedyPlayer
         if (scored.Count < 2)
             return chosen is { } only ? new List<BoardMove> { only } : new List<BoardMove>();
         Sort(scored);
-        return scored.Take(count).ToList();
+        var top = scored.Take(count).ToList();
+        // A bug destroyed is what stops bugs spreading: the best move that hits one is always tried.
+        if (count > 1 && !top.Any(m => m.HitsBug) && scored.FirstOrDefault(m => m.HitsBug) is { HitsBug: true } bugHit)
+            top[^1] = bugHit;
+        return top;
     }
 
     /// <summary>Notes the move being made, so that a slide is not undone by the next one.</summary>

@@ -12,8 +12,8 @@ public sealed class Lookahead
     public const int SETTLE_FRAMES = 40;
 
     public const int GOLDEN_WEIGHT = 10;
-    public const int BUG_WEIGHT = 6;
-    public const int LOOSE_BUG_WEIGHT = 6;
+    public const int BUG_WEIGHT = 12;
+    public const int LOOSE_BUG_WEIGHT = 8;
     public const int WIN_SCORE = 1_000_000;
 
     private readonly int _stage;
