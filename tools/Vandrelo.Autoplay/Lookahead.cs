@@ -1,8 +1,8 @@
 namespace Vandrelo.Autoplay;
 
 /// <summary>
-/// Chooses among the greedy player's best few moves by trying each: a fresh world replays the stage's
-/// moves so far and the candidate, the greedy player goes on for <see cref="Depth"/> more moves, and the
+/// Chooses among the player's best few moves by trying each: a fresh world replays the stage's moves so
+/// far and the candidate, a player of the same seed goes on for <see cref="Depth"/> more moves, and the
 /// board it leaves is scored (tiles golden, bugs left, bugs free to spread). The tries run side by side,
 /// each in a world of its own.
 /// </summary>
@@ -18,11 +18,13 @@ public sealed class Lookahead
 
     private readonly int _stage;
     private readonly long _seed;
+    private readonly long _playerSeed;
 
-    public Lookahead(int stage, long seed, int choices, int depth)
+    public Lookahead(int stage, long seed, long playerSeed, int choices, int depth)
     {
         _stage = stage;
         _seed = seed;
+        _playerSeed = playerSeed;
         Choices = choices;
         Depth = depth;
     }
@@ -61,7 +63,7 @@ public sealed class Lookahead
     private int Score(List<RecordedMove> script)
     {
         var trial = new StagePlayer(_seed) { Script = script, MoveLimit = Depth };
-        var result = trial.Run(_stage, _seed);
+        var result = trial.Run(_stage, _seed, _playerSeed);
         if (result.Won)
             return WIN_SCORE + result.SecondsLeft;
         trial.StepUntilStill(SETTLE_FRAMES);

@@ -7,7 +7,7 @@ using Vandrelo.Autoplay;
 //   --explore N      where the greedy player loses with every seed, exploring players 1..N (see --player)
 //                    try each seed in turn until one wins
 //   --player N       the first exploring player seed (default 1)
-//   --lookahead K    where those lose too, the greedy player on each seed in turn chooses among its best K
+//   --lookahead K    where those lose too, the same players on the same seeds choose among their best K
 //                    moves by trying each (see Lookahead); a win is recorded by its moves
 //   --depth D        the greedy moves played after each tried move (default 3)
 //   --record PATH    writes the first winning seeds of each stage to PATH, and the moves of lookahead wins
@@ -69,15 +69,14 @@ for (int i = 0; i < args.Length; i++)
 var seeds = record != null && File.Exists(record) ? WinningSeeds.Load(record) : new SortedDictionary<int, WinningSeed>();
 string? movesPath = record != null ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(record))!, WinningMoves.FILE_NAME) : null;
 var movesWon = movesPath != null && File.Exists(movesPath) ? WinningMoves.Load(movesPath) : new SortedDictionary<int, WinningMoves.Win>();
-// The greedy player on every board seed first, then each exploring player on every board seed, then the
-// greedy player looking ahead on every board seed.
+// The greedy player on every board seed first, then each exploring player on every board seed, then all
+// of them again looking ahead.
 var attempts = new List<(WinningSeed Seeds, bool Lookahead)>();
 for (long p = 0; p <= explore; p++)
     for (int t = 0; t < tries; t++)
         attempts.Add((new WinningSeed(seed + t, p == 0 ? 0 : firstPlayer + p - 1), false));
 if (lookahead > 0)
-    for (int t = 0; t < tries; t++)
-        attempts.Add((new WinningSeed(seed + t, 0), true));
+    attempts.AddRange(attempts.Select(a => (a.Seeds, true)).ToList());
 int wins = 0;
 for (int stage = first; stage <= last; stage++)
 {
@@ -85,7 +84,7 @@ for (int stage = first; stage <= last; stage++)
     List<RecordedMove>? wonMoves = null;
     foreach (var (attempt, looks) in attempts)
     {
-        var search = looks ? new Lookahead(stage, attempt.Board, lookahead, depth) : null;
+        var search = looks ? new Lookahead(stage, attempt.Board, attempt.Player, lookahead, depth) : null;
         var player = new StagePlayer(attempt.Board) { Lookahead = search };
         result = player.Run(stage, attempt.Board, attempt.Player);
         if (search != null)
