@@ -54,11 +54,59 @@ public sealed class GreedyPlayer
     /// <summary>The best move not in <paramref name="refused"/>, or null when the board offers none.</summary>
     public BoardMove? Choose(ISet<(int X, int Y, int Direction)>? refused = null)
     {
+        var chosen = Scan(refused, out var scored);
+        Take(chosen);
+        return chosen;
+    }
+
+    /// <summary>
+    /// Up to <paramref name="count"/> of the moves that do something for the goal, best first (the seedless
+    /// player's order, the best that hits a bug among them); where fewer than two do, the one move
+    /// <see cref="Choose"/> would make. The caller
+    /// passes the move it makes to <see cref="Take"/>.
+    /// </summary>
+    public List<BoardMove> Candidates(ISet<(int X, int Y, int Direction)>? refused, int count)
+    {
+        var chosen = Scan(refused, out var scored);
+        if (scored.Count < 2)
+            return chosen is { } only ? new List<BoardMove> { only } : new List<BoardMove>();
+        Sort(scored);
+        var top = scored.Take(count).ToList();
+        // A bug destroyed is what stops bugs spreading: the best move that hits one is always tried.
+        if (count > 1 && !top.Any(m => m.HitsBug) && scored.FirstOrDefault(m => m.HitsBug) is { HitsBug: true } bugHit)
+            top[^1] = bugHit;
+        return top;
+    }
+
+    /// <summary>Notes the move being made, so that a slide is not undone by the next one.</summary>
+    public void Take(BoardMove? chosen) =>
+        _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
+
+    /// <summary>The bugs on the board in play, and how many of them have a neighbour they can take over.</summary>
+    public (int Bugs, int Loose) CountBugs()
+    {
+        ReadColours();
+        int bugs = 0, loose = 0;
+        for (int x = _bottom; x < _top; x++)
+            for (int y = 0; y < _engine.colum; y++)
+                if (SettledCube(x, y) is { } cube && cube.IsBugCube())
+                {
+                    bugs++;
+                    if (BugCanSpread(x, y))
+                        loose++;
+                }
+        return (bugs, loose);
+    }
+
+    private static void Sort(List<BoardMove> moves) => moves.Sort((a, b) => a.Beats(b) ? -1 : b.Beats(a) ? 1 : 0);
+
+    private BoardMove? Scan(ISet<(int X, int Y, int Direction)>? refused, out List<BoardMove> scored)
+    {
         ReadColours();
         ReadGaps();
         ReadDistances();
         _bugsLoose = _random != null && AnyBugCanSpread();
-        var scored = new List<BoardMove>();
+        scored = new List<BoardMove>();
         BoardMove? best = null, bestSwap = null, bestSlide = null;
         int swapDistance = int.MaxValue, slideDistance = int.MaxValue;
         for (int x = _bottom; x < _top; x++)
@@ -95,9 +143,7 @@ public sealed class GreedyPlayer
                 }
             }
         }
-        var chosen = _random != null && scored.Count > 1 ? Draw(scored) : best ?? bestSwap ?? bestSlide;
-        _lastSlide = chosen is { IsSlide: true } s ? (s.Target.X, s.Target.Y, Opposite(s.Direction)) : null;
-        return chosen;
+        return _random != null && scored.Count > 1 ? Draw(scored) : best ?? bestSwap ?? bestSlide;
     }
 
     /// <summary>One of the best few moves, each as likely as its score.</summary>
@@ -106,7 +152,7 @@ public sealed class GreedyPlayer
         // While a bug can spread, only a move that destroys one stops it.
         if (_bugsLoose && scored.Any(m => m.HitsBug))
             scored = scored.Where(m => m.HitsBug).ToList();
-        scored.Sort((a, b) => a.Beats(b) ? -1 : b.Beats(a) ? 1 : 0);
+        Sort(scored);
         var top = scored.Take(EXPLORE_CHOICES).ToList();
         int pick = _random!.Range(0, top.Sum(m => m.Score));
         foreach (var m in top)
@@ -124,14 +170,14 @@ public sealed class GreedyPlayer
         for (int x = _bottom; x < _top; x++)
             for (int y = 0; y < _engine.colum; y++)
             {
-                if (SettledCube(x, y) is not { } bug || !bug.IsBugCube())
-                    continue;
-                foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
-                    if (CanBeTakenByBug(nx, ny))
-                        return true;
+                if (SettledCube(x, y) is { } bug && bug.IsBugCube() && BugCanSpread(x, y))
+                    return true;
             }
         return false;
     }
+
+    private bool BugCanSpread(int x, int y) =>
+        new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(n => CanBeTakenByBug(n.Item1, n.Item2));
 
     private bool CanBeTakenByBug(int x, int y)
     {

@@ -7,9 +7,13 @@ using Vandrelo.Autoplay;
 //   --explore N      where the greedy player loses with every seed, exploring players 1..N (see --player)
 //                    try each seed in turn until one wins
 //   --player N       the first exploring player seed (default 1)
-//   --record PATH    writes the first winning seeds of each stage to PATH
+//   --lookahead K    where those lose too, the same players on the same seeds choose among their best K
+//                    moves by trying each (see Lookahead); a win is recorded by its moves
+//   --depth D        the greedy moves played after each tried move (default 3)
+//   --record PATH    writes the first winning seeds of each stage to PATH, and the moves of lookahead wins
+//                    to winning-moves.json beside it
 //   --board          prints each lost stage's last board to the error output
-int first = 1, last = 200, tries = 1, explore = 0;
+int first = 1, last = 200, tries = 1, explore = 0, lookahead = 0, depth = 3;
 long firstPlayer = 1;
 bool showBoard = false;
 long seed = 1;
@@ -41,6 +45,14 @@ for (int i = 0; i < args.Length; i++)
             firstPlayer = Math.Max(1, long.Parse(value));
             i++;
             break;
+        case "--lookahead":
+            lookahead = Math.Max(0, int.Parse(value));
+            i++;
+            break;
+        case "--depth":
+            depth = Math.Max(0, int.Parse(value));
+            i++;
+            break;
         case "--board":
             showBoard = true;
             break;
@@ -55,19 +67,29 @@ for (int i = 0; i < args.Length; i++)
 }
 
 var seeds = record != null && File.Exists(record) ? WinningSeeds.Load(record) : new SortedDictionary<int, WinningSeed>();
-// The greedy player on every board seed first, then each exploring player on every board seed.
-var attempts = new List<WinningSeed>();
+string? movesPath = record != null ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(record))!, WinningMoves.FILE_NAME) : null;
+var movesWon = movesPath != null && File.Exists(movesPath) ? WinningMoves.Load(movesPath) : new SortedDictionary<int, WinningMoves.Win>();
+// The greedy player on every board seed first, then each exploring player on every board seed, then all
+// of them again looking ahead.
+var attempts = new List<(WinningSeed Seeds, bool Lookahead)>();
 for (long p = 0; p <= explore; p++)
     for (int t = 0; t < tries; t++)
-        attempts.Add(new WinningSeed(seed + t, p == 0 ? 0 : firstPlayer + p - 1));
+        attempts.Add((new WinningSeed(seed + t, p == 0 ? 0 : firstPlayer + p - 1), false));
+if (lookahead > 0)
+    attempts.AddRange(attempts.Select(a => (a.Seeds, true)).ToList());
 int wins = 0;
 for (int stage = first; stage <= last; stage++)
 {
     StageResult? result = null;
-    foreach (var attempt in attempts)
+    List<RecordedMove>? wonMoves = null;
+    foreach (var (attempt, looks) in attempts)
     {
-        var player = new StagePlayer(attempt.Board);
+        var search = looks ? new Lookahead(stage, attempt.Board, attempt.Player, lookahead, depth) : null;
+        var player = new StagePlayer(attempt.Board) { Lookahead = search };
         result = player.Run(stage, attempt.Board, attempt.Player);
+        if (search != null)
+            Console.Error.WriteLine($"seed {attempt.Board} looked ahead with {search.Tries} tries: {result.ToJson()}");
+        wonMoves = search != null && result.Won ? player.Moves : null;
         if (showBoard && !result.Won)
             Console.Error.Write($"stage {stage} seed {attempt.Board} player {attempt.Player}:\n{player.DescribeBoard()}");
         foreach (var problem in result.Problems)
@@ -81,10 +103,22 @@ for (int stage = first; stage <= last; stage++)
     if (result.Won)
     {
         wins++;
-        seeds[stage] = new WinningSeed(result.Seed, result.PlayerSeed);
+        // A lookahead win replays only by its moves; a seed win needs none.
+        if (wonMoves != null)
+        {
+            movesWon[stage] = new WinningMoves.Win(result.Seed, wonMoves);
+            seeds.Remove(stage);
+        }
+        else
+        {
+            seeds[stage] = new WinningSeed(result.Seed, result.PlayerSeed);
+            movesWon.Remove(stage);
+        }
     }
 }
 Console.Error.WriteLine($"won {wins} of {last - first + 1}");
 if (record != null)
     WinningSeeds.Save(record, seeds);
+if (movesPath != null && movesWon.Count > 0)
+    WinningMoves.Save(movesPath, movesWon);
 return 0;

@@ -37,6 +37,23 @@ public sealed class StagePlayer
 
     public HeadlessHost Host => _host;
 
+    /// <summary>Every press and release made so far, the refused ones too (they take frames as well).</summary>
+    public List<RecordedMove> Moves { get; } = new();
+
+    /// <summary>Moves made first, each on its own frame, before the player chooses any.</summary>
+    public IReadOnlyList<RecordedMove> Script { get; init; } = Array.Empty<RecordedMove>();
+
+    /// <summary>The play stops on the still board after the player has made this many moves of its own.</summary>
+    public int MoveLimit { get; init; } = int.MaxValue;
+
+    /// <summary>Where set, the player's moves are chosen by trying the best few of them.</summary>
+    public Lookahead? Lookahead { get; init; }
+
+    public int Frames => _frames;
+
+    /// <summary>The player of the last run, for reading its board.</summary>
+    public GreedyPlayer? Player { get; private set; }
+
     public GameEngine Engine => _engine;
 
     /// <summary>Plays the stage on board seed <paramref name="seed"/>; a non-zero player seed explores (see <see cref="GreedyPlayer"/>).</summary>
@@ -51,10 +68,10 @@ public sealed class StagePlayer
         _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
         GameView.GetInstance()!.StartStage(stage);
 
-        var player = new GreedyPlayer(_engine, stageManager, playerSeed);
+        var player = Player = new GreedyPlayer(_engine, stageManager, playerSeed);
         var refused = new HashSet<(int, int, int)>();
         int budget = (_engine.timeLimit + 60) * Vandrelo.Platform.World.FramesPerSecond;
-        int busy = 0, idle = 0, moves = 0;
+        int busy = 0, idle = 0, moves = 0, scripted = 0, ownMoves = 0;
         int lastBoard = 0;
         (int X, int Y, int Direction, int Board)? lastMove = null;
         bool won = false;
@@ -67,6 +84,21 @@ public sealed class StagePlayer
             }
             if (messages.IsStageFailedShow || (_engine.gameInitFinished && !_engine._gamePlaying))
                 break;
+            if (scripted < Script.Count)
+            {
+                var next = Script[scripted];
+                if (_frames < next.Frame)
+                {
+                    Step();
+                    continue;
+                }
+                if (_frames > next.Frame)
+                    _problems.Add($"stage {stage}: a recorded move of frame {next.Frame} came on frame {_frames}");
+                scripted++;
+                if (Perform(next.Move))
+                    moves++;
+                continue;
+            }
             if (!IsStill())
             {
                 Step();
@@ -79,6 +111,8 @@ public sealed class StagePlayer
                 continue;
             }
             busy = 0;
+            if (ownMoves >= MoveLimit)
+                break;
             int board = BoardSignature();
             if (board != lastBoard)
                 refused.Clear();
@@ -88,7 +122,7 @@ public sealed class StagePlayer
                 refused.Add((last.X, last.Y, last.Direction));
             lastMove = null;
 
-            var move = player.Choose(refused);
+            var move = Lookahead != null ? Lookahead.Choose(this, player, refused) : player.Choose(refused);
             if (move == null)
             {
                 Step();
@@ -103,6 +137,7 @@ public sealed class StagePlayer
             }
             idle = 0;
             var m = move.Value;
+            ownMoves++;
             if (Perform(m))
             {
                 moves++;
@@ -133,6 +168,7 @@ public sealed class StagePlayer
     public bool Perform(BoardMove move)
     {
         var (tx, ty) = move.Target;
+        Moves.Add(new RecordedMove(_frames, move.X, move.Y, move.Direction));
         _host.Press(ScreenPointOfCell(move.X, move.Y));
         Step();
         _host.Release(ScreenPointOfCell(tx, ty));
@@ -142,6 +178,15 @@ public sealed class StagePlayer
 
     public Vector2 ScreenPointOfCell(int x, int y) =>
         _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
+
+    /// <summary>Steps at least <paramref name="frames"/> frames, then on until the board is still or the play is over.</summary>
+    public void StepUntilStill(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Step();
+        for (int i = 0; i < MAX_BUSY_FRAMES && _engine._gamePlaying && !_engine._gamePendingV && !IsStill(); i++)
+            Step();
+    }
 
     private void Step()
     {
@@ -184,6 +229,9 @@ public sealed class StagePlayer
         hash.Add(StageManager.GetInstance().GetMudNum());
         return hash.ToHashCode();
     }
+
+    /// <summary>The tiles turned golden so far.</summary>
+    public int GoldenCount() => GoldenGoal(StageManager.GetInstance()).Golden;
 
     private static (int Golden, int Target) GoldenGoal(StageManager stage)
     {

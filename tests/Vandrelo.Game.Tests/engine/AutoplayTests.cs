@@ -26,4 +26,19 @@ public class AutoplayTests
         Assert.Equal(result.GoldenTarget, result.Golden);
         Assert.InRange(result.SecondsLeft, 1, 360);
     }
+
+    [Fact]
+    public void A_playthrough_replayed_from_its_recorded_moves_wins_the_same_way()
+    {
+        var played = new StagePlayer(1);
+        var first = played.Run(2, 1);
+
+        var replay = new StagePlayer(1) { Script = played.Moves, MoveLimit = 0 };
+        var again = replay.Run(2, 1);
+
+        Assert.True(first.Won, first.ToJson());
+        Assert.Empty(again.Problems);
+        Assert.Equal(played.Moves, replay.Moves);
+        Assert.Equal((first.Won, first.Golden, first.SecondsLeft, first.Frames), (again.Won, again.Golden, again.SecondsLeft, again.Frames));
+    }
 }
