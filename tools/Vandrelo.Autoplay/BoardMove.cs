@@ -6,9 +6,10 @@ namespace Vandrelo.Autoplay;
 /// into it when it is empty. <see cref="Cleared"/> cells would go in the runs it forms, <see cref="Fresh"/>
 /// of them on tiles not golden yet. <see cref="Hits"/> weighs the blockers next to those runs that take a hit
 /// (a bug counts more: it spreads unless one is destroyed); <see cref="GapGain"/> is how much nearer a slide
-/// brings a trapped empty cell to a column that refills it; <see cref="HitsBug"/> says whether a bug is among the hit.
+/// brings a trapped empty cell to a column that refills it; <see cref="HitsBug"/> says whether a bug is among the hit,
+/// <see cref="OpensBugs"/> whether a mushroom on its last life next to a bug is (the hit lets sealed bugs out).
 /// </summary>
-public readonly record struct BoardMove(int X, int Y, int Direction, bool IsSlide, int Cleared, int Fresh, int Hits = 0, int GapGain = 0, bool HitsBug = false)
+public readonly record struct BoardMove(int X, int Y, int Direction, bool IsSlide, int Cleared, int Fresh, int Hits = 0, int GapGain = 0, bool HitsBug = false, bool OpensBugs = false)
 {
     public (int X, int Y) Target => Direction switch
     {

@@ -42,6 +42,7 @@ public sealed class GreedyPlayer
     private (int X, int Y, int Direction)? _lastSlide;
     private bool _bugsLoose;
     private bool _hitsBug;
+    private bool _opensBugs;
 
     /// <summary>Player seed 0 always takes the best move; any other seed explores.</summary>
     public GreedyPlayer(GameEngine engine, StageManager stage, long playerSeed = 0)
@@ -63,11 +64,11 @@ public sealed class GreedyPlayer
     /// Up to <paramref name="count"/> of the moves that do something for the goal, best first (the seedless
     /// player's order, the best that hits a bug among them); where fewer than two do, the one move
     /// <see cref="Choose"/> would make. The caller
-    /// passes the move it makes to <see cref="Take"/>.
+    /// passes the move it makes to <see cref="Take"/>; <paramref name="own"/> is the move it would make by itself.
     /// </summary>
-    public List<BoardMove> Candidates(ISet<(int X, int Y, int Direction)>? refused, int count)
+    public List<BoardMove> Candidates(ISet<(int X, int Y, int Direction)>? refused, int count, out BoardMove? own)
     {
-        var chosen = Scan(refused, out var scored);
+        var chosen = own = Scan(refused, out var scored);
         if (scored.Count < 2)
             return chosen is { } only ? new List<BoardMove> { only } : new List<BoardMove>();
         Sort(scored);
@@ -96,6 +97,24 @@ public sealed class GreedyPlayer
                         loose++;
                 }
         return (bugs, loose);
+    }
+
+    /// <summary>The board in play offers a move that hits a bug.</summary>
+    public bool CanHitBug()
+    {
+        Scan(null, out var scored);
+        return scored.Any(m => m.HitsBug);
+    }
+
+    /// <summary>Golden tiles that no column refills from above: under walls and in sealed pockets, the hardest to gild.</summary>
+    public int HardGoldenCount()
+    {
+        int count = 0;
+        for (int x = 0; x < _engine.row; x++)
+            for (int y = 0; y < _engine.colum; y++)
+                if (IsGolden(x, y) && !IsRefilledFromAbove(x, y))
+                    count++;
+        return count;
     }
 
     private static void Sort(List<BoardMove> moves) => moves.Sort((a, b) => a.Beats(b) ? -1 : b.Beats(a) ? 1 : 0);
@@ -214,7 +233,7 @@ public sealed class GreedyPlayer
         AddRuns(tx, ty, cleared);
         (_colours[x, y], _colours[tx, ty]) = (_colours[tx, ty], _colours[x, y]);
         _lastDistance = Nearest(cleared);
-        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared), 0, _hitsBug);
+        return new BoardMove(x, y, direction, false, cleared.Count, CountFresh(cleared), BlockerHits(cleared), 0, _hitsBug, _opensBugs);
     }
 
     /// <summary>
@@ -243,7 +262,7 @@ public sealed class GreedyPlayer
         // sooner than the target's would.
         int gain = _gaps[tx, ty] < FAR ? Math.Max(0, _gaps[tx, ty] - _gaps[x, y]) : 0;
         _lastDistance = cleared.Count > 0 ? Nearest(cleared) : _distances[lx, ty];
-        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain, _hitsBug);
+        return new BoardMove(x, y, direction, true, cleared.Count, fresh, BlockerHits(cleared), gain, _hitsBug, _opensBugs);
     }
 
     /// <summary>The empty cells from (x, y) up to the next cube or wall hold a tile not golden yet.</summary>
@@ -324,6 +343,7 @@ public sealed class GreedyPlayer
         var hit = new HashSet<(int, int)>();
         int weight = 0;
         _hitsBug = false;
+        _opensBugs = false;
         foreach (var (x, y) in cleared)
         {
             // A chained jewel stays in its cell: it loses a level but hits no neighbour.
@@ -345,7 +365,11 @@ public sealed class GreedyPlayer
                     _hitsBug = true;
                 }
                 else if (cube.IsMushroomCube())
-                    weight += _random != null && !_bugsLoose && SealsBugs(nx, ny, cube) ? -SEAL_PENALTY : 2;
+                {
+                    bool seals = SealsBugs(nx, ny, cube);
+                    _opensBugs |= seals;
+                    weight += _random != null && !_bugsLoose && seals ? -SEAL_PENALTY : 2;
+                }
             }
         }
         return weight;

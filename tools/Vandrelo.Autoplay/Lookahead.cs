@@ -3,8 +3,10 @@ namespace Vandrelo.Autoplay;
 /// <summary>
 /// Chooses among the player's best few moves by trying each: a fresh world replays the stage's moves so
 /// far and the candidate, a player of the same seed goes on for <see cref="Depth"/> more moves, and the
-/// board it leaves is scored (tiles golden, bugs left, bugs free to spread). The tries run side by side,
-/// each in a world of its own.
+/// board it leaves is scored (tiles golden, the hard ones under walls more, bugs left, bugs free to spread
+/// more, and whether a move then hits one of those). The tries run side by side, each in a world of its own.
+/// With <see cref="CriticalOnly"/> the player looks ahead only where it matters: while a bug can spread,
+/// or when its own move would let sealed bugs out; elsewhere it makes its own move.
 /// </summary>
 public sealed class Lookahead
 {
@@ -13,7 +15,9 @@ public sealed class Lookahead
 
     public const int GOLDEN_WEIGHT = 10;
     public const int BUG_WEIGHT = 12;
-    public const int LOOSE_BUG_WEIGHT = 8;
+    public const int HARD_GOLDEN_WEIGHT = 10;
+    public const int LOOSE_BUG_WEIGHT = 20;
+    public const int BUG_HIT_READY = 15;
     public const int WIN_SCORE = 1_000_000;
 
     private readonly int _stage;
@@ -33,14 +37,19 @@ public sealed class Lookahead
 
     public int Depth { get; }
 
+    public bool CriticalOnly { get; init; }
+
     /// <summary>How many tries were played.</summary>
     public int Tries { get; private set; }
 
     public BoardMove? Choose(StagePlayer player, GreedyPlayer greedy, ISet<(int X, int Y, int Direction)> refused)
     {
-        var candidates = greedy.Candidates(refused, Choices);
+        var candidates = greedy.Candidates(refused, Choices, out var own);
         BoardMove? chosen = candidates.Count > 0 ? candidates[0] : null;
-        if (candidates.Count > 1)
+        bool critical = !CriticalOnly || own is { OpensBugs: true } || candidates.Any(c => c.OpensBugs) || greedy.CountBugs().Loose > 0;
+        if (!critical)
+            chosen = own;
+        else if (candidates.Count > 1)
         {
             var moves = player.Moves.ToList();
             int frame = player.Frames;
@@ -67,7 +76,10 @@ public sealed class Lookahead
         if (result.Won)
             return WIN_SCORE + result.SecondsLeft;
         trial.StepUntilStill(SETTLE_FRAMES);
-        var (bugs, loose) = trial.Player!.CountBugs();
-        return GOLDEN_WEIGHT * trial.GoldenCount() - BUG_WEIGHT * bugs - LOOSE_BUG_WEIGHT * loose;
+        var board = trial.Player!;
+        var (bugs, loose) = board.CountBugs();
+        int ready = loose > 0 && board.CanHitBug() ? BUG_HIT_READY : 0;
+        return GOLDEN_WEIGHT * trial.GoldenCount() + HARD_GOLDEN_WEIGHT * board.HardGoldenCount()
+            - BUG_WEIGHT * bugs - LOOSE_BUG_WEIGHT * loose + ready;
     }
 }

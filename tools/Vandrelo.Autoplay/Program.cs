@@ -10,12 +10,13 @@ using Vandrelo.Autoplay;
 //   --lookahead K    where those lose too, the same players on the same seeds choose among their best K
 //                    moves by trying each (see Lookahead); a win is recorded by its moves
 //   --depth D        the greedy moves played after each tried move (default 3)
+//   --critical       looks ahead only while a bug can spread or before a move that lets sealed bugs out
 //   --record PATH    writes the first winning seeds of each stage to PATH, and the moves of lookahead wins
 //                    to winning-moves.json beside it
 //   --board          prints each lost stage's last board to the error output
 int first = 1, last = 200, tries = 1, explore = 0, lookahead = 0, depth = 3;
 long firstPlayer = 1;
-bool showBoard = false;
+bool showBoard = false, critical = false;
 long seed = 1;
 string? record = null;
 for (int i = 0; i < args.Length; i++)
@@ -53,6 +54,9 @@ for (int i = 0; i < args.Length; i++)
             depth = Math.Max(0, int.Parse(value));
             i++;
             break;
+        case "--critical":
+            critical = true;
+            break;
         case "--board":
             showBoard = true;
             break;
@@ -84,7 +88,7 @@ for (int stage = first; stage <= last; stage++)
     List<RecordedMove>? wonMoves = null;
     foreach (var (attempt, looks) in attempts)
     {
-        var search = looks ? new Lookahead(stage, attempt.Board, attempt.Player, lookahead, depth) : null;
+        var search = looks ? new Lookahead(stage, attempt.Board, attempt.Player, lookahead, depth) { CriticalOnly = critical } : null;
         var player = new StagePlayer(attempt.Board) { Lookahead = search };
         result = player.Run(stage, attempt.Board, attempt.Player);
         if (search != null)

@@ -102,6 +102,26 @@ public class GreedyPlayerTests
         Assert.Equal(new HashSet<(int, int)> { (expectedX, y), (expectedX - 1, y) }, new HashSet<(int, int)> { (move!.Value.X, move.Value.Y), move.Value.Target });
     }
 
+    // Move A's run hits the last-life mushroom at (1, 1): with a bug behind it at (2, 1) that hit lets the bug
+    // out. A bug at (4, 5) instead sits next to move B's run, which hits it.
+    [Theory]
+    [InlineData(2, 1, false, true)]
+    [InlineData(4, 5, true, false)]
+    public void It_tells_a_move_that_hits_a_bug_from_one_that_lets_sealed_bugs_out(int bugX, int bugY, bool canHitBug, bool aOpensBugs)
+    {
+        var board = new BoardFixture(Boards.NoMoves().With(MoveA.Concat(MoveB)
+            .Append((1, 1, StageData.BACKGROUND_MUSHROOM_1)).Append((bugX, bugY, StageData.BACKGROUND_BUG)).ToArray()));
+        var player = new GreedyPlayer(board.Engine, StageManager.GetInstance());
+
+        var candidates = player.Candidates(null, 4, out _);
+
+        Assert.Equal(canHitBug, player.CanHitBug());
+        // Either cell of a pair may be the one dragged.
+        Assert.Contains(candidates, m => m.Y == 2);
+        Assert.All(candidates.Where(m => m.Y == 2), m => Assert.Equal(aOpensBugs, m.OpensBugs));
+        Assert.All(candidates.Where(m => m.Y == 6), m => Assert.False(m.OpensBugs));
+    }
+
     [Fact]
     public void It_slides_a_trapped_gap_toward_an_open_column_before_a_swap_that_gilds_nothing()
     {
