@@ -22,5 +22,4 @@ public sealed class InstanceRegistry
 
     public void Set<T>(T instance) where T : class => _instances[typeof(T)] = instance;
 
-    public void Remove<T>() where T : class => _instances.Remove(typeof(T));
 }

@@ -32,9 +32,4 @@ public sealed class DebugLog
     {
         lock (_gate) return _lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
     }
-
-    public void Clear()
-    {
-        lock (_gate) _lines.Clear();
-    }
 }
