@@ -78,10 +78,20 @@ public sealed class WebClient : IDisposable
         return Join(baseAddress.Trim(), path);
     }
 
+    /// <summary>Base and path with one slash between them; a query or fragment on the base stays after the joined path.</summary>
     internal static string Join(string baseAddress, string path)
     {
         if (path.Length == 0)
             return baseAddress;
+        int tail = baseAddress.IndexOfAny(['?', '#']);
+        if (tail >= 0)
+        {
+            string joined = Join(baseAddress[..tail], path);
+            string rest = baseAddress[tail..];
+            // The path's own query joins the base's with "&".
+            int q = joined.IndexOf('?');
+            return q >= 0 && rest.StartsWith('?') ? joined + "&" + rest[1..] : joined + rest;
+        }
         bool baseSlash = baseAddress.EndsWith('/');
         bool pathSlash = path.StartsWith('/');
         return baseSlash && pathSlash ? baseAddress + path[1..]
