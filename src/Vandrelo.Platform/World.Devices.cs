@@ -10,12 +10,16 @@ public sealed partial class World
     private VideoAdsService? _videoAds;
     private AnalyticsService? _analytics;
     private LinkService? _links;
+    private SocialService? _social;
 
     /// <summary>Where audio sources send their play, stop and volume requests.</summary>
     public AudioSink Audio { get; } = new();
 
     /// <summary>Requests to open an address outside the game (store pages, product pages).</summary>
     public LinkService Links => _links ??= new LinkService();
+
+    /// <summary>The simulated social-network SDK.</summary>
+    public SocialService Social => _social ??= new SocialService(this);
 
     public AdsService Ads => _ads ??= new AdsService(this);
 
