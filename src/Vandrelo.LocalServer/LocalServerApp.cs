@@ -19,8 +19,9 @@ public sealed class LocalServerApp : IAsyncDisposable
 
     private readonly WebApplication _app;
 
-    private LocalServerApp(WebApplication app, Records records, string address)
+    private LocalServerApp(WebApplication app, Records records, string address, string databasePath)
     {
+        DatabasePath = databasePath;
         _app = app;
         Records = records;
         Address = address;
@@ -30,6 +31,8 @@ public sealed class LocalServerApp : IAsyncDisposable
     public string Address { get; }
 
     public Records Records { get; }
+
+    public string DatabasePath { get; }
 
     /// <summary>The host settings a game needs to reach every service here.</summary>
     public IReadOnlyDictionary<string, string> GameSettings => new Dictionary<string, string>
@@ -58,7 +61,7 @@ public sealed class LocalServerApp : IAsyncDisposable
         GeoIp.Map(app);
         await app.StartAsync();
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new LocalServerApp(app, records, bound.TrimEnd('/'));
+        return new LocalServerApp(app, records, bound.TrimEnd('/'), databasePath);
     }
 
     /// <summary>A small social graph and house-ad list to play against, written once into empty records.</summary>
