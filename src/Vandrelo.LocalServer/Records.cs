@@ -18,7 +18,8 @@ public sealed class Records
         _connection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
         Execute("""
             CREATE TABLE IF NOT EXISTS players (facebook_id TEXT PRIMARY KEY, coins INTEGER NOT NULL, money TEXT NOT NULL,
-                cur_process INTEGER NOT NULL, device TEXT NOT NULL, other TEXT NOT NULL, updated TEXT NOT NULL);
+                cur_process INTEGER NOT NULL, device TEXT NOT NULL, other TEXT NOT NULL, updated TEXT NOT NULL,
+                uploads INTEGER NOT NULL DEFAULT 1);
             CREATE TABLE IF NOT EXISTS launches (id INTEGER PRIMARY KEY, coins TEXT NOT NULL, money TEXT NOT NULL,
                 cur_process TEXT NOT NULL, device_id TEXT NOT NULL, platform TEXT NOT NULL, at TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS payments (id INTEGER PRIMARY KEY, money TEXT NOT NULL, device_id TEXT NOT NULL,
@@ -35,15 +36,15 @@ public sealed class Records
 
     /// <summary>The stored record of a player, or null.</summary>
     public PlayerRecord? GetPlayer(string facebookId) =>
-        Query("SELECT coins, money, cur_process FROM players WHERE facebook_id = $id", r =>
-            new PlayerRecord(r.GetInt64(0), double.Parse(r.GetString(1), System.Globalization.CultureInfo.InvariantCulture), r.GetInt64(2)),
+        Query("SELECT coins, money, cur_process, uploads FROM players WHERE facebook_id = $id", r =>
+            new PlayerRecord(r.GetInt64(0), double.Parse(r.GetString(1), System.Globalization.CultureInfo.InvariantCulture), r.GetInt64(2), r.GetInt32(3)),
             ("$id", facebookId)).FirstOrDefault();
 
     public void PutPlayer(string facebookId, long coins, double money, long curProcess, string device, string other) =>
         Execute("""
-            INSERT INTO players VALUES ($id, $coins, $money, $cur, $device, $other, $at)
+            INSERT INTO players VALUES ($id, $coins, $money, $cur, $device, $other, $at, 1)
             ON CONFLICT(facebook_id) DO UPDATE SET coins = $coins, money = $money, cur_process = $cur, device = $device,
-                other = $other, updated = $at
+                other = $other, updated = $at, uploads = uploads + 1
             """, ("$id", facebookId), ("$coins", coins), ("$money", money.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
             ("$cur", curProcess), ("$device", device), ("$other", other), ("$at", Now()));
 
@@ -158,7 +159,8 @@ public sealed class Records
     }
 }
 
-public sealed record PlayerRecord(long Coins, double Money, long CurProcess);
+/// <summary>A player's record; <see cref="Uploads"/> counts the uploads that wrote it.</summary>
+public sealed record PlayerRecord(long Coins, double Money, long CurProcess, int Uploads);
 
 public sealed record SocialUser(string Id, string FirstName, string Name, int Score);
 

@@ -37,6 +37,9 @@ public class DataServerManager : Component
     private bool _posting;
     private bool _uploadAgain;
 
+    /// <summary>An upload's post is on its way.</summary>
+    public bool UploadInFlight => _posting;
+
     public static DataServerManager? GetInstance() => Platform.World.Current.Instances.Get<DataServerManager>();
 
     private void Log(string line) => World!.Log.Write(LOG_PREFIX + line);
