@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Server;
 using Vandrelo.Game.Services.Social;
 using Vandrelo.Platform.Scene;
@@ -33,8 +34,37 @@ public static class OnlineScene
             .AddComponent<FacebookButton>();
 
         if (world.Find("MessageWindow")?.GetComponent<MessageWindow>() is { } popups)
+        {
             popups.facebookWindowTemplate = FacebookWindow();
+            popups.houseAdWindowTemplate = HouseAdWindow();
+        }
+
+        if (world.Find("SplashView") is { } title)
+            Button(title, "CrossPromotionButton", new Vector3(220f, -470f, -1f), new Vector2(160f, 70f), "ButtonGreen", "Games", 24f)
+                .AddComponent<CrossPromotionDownloadButtonScript>();
     }
+
+    /// <summary>The house-ad window: two slots of the maker's other games and a close button.</summary>
+    private static Template HouseAdWindow() => new("HouseAdWindow", o =>
+    {
+        Sprite(new SceneObject("WindowBg", o), "WindowBg", new Vector2(520f, 700f), 1);
+        var list = new SceneObject("HouseAdList", o) { LocalPosition = new Vector3(0f, 140f, -1f) };
+        var defaultObj = new SceneObject("DefaultSprite", list);
+        var sprite = Sprite(defaultObj, Art.OnlineArt.HouseAdDefaultSprite, new Vector2(400f, 200f), 3);
+        defaultObj.AddComponent<BoxCollider>().Size = Vector2.One;
+        defaultObj.AddComponent<HouseAdListDefaultSpriteItem>();
+        var pictureObj = new SceneObject("Picture", list);
+        var texture = pictureObj.AddComponent<TextureWidget>();
+        texture.Depth = 4;
+        pictureObj.AddComponent<BoxCollider>().Size = Vector2.One;
+        pictureObj.AddComponent<HouseAdListItem>();
+        var slots = list.AddComponent<HouseAdList>();
+        slots.firstListItemSprite = sprite;
+        slots.firstListItemTexture = texture;
+        slots.houseAdDefaultSpriteName = [Art.OnlineArt.HouseAdDefaultSprite, Art.OnlineArt.HouseAdDefaultSprite];
+        Button(o, "Close", new Vector3(0f, -280f, -1f), new Vector2(200f, 80f), "ButtonRed", "Close", 34f)
+            .AddComponent<HouseAdWindowCloseButton>();
+    });
 
     private static void Panel(SceneObject main, SceneObject holder)
     {
