@@ -283,6 +283,25 @@ public partial class FacebookLeaderboardPannel
 
     public string? GetFriendsId(int index) => index < 0 || index >= friends.Count ? null : SocialEntries.Id(friends[index]);
 
+    public List<string> GetFriendsNames()
+    {
+        var names = new List<string>();
+        foreach (var f in friends)
+            if (f.TryGet<string>("name", out var name))
+            {
+                Log("GetFriendsIds  name given");
+                names.Add(name);
+            }
+        return names;
+    }
+
+    public List<string> GetFriendsIds()
+    {
+        var ids = friends.Select(SocialEntries.Id).ToList();
+        Log("GetFriendsIds  count=" + ids.Count);
+        return ids;
+    }
+
     public string GetFriendNameByFacebookId(string id) =>
         friends.FirstOrDefault(f => SocialEntries.Id(f) == id) is { } f && f.TryGet<string>("name", out var name) ? name : "Name?";
 

@@ -124,6 +124,27 @@ public class UserProfileImageManager : Component
         });
     }
 
+    /// <summary>The social network's picture of an id, stored under "me".</summary>
+    public void RequestProfileByMyID(string fid)
+    {
+        if (!SocialEntries.IsSocialId(fid) || Prefs.GetString(USER_PROFILE_IMAGE_RECORD_PREFIX + "me", "").Length > 0)
+            return;
+        string? graph = World!.Settings.Get(Platform.Devices.SocialService.GraphServer);
+        if (string.IsNullOrWhiteSpace(graph))
+            return;
+        World.Social.DownloadPicture(graph.TrimEnd('/') + "/" + fid + "/picture", (picture, error) =>
+        {
+            Platform.World.Current.Log.Write("RequestProfileByURLCo  www error == " + (error ?? ""));
+            if (picture == null || PictureCodec.ToPng(picture) is not { } png)
+                return;
+            Prefs.SetString(USER_PROFILE_IMAGE_RECORD_PREFIX + "me", Convert.ToBase64String(png));
+            Prefs.SetInt(USER_PROFILE_IMAGE_WIDTH_PREFIX + "me", picture.Width);
+            Prefs.SetInt(USER_PROFILE_IMAGE_HEIGHT_PREFIX + "me", picture.Height);
+            Prefs.Save();
+            FacebookLeaderboardPannel.GetInstance()?.NotifyFriendsProfileLoaded(fid);
+        });
+    }
+
     public void RequestProfileByURL(string fid, string url)
     {
         if (!SocialEntries.IsSocialId(fid))
