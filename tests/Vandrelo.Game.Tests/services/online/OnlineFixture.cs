@@ -80,13 +80,6 @@ internal sealed class OnlineFixture : IAsyncDisposable
         }
     }
 
-    public void Click(string path)
-    {
-        var button = World.Find(path) ?? throw new InvalidOperationException("no button " + path);
-        Host.Tap(Host.ScreenPointOf(button.Position));
-        Host.Step();
-    }
-
     public void LogInAndLoad()
     {
         Panel.NotifyLoginButtonClicked();

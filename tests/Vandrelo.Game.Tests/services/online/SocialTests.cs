@@ -164,7 +164,11 @@ public class SocialTests
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_FACEBOOK_LOGIN, MessageWindow.GetInstance()!.Type);
         Assert.True(MessageWindow.GetInstance()!.IsMessageWindowOn());
 
-        fx.LogInAndLoad();
+        // The question's OK starts the login.
+        var ok = MessageWindow.GetInstance()!._window!.Find("OK")!;
+        fx.StepFrames(30);
+        fx.Host.Tap(fx.Host.ScreenPointOf(ok.Position));
+        fx.StepUntil(() => fx.World.Social.IsLoggedIn && fx.Panel.friendScores.Count > 0, "OK did not log in");
         fx.StepFrames(5);
         int coins = UserManager.GetInstance().Corns;
         fx.Panel.NotifyShareButtonClicked();
@@ -174,6 +178,19 @@ public class SocialTests
         Assert.True(fx.Prefs.HasKey(FacebookLeaderboardPannel.LAST_SHARE_TIME_RECORD));
         Assert.False(fx.Prefs.HasKey(FacebookLeaderboardPannel.LAST_INVITE_TIME_RECORD));
         Assert.False(fx.Panel.FacebookShareShouldReward());
+    }
+
+    [Fact]
+    public async Task An_incoming_link_is_neither_shown_nor_logged_as_it_stands()
+    {
+        await using var fx = await OnlineFixture.StartAsync(seed: false);
+        fx.Launch();
+        const string link = "https://apps.social.example/vandrelo/?ref=<script>alert(1)</script>&token=secret";
+        var receiver = new Platform.Scene.SceneObject("FacebookURLReceiver").AddComponent<FacebookURLReceiver>();
+        receiver.OnReceiveFacebookURL(link);
+        string shown = MessageWindow.GetInstance()!._window!.Find("Message-Label")!.GetComponent<LabelWidget>()!.Text;
+        Assert.Equal("URI=https link, " + link.Length + " characters", shown);
+        Assert.DoesNotContain(fx.World.Log.Lines, l => l.Contains("secret") || l.Contains("<script>"));
     }
 
     [Fact]
