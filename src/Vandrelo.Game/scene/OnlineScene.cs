@@ -30,8 +30,10 @@ public static class OnlineScene
         Panel(main, holder);
 
         var top = world.Find("MainView/TopObjs") ?? main;
-        Button(top, "FacebookButton", new Vector3(-250f, 0f, -1f), new Vector2(120f, 70f), "ButtonBlue", "Friends", 24f)
-            .AddComponent<FacebookButton>();
+        var friendsButton = Button(top, "FacebookButton", new Vector3(-250f, 0f, -1f), new Vector2(120f, 70f), "ButtonBlue", "Friends", 24f);
+        friendsButton.AddComponent<FacebookButton>();
+        // A panel of its own draws the button over the map.
+        friendsButton.AddComponent<PanelWidget>().Depth = 3;
 
         if (world.Find("MessageWindow")?.GetComponent<MessageWindow>() is { } popups)
         {
