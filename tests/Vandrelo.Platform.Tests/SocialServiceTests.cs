@@ -127,6 +127,15 @@ public sealed class SocialServiceTests : IAsyncLifetime
         Assert.Equal((cancelled, error, postId), (result.Cancelled, result.Error, result.PostId != null));
     }
 
+    [Theory]
+    [InlineData("short", "short")]
+    [InlineData("I am playing in Tessaly at level 12. Come and play with me!", "I am playing in Tessaly at level\n12. Come and play with me!")]
+    [InlineData("Title\n\nText", "Title\n\nText")]
+    public void A_dialog_breaks_long_lines_between_words(string text, string wrapped)
+    {
+        Assert.Equal(wrapped, SocialDialog.Wrap(text, 34));
+    }
+
     [Fact]
     public void Graph_requests_need_a_login_and_then_read_maps_and_pictures()
     {

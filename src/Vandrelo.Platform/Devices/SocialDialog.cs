@@ -20,9 +20,32 @@ internal sealed class SocialDialog
         _view.AddQuad("Backdrop", Vector2.Zero, new Vector2(_view.Width, AdScreen.Height), Backdrop, 0, blocksPresses: true);
         _view.AddQuad("Sheet", Vector2.Zero, new Vector2(520f, 420f), Sheet, 1, blocksPresses: true);
         _view.AddLabel("Title", new Vector2(0f, 150f), title, 36f, Ink, 2);
-        _view.AddLabel("Text", new Vector2(0f, 40f), text, 26f, Ink, 2);
+        _view.AddLabel("Text", new Vector2(0f, 40f), Wrap(text, MaxLineLength), 24f, Ink, 2);
         _view.AddButton("Accept", new Vector2(-120f, -130f), new Vector2(200f, 72f), accept, () => End(onEnd, true));
         _view.AddButton("Decline", new Vector2(120f, -130f), new Vector2(200f, 72f), decline, () => End(onEnd, false));
+    }
+
+    private const int MaxLineLength = 34;
+
+    /// <summary>The text with its long lines broken between words, so that it fits the sheet.</summary>
+    internal static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > width)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+            lines.Add(line);
+        }
+        return string.Join("\n", lines);
     }
 
     private void End(Action<bool> onEnd, bool accepted)

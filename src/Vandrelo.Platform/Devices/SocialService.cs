@@ -108,9 +108,7 @@ public sealed class SocialService
 
     public void ShareLink(Uri contentUrl, string title, string description, Uri? photoUrl, Action<SocialShareResult> onResult)
     {
-        _ = contentUrl;
-        _ = photoUrl;
-        WhenReady(() => Dialog(DeviceSettings.SocialShareOutcome, "Share", title + "\n\n" + description, "Post", "Cancel",
+        WhenReady(() => Dialog(DeviceSettings.SocialShareOutcome, "Share", title + "\n\n" + description + "\n\n" + contentUrl.Host, "Post", "Cancel",
             posted => PostAfterAccept(posted, onResult),
             () => onResult(new SocialShareResult(true, null, "{\"cancelled\":true}", null)),
             error => onResult(new SocialShareResult(false, error, "{\"error\":\"" + error + "\"}", null))));
@@ -121,7 +119,6 @@ public sealed class SocialService
     {
         if (!appLink.IsAbsoluteUri || !LinkService.IsWebAddress(appLink.AbsoluteUri))
             throw new ArgumentException("the app link must be an absolute web address", nameof(appLink));
-        _ = previewImageUrl;
         WhenReady(() => Dialog(DeviceSettings.SocialInviteOutcome, "Invite friends", "Send an invite to play Vandrelo?", "Send", "Cancel",
             _ => onResult?.Invoke(new SocialShareResult(false, null, "{\"didComplete\":true}", null)),
             () => onResult?.Invoke(new SocialShareResult(true, null, "{\"cancelled\":true}", null)),

@@ -227,6 +227,21 @@ public class HouseAdManager : Component
         return null;
     }
 
+    /// <summary>The game names whose images <see cref="ResetRecords"/> clears.</summary>
+    public static readonly string[] ResetGameNames = ["Halvora", "Merrowind", "Quillon", "Tessaly"];
+
+    public void ResetRecords()
+    {
+        var prefs = World!.Prefs;
+        prefs.SetString(HOUSE_AD_CONFIG_JSON_STRING, "");
+        foreach (var g in ResetGameNames)
+        {
+            prefs.SetString(HOUSE_AD_PIC_TEXTURE + g, "");
+            prefs.SetString(HOUSE_AD_ICON_TEXTURE + g, "");
+        }
+        prefs.Save();
+    }
+
     public string GetHouseAdAndroidPackageId(int c) => c >= 0 && c < adItems.Length ? adItems[c].GooglePackage : "";
 
     public string GetHouseAdiTunesId(int c) => c >= 0 && c < adItems.Length ? adItems[c].iTunesId : "";
