@@ -13,7 +13,7 @@ internal static class HouseAdEndpoints
     public const string Folder = "/HouseAds";
     public const int PictureWidth = 400, PictureHeight = 200, IconSize = 128;
 
-    public static void Map(WebApplication app, Records records)
+    public static void Map(WebApplication app, Records records, Action servedPicture)
     {
         app.MapGet(Folder + "/HouseAd.json", () => Results.Json(records.HouseAds().Select(a => new Dictionary<string, object>
         {
@@ -24,13 +24,20 @@ internal static class HouseAdEndpoints
         {
             foreach (var ad in records.HouseAds())
             {
+                if (file == ad.PicUrl || file == IconPath(ad))
+                    servedPicture();
                 if (file == ad.PicUrl)
                     return Results.Bytes(PngPicture.Make(ad.GameName + ad.PicVersion, PictureWidth, PictureHeight), "image/png");
-                int dot = ad.PicUrl.IndexOf('.');
-                if (dot > 0 && file == ad.PicUrl[..dot] + "-icon.png")
+                if (file == IconPath(ad))
                     return Results.Bytes(PngPicture.Make(ad.GameName + "icon", IconSize, IconSize), "image/png");
             }
             return Results.NotFound();
         });
+    }
+
+    private static string? IconPath(HouseAd ad)
+    {
+        int dot = ad.PicUrl.IndexOf('.');
+        return dot > 0 ? ad.PicUrl[..dot] + "-icon.png" : null;
     }
 }

@@ -18,9 +18,11 @@ public sealed class LocalServerApp : IAsyncDisposable
     public const int DefaultPort = 8650;
 
     private readonly WebApplication _app;
+    private readonly Counter _pictures;
 
-    private LocalServerApp(WebApplication app, Records records, string address, string databasePath)
+    private LocalServerApp(WebApplication app, Records records, string address, string databasePath, Counter pictures)
     {
+        _pictures = pictures;
         DatabasePath = databasePath;
         _app = app;
         Records = records;
@@ -33,6 +35,9 @@ public sealed class LocalServerApp : IAsyncDisposable
     public Records Records { get; }
 
     public string DatabasePath { get; }
+
+    /// <summary>House-ad pictures and icons served since the start.</summary>
+    public int HouseAdPicturesServed => _pictures.Value;
 
     /// <summary>The host settings a game needs to reach every service here.</summary>
     public IReadOnlyDictionary<string, string> GameSettings => new Dictionary<string, string>
@@ -55,13 +60,14 @@ public sealed class LocalServerApp : IAsyncDisposable
         replies ??= new ServerReplies();
         DataServerEndpoint.Map(app, records);
         GraphEndpoints.Map(app, records);
-        HouseAdEndpoints.Map(app, records);
+        var pictures = new Counter();
+        HouseAdEndpoints.Map(app, records, pictures.Add);
         app.MapGet("/ZenthraAdsConfig/InterstitialConfig.php", () => replies.InterstitialPolicy);
         app.MapGet("/ZenthraAdsConfig/MerrowindContinueCosts.php", () => replies.ContinueCost);
         GeoIp.Map(app);
         await app.StartAsync();
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new LocalServerApp(app, records, bound.TrimEnd('/'), databasePath);
+        return new LocalServerApp(app, records, bound.TrimEnd('/'), databasePath, pictures);
     }
 
     /// <summary>A small social graph and house-ad list to play against, written once into empty records.</summary>
@@ -89,6 +95,15 @@ public sealed class LocalServerApp : IAsyncDisposable
         await _app.StopAsync(TimeSpan.FromSeconds(5));
         await _app.DisposeAsync();
     }
+}
+
+internal sealed class Counter
+{
+    private int _value;
+
+    public int Value => Volatile.Read(ref _value);
+
+    public void Add() => Interlocked.Increment(ref _value);
 }
 
 /// <summary>The fixed replies of the two config scripts.</summary>

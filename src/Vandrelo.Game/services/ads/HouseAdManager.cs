@@ -41,6 +41,9 @@ public class HouseAdManager : Component
 
     protected override void OnCreate() => World!.Instances.Set(this);
 
+    /// <summary>This run's list fetch has been answered and the list read.</summary>
+    public bool ListFetched { get; private set; }
+
     /// <summary>True once the title has offered the house-ad popup in this run.</summary>
     public bool PopChecked => _displayPopupFlag;
 
@@ -130,6 +133,7 @@ public class HouseAdManager : Component
         }
         if (!ReadList(configJsonString, "CheckAdPics"))
             yield break;
+        ListFetched = true;
         foreach (var gone in before.Except(adItems.Select(a => a.GameName)))
             Forget(gone);
         for (int i = 0; i < adItems.Length; i++)

@@ -26,9 +26,13 @@ public class HouseAdTests
         string cached = fx.Prefs.GetString(HouseAdManager.HOUSE_AD_PIC_TEXTURE + "Merrowind");
         fx.World.Dispose();
 
-        // The next run reads the pictures from the store before any reply.
+        // The next run reads the pictures from the store before any reply, and downloads none.
+        Assert.Equal(6, fx.Server.HouseAdPicturesServed);
         fx.Launch();
         Assert.Equal(3, Ads.GetHouseAdPicNumber());
+        fx.StepUntil(() => Ads.ListFetched, "the list was not fetched");
+        fx.StepFrames(30);
+        Assert.Equal(6, fx.Server.HouseAdPicturesServed);
         fx.World.Dispose();
 
         fx.Server.Records.PutHouseAd(1, "Merrowind", "merrowind.png", 2, "com.zenthra.merrowind", "100002");
