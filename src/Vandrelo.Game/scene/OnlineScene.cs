@@ -42,7 +42,7 @@ public static class OnlineScene
         }
 
         if (world.Find("SplashView") is { } title)
-            Button(title, "CrossPromotionButton", new Vector3(220f, -470f, -1f), new Vector2(160f, 70f), "ButtonGreen", "Games", 24f)
+            Button(title, "CrossPromotionButton", new Vector3(220f, -360f, -1f), new Vector2(160f, 70f), "ButtonGreen", "Games", 24f)
                 .AddComponent<CrossPromotionDownloadButtonScript>();
     }
 

@@ -69,3 +69,30 @@ public class SocialPanelTests
         Assert.False(item._moving);
     }
 }
+
+public class SocialDialogPictureTests
+{
+    [Fact]
+    public async Task The_share_dialog_draws_the_description_in_lines_that_fit_and_its_buttons_in_front_of_the_scene()
+    {
+        await using var fx = await OnlineFixture.StartAsync();
+        fx.Launch(w => w.Settings.Set(Platform.Devices.DeviceSettings.SocialShareOutcome, null));
+        fx.LogInAndLoad();
+        fx.StepFrames(3);
+        UserManager.GetInstance().Stage = 12;
+        fx.Panel.NotifyShareButtonClicked();
+        fx.StepFrames(2);
+
+        var list = new Platform.Rendering.DrawList();
+        fx.World.BuildDrawList(list);
+        var texts = list.Commands.Where(c => c.Kind == Platform.Rendering.DrawKind.Text).Select(c => c.Name).ToList();
+        Assert.Contains(FacebookLeaderboardPannel.SHARE_TITLE + "\n\nI am playing in Tessaly at level\n12. Come and play with me!\n\napps.social.example", texts);
+        // The dialog is drawn after (over) everything of the scene.
+        int post = list.Commands.FindLastIndex(c => c.Kind == Platform.Rendering.DrawKind.Text && c.Name == "Post");
+        int title = list.Commands.FindLastIndex(c => c.Name == "TitleLogo");
+        Assert.True(title >= 0 && post > title);
+        using var renderer = new Platform.Rendering.SkiaRenderer(new Art.SpritePainter(fx.World.Log));
+        using var bitmap = renderer.Render(list, SkiaSharp.SKColors.Black);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "vandrelo-share-dialog.png"), Platform.Rendering.SkiaRenderer.EncodePng(bitmap));
+    }
+}
