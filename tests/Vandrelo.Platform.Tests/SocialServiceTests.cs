@@ -157,6 +157,13 @@ public sealed class SocialServiceTests : IAsyncLifetime
         Assert.True(friends.ResultDictionary!.TryGet<List<object?>>("data", out var data));
         Assert.Equal(3, data.Count);
         Assert.Equal((128, 128), (picture!.Texture!.Width, picture.Texture.Height));
+        // A failing request about someone is logged without the id in its path.
+        SocialGraphResult? missing = null;
+        social.Api("/4040404/picture?g&width=128&height=128", r => missing = r);
+        StepUntil(() => missing != null, "no reply");
+        Assert.NotNull(missing!.Error);
+        Assert.Contains(World.Log.Lines, l => l.StartsWith("Web GET") && l.Contains("failed"));
+        Assert.DoesNotContain(World.Log.Lines, l => l.Contains("4040404"));
         Assert.Throws<ArgumentException>(() => social.AppInvite(new Uri("file:///etc/passwd"), null));
     }
 }

@@ -97,14 +97,14 @@ public sealed class SocialService
                 _world.Dispatcher.Post(() => onResult(new SocialGraphResult(NotLoggedIn, "", null, null)));
                 return;
             }
-            _world.Web.Get(GraphServer, query, [new("access_token", token.TokenString)], r => onResult(GraphResult(r)));
+            _world.Web.Get(GraphServer, query, [new("access_token", token.TokenString)], r => onResult(GraphResult(r)), logPath: false);
         });
     }
 
     /// <summary>Downloads a picture from a web address; the callback gets null when none came.</summary>
     public void DownloadPicture(string url, Action<Picture?, string?> onResult) =>
         _world.Web.GetUrl(url, null, r => onResult(r.Succeeded ? PictureCodec.Load(r.Bytes) : null,
-            r.Error ?? (r.Succeeded && PictureCodec.Load(r.Bytes) == null ? "not a picture" : null)));
+            r.Error ?? (r.Succeeded && PictureCodec.Load(r.Bytes) == null ? "not a picture" : null)), logPath: false);
 
     public void ShareLink(Uri contentUrl, string title, string description, Uri? photoUrl, Action<SocialShareResult> onResult)
     {

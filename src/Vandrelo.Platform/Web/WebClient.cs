@@ -39,15 +39,16 @@ public sealed class WebClient : IDisposable
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Vandrelo/1.0");
     }
 
-    /// <summary>GET base + path, with the query keys in the order given.</summary>
+    /// <summary>GET base + path, with the query keys in the order given. Without <paramref name="logPath"/>
+    /// a failure's log line names only the server (for paths that carry someone's id).</summary>
     public WebRequest Get(string baseName, string path,
-        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null) =>
-        Start(HttpMethod.Get, BaseAddress(baseName, path, out var problem), problem, query, null, onDone);
+        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null, bool logPath = true) =>
+        Start(HttpMethod.Get, BaseAddress(baseName, path, out var problem), problem, query, null, onDone, logPath);
 
     /// <summary>GET a full address, with the query keys in the order given.</summary>
     public WebRequest GetUrl(string url,
-        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null) =>
-        Start(HttpMethod.Get, url, null, query, null, onDone);
+        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null, bool logPath = true) =>
+        Start(HttpMethod.Get, url, null, query, null, onDone, logPath);
 
     /// <summary>POST a URL-encoded (UTF-8) form to base + path, with the fields in the order given.</summary>
     public WebRequest Post(string baseName, string path,
@@ -112,7 +113,7 @@ public sealed class WebClient : IDisposable
 
     private WebRequest Start(HttpMethod method, string? url, string? problem,
         IEnumerable<KeyValuePair<string, string>>? query, IEnumerable<KeyValuePair<string, string>>? form,
-        Action<WebRequest>? onDone)
+        Action<WebRequest>? onDone, bool logPath = true)
     {
         var request = new WebRequest(method.Method, onDone);
         Uri? address = null;
@@ -130,14 +131,15 @@ public sealed class WebClient : IDisposable
         var message = new HttpRequestMessage(method, address);
         if (form is not null)
             message.Content = new FormUrlEncodedContent(form.ToList());
-        _ = SendAsync(request, message, ReadTimeout());
+        _ = SendAsync(request, message, ReadTimeout(), logPath);
         return request;
     }
 
-    private async Task SendAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout)
+    private async Task SendAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout, bool logPath)
     {
         // Scheme, host and path only: user info and query stay out of the log.
-        string where = message.RequestUri!.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        string where = message.RequestUri!.GetComponents(
+            logPath ? UriComponents.SchemeAndServer | UriComponents.Path : UriComponents.SchemeAndServer, UriFormat.UriEscaped);
         int status = 0;
         byte[] body = [];
         Encoding encoding = Encoding.UTF8;
