@@ -27,6 +27,7 @@ public sealed class CredentialStore
     {
         FilePath = filePath;
         _log = log;
+        AtomicFile.RemoveLeftovers(FilePath);
         Load();
     }
 

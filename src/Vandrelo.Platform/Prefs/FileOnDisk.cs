@@ -1,0 +1,60 @@
+using Mono.Unix;
+
+namespace Vandrelo.Platform.Prefs;
+
+/// <summary>
+/// What lies at a path, learnt without opening it: opening a FIFO for reading waits for a writer that
+/// may never come, and a device may never end. Links are followed.
+/// </summary>
+internal readonly record struct FileOnDisk(FileOnDisk.Kind What, long Length, string Description)
+{
+    public enum Kind { Missing, Regular, Directory, Other }
+
+    public static FileOnDisk At(string path)
+    {
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                if (Directory.Exists(path))
+                    return new(Kind.Directory, 0, "a folder");
+                var file = new FileInfo(path);
+                return file.Exists ? new(Kind.Regular, file.Length, "a file") : new(Kind.Missing, 0, "missing");
+            }
+            var info = new UnixFileInfo(path);
+            if (!info.Exists)
+                return new(Kind.Missing, 0, "missing");
+            return info.FileType switch
+            {
+                FileTypes.RegularFile => new(Kind.Regular, info.Length, "a file"),
+                FileTypes.Directory => new(Kind.Directory, 0, "a folder"),
+                FileTypes.Fifo => new(Kind.Other, 0, "a FIFO"),
+                FileTypes.Socket => new(Kind.Other, 0, "a socket"),
+                FileTypes.CharacterDevice => new(Kind.Other, 0, "a character device"),
+                FileTypes.BlockDevice => new(Kind.Other, 0, "a block device"),
+                _ => new(Kind.Other, 0, "not a regular file"),
+            };
+        }
+        catch (Exception e) when (e is UnixIOException or IOException or UnauthorizedAccessException)
+        {
+            return new(Kind.Other, 0, $"not readable ({e.GetType().Name})");
+        }
+    }
+
+    /// <summary>The bytes of a regular file, or null when it holds more than <paramref name="limit"/>
+    /// (it may have grown since it was looked at).</summary>
+    public static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + read > limit)
+                return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+}
