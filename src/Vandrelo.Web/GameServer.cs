@@ -28,23 +28,24 @@ public sealed class GameServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly DataFolderLock? _folderLock;
     private readonly PageVisibility _visibility;
+    /// <summary>Requests wait for it: the port is taken before the game starts, so that a port in use
+    /// fails the start before the game has logged anything.</summary>
+    private readonly TaskCompletionSource _gameStarted = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _lastPage;
 
-    private GameServer(WebApplication app, GameLoop loop, SpritePainter painter, DataFolderLock? folderLock)
+    private GameServer(WebApplication app, DataFolderLock? folderLock)
     {
         _app = app;
-        Loop = loop;
-        Painter = painter;
         _folderLock = folderLock;
-        _visibility = new PageVisibility(input => loop.Post(input));
+        _visibility = new PageVisibility(input => Loop.Post(input));
     }
 
     /// <summary>The page's address, e.g. http://127.0.0.1:8640/.</summary>
     public string Address { get; private set; } = "";
 
-    public GameLoop Loop { get; }
+    public GameLoop Loop { get; private set; } = null!;
 
-    public SpritePainter Painter { get; }
+    public SpritePainter Painter { get; private set; } = null!;
 
     /// <summary>Sockets open now and totals over all of them, for the closing figures.</summary>
     public int OpenSockets { get { lock (_sockets) return _sockets.Count; } }
@@ -82,18 +83,14 @@ public sealed class GameServer : IAsyncDisposable
                 ReadListenSettings(options, Path.Combine(options.DataFolder ?? DataFolder.Path, HostSettings.FileName));
             if (!IPAddress.TryParse(options.Address, out var address))
                 throw new HostStartException($"\"{options.Address}\" is not an IP address to listen on");
-            loop = new GameLoop(options, scene);
-            await loop.Started;
 
             var builder = WebApplication.CreateSlimBuilder();
             builder.Logging.ClearProviders();
             builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = ShutdownTimeout);
             builder.WebHost.ConfigureKestrel(k => k.Listen(address, options.Port));
             app = builder.Build();
-            var server = new GameServer(app, loop, loop.Painter, folderLock);
+            var server = new GameServer(app, folderLock);
             server.Map(app, IPAddress.IsLoopback(address));
-            // Saved before the sockets close, whatever stops the host (Ctrl+C included).
-            app.Lifetime.ApplicationStopping.Register(loop.Stop);
             try
             {
                 await app.StartAsync();
@@ -106,6 +103,22 @@ public sealed class GameServer : IAsyncDisposable
                     ? $"port {options.Port} on {address} is already taken (another program listens there): choose another with --port N or the setting \"web.port\""
                     : $"cannot listen on {address} port {options.Port}: {e.InnerException?.Message ?? e.Message}", e);
             }
+
+            loop = new GameLoop(options, scene);
+            try
+            {
+                await loop.Started;
+            }
+            catch (Exception e)
+            {
+                server._gameStarted.SetException(e);
+                throw;
+            }
+            server.Loop = loop;
+            server.Painter = loop.Painter;
+            // Saved before the sockets close, whatever stops the host (Ctrl+C included).
+            app.Lifetime.ApplicationStopping.Register(loop.Stop);
+            server._gameStarted.SetResult();
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             server.Address = bound.TrimEnd('/') + "/";
             return server;
@@ -113,7 +126,10 @@ public sealed class GameServer : IAsyncDisposable
         catch
         {
             if (app != null)
+            {
+                await app.StopAsync(ShutdownTimeout);
                 await app.DisposeAsync();
+            }
             loop?.Dispose();
             folderLock?.Dispose();
             throw;
@@ -143,6 +159,7 @@ public sealed class GameServer : IAsyncDisposable
         app.UseWebSockets();
         app.Use(async (context, next) =>
         {
+            await _gameStarted.Task;
             if (!RequestChecks.HostAllowed(context.Request.Host.Value ?? "", loopbackOnly))
             {
                 context.Response.StatusCode = StatusCodes.Status403Forbidden;

@@ -92,29 +92,49 @@ public sealed class HostLifetimeTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task The_program_prints_one_line_and_exits_non_zero_on_a_bad_setting()
+    [Theory]
+    [InlineData("bad setting", "the setting \"web.port\"")]
+    [InlineData("taken port", "port ")]
+    [InlineData("second host", "another Vandrelo host is already running")]
+    public async Task The_program_prints_one_line_and_exits_non_zero_when_it_cannot_start(string why, string line)
     {
-        WriteSettings("""{"web.port": "eighty"}""");
-        string host = Path.Combine(AppContext.BaseDirectory, "Vandrelo.Web.dll");
-        var start = new ProcessStartInfo("dotnet", [host])
+        // The program keeps its files in a folder named after the game inside XDG_DATA_HOME.
+        string data = Path.Combine(_folder, DataFolder.AppFolderName);
+        Directory.CreateDirectory(data);
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        GameServer? first = null;
+        try
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            Environment = { ["XDG_DATA_HOME"] = _folder },
-        };
-        // The host keeps its files in a folder named after the game inside XDG_DATA_HOME.
-        Directory.CreateDirectory(Path.Combine(_folder, DataFolder.AppFolderName));
-        File.Move(Path.Combine(_folder, "settings.json"), Path.Combine(_folder, DataFolder.AppFolderName, "settings.json"));
+            int port = ((IPEndPoint)taken.LocalEndpoint).Port;
+            File.WriteAllText(Path.Combine(data, "settings.json"), why == "bad setting" ? """{"web.port": "eighty"}""" : $$"""{"web.port": {{port}}}""");
+            if (why == "second host")
+            {
+                taken.Stop();
+                first = await GameServer.StartAsync(new GameOptions { DataFolder = data, Port = 0 }, HostLimitsTests.EmptyScene);
+            }
 
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vandrelo.Web.dll")])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                Environment = { ["XDG_DATA_HOME"] = _folder },
+            };
+            using var process = Process.Start(start)!;
+            var error = process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
 
-        Assert.Equal(1, process.ExitCode);
-        string line = Assert.Single((await error).Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("Vandrelo cannot start: the setting \"web.port\"", line);
-        Assert.Equal("", await output);
+            Assert.Equal(1, process.ExitCode);
+            string printed = Assert.Single((await error).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Vandrelo cannot start: " + line, printed);
+            Assert.Equal("", await output);
+        }
+        finally
+        {
+            taken.Stop();
+            if (first != null)
+                await first.DisposeAsync();
+        }
     }
 }

@@ -93,9 +93,9 @@ public class HostLimitsTests
         }
 
         Assert.InRange(most, 0, 2);
-        var answer = server.Loop.Query(w => (w.FrameCount, w.PointerPosition.X));
-        Assert.True(answer.Wait(TimeSpan.FromSeconds(2)), "the loop stalled");
-        Assert.True(answer.Result.FrameCount > framesBefore);
+        var answer = server.Loop.Query(w => w.FrameCount);
+        Assert.True(await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(2))) == answer, "the loop stalled");
+        Assert.True(await answer > framesBefore);
         Assert.Equal(WebSocketState.Open, socket.State);
         // The last position arrives.
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);

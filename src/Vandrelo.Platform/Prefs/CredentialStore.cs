@@ -21,8 +21,6 @@ public sealed class CredentialStore
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public CredentialStore(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
-
     public CredentialStore(string filePath, DebugLog log)
     {
         FilePath = filePath;

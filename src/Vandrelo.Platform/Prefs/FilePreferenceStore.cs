@@ -59,8 +59,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public FilePreferenceStore(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
-
     public FilePreferenceStore(string filePath, DebugLog log)
     {
         FilePath = filePath;

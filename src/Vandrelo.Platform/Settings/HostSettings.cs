@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Vandrelo.Platform.Diagnostics;
-using Vandrelo.Platform.Prefs;
 
 namespace Vandrelo.Platform.Settings;
 
@@ -18,8 +17,6 @@ public sealed class HostSettings
 
     /// <summary>Settings with no file behind them; tests fill them with <see cref="Set"/>.</summary>
     public HostSettings() { }
-
-    public HostSettings(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
 
     public HostSettings(string filePath, DebugLog log)
     {
