@@ -36,10 +36,16 @@ public class PageTests
             Args = new[] { "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
                 "--disable-component-update", "--disable-sync" },
         }));
+        return (playwright, browser, await NewPage(browser, server));
+    }
+
+    /// <summary>A new page of the browser on the host's address, once it has drawn a frame.</summary>
+    private static async Task<IPage> NewPage(IBrowser browser, GameServer server)
+    {
         var page = await Within(browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } }));
         await Within(page.GotoAsync(server.Address));
-        await WaitFor(page, "window.vandrelo && window.vandrelo.drawn > 0");
-        return (playwright, browser, page);
+        await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+        return page;
     }
 
     /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
@@ -361,9 +367,7 @@ public class PageTests
         var (playwright, browser, page) = await OpenPage(server);
         using var _ = playwright;
         await using var __ = browser;
-        var second = await Within(browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } }));
-        await Within(second.GotoAsync(server.Address));
-        await WaitFor(second, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+        var second = await NewPage(browser, server);
         await StillRuns(server, "a second page opened");
 
         await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));
