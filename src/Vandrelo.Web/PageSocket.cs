@@ -74,8 +74,12 @@ public sealed class PageSocket
         await Quietly(sending);
         await Close(WebSocketCloseStatus.EndpointUnavailable, "the host is stopping");
         await Task.Delay(CloseWait);
-        if (_socket.State != WebSocketState.Closed)
-            _socket.Abort();
+        try
+        {
+            if (_socket.State != WebSocketState.Closed)
+                _socket.Abort();
+        }
+        catch (ObjectDisposedException) { }
     }
 
     private static async Task Quietly(Task task)

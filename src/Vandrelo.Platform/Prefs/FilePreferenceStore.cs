@@ -125,7 +125,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (found.What != FileOnDisk.Kind.Regular || found.Length > MaxFileBytes)
         {
             string why = found.What == FileOnDisk.Kind.Regular ? $"is {found.Length} bytes, over the limit of {MaxFileBytes}" : $"is {found.Description}";
-            LeaveAlone($"{why}");
+            LeaveAlone(why);
             return;
         }
 
