@@ -68,6 +68,28 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>Makes <paramref name="copy"/> hold what <paramref name="path"/> holds now, atomically: a
+    /// hard link where the file system has them (no data is written, and the file that a later
+    /// <see cref="Write"/> renames over stays behind as the copy), else a copy of the bytes.</summary>
+    public static void KeepCopy(string path, string copy)
+    {
+        string temp = NewTempPath(copy);
+        if (!OperatingSystem.IsWindows() && Mono.Unix.Native.Syscall.link(path, temp) == 0)
+        {
+            try
+            {
+                File.Move(temp, copy, overwrite: true);
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
+            }
+            return;
+        }
+        Write(copy, File.ReadAllBytes(path));
+    }
+
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }

@@ -42,19 +42,16 @@ internal readonly record struct FileOnDisk(FileOnDisk.Kind What, long Length, st
     }
 
     /// <summary>The bytes of a regular file, or null when it holds more than <paramref name="limit"/>
-    /// (it may have grown since it was looked at).</summary>
+    /// or grows while it is read.</summary>
     public static byte[]? ReadAtMost(string path, long limit)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk)) > 0)
-        {
-            if (buffer.Length + read > limit)
-                return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        long length = stream.Length;
+        if (length > limit)
+            return null;
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        // One byte more means it is still growing: another writer is at work.
+        return stream.ReadByte() == -1 ? bytes : null;
     }
 }

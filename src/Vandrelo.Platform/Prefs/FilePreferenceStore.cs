@@ -46,8 +46,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private readonly DebugLog _log;
     private MainFile _main = MainFile.Good;
-    /// <summary>What the main file holds now when it is good (null: no file yet); it becomes the backup at the next save.</summary>
-    private byte[]? _lastGood;
+    /// <summary>The main file is there and good: the next save keeps it as the backup.</summary>
+    private bool _mainIsGood;
     /// <summary>The damaged main file's bytes, kept aside at the first save.</summary>
     private byte[]? _damaged;
 
@@ -86,12 +86,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     _damaged = null;
                     break;
                 default:
-                    if (_lastGood != null)
-                        AtomicFile.Write(BackupPath, _lastGood);
+                    if (_mainIsGood)
+                        AtomicFile.KeepCopy(FilePath, BackupPath);
                     break;
             }
             AtomicFile.Write(FilePath, data, beforeReplace: BeforeReplace);
-            _lastGood = data.ToArray();
+            _mainIsGood = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -141,7 +141,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         if (bytes == null)
         {
-            LeaveAlone($"grew over the limit of {MaxFileBytes} bytes while it was read");
+            LeaveAlone("changed size while it was read");
             return;
         }
 
@@ -153,7 +153,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 Values[key] = value;
             if (skipped == 0)
             {
-                _lastGood = bytes;
+                _mainIsGood = true;
                 return;
             }
             _main = MainFile.Damaged;
