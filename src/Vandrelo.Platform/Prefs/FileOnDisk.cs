@@ -54,4 +54,18 @@ internal readonly record struct FileOnDisk(FileOnDisk.Kind What, long Length, st
         // One byte more means it is still growing: another writer is at work.
         return stream.ReadByte() == -1 ? bytes : null;
     }
+
+    /// <summary>The bytes of a small file such as the settings: null when there is none; a path that is
+    /// not a regular file, or holds more than <paramref name="limit"/>, is not opened but refused with
+    /// <see cref="InvalidDataException"/>.</summary>
+    public static byte[]? ReadIfRegular(string path, long limit)
+    {
+        var found = At(path);
+        if (found.What == Kind.Missing)
+            return null;
+        if (found.What != Kind.Regular)
+            throw new InvalidDataException($"it is {found.Description}");
+        return (found.Length <= limit ? ReadAtMost(path, limit) : null)
+            ?? throw new InvalidDataException($"it holds more than {limit} bytes");
+    }
 }
