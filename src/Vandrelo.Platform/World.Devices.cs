@@ -10,9 +10,13 @@ public sealed partial class World
     private VideoAdsService? _videoAds;
     private AnalyticsService? _analytics;
     private BillingService? _billing;
+    private LinkService? _links;
 
     /// <summary>Where audio sources send their play, stop and volume requests.</summary>
     public AudioSink Audio { get; } = new();
+
+    /// <summary>Requests to open an address outside the game (store pages, product pages).</summary>
+    public LinkService Links => _links ??= new LinkService();
 
     public AdsService Ads => _ads ??= new AdsService(this);
 

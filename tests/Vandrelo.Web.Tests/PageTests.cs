@@ -315,4 +315,23 @@ public class PageTests
         Assert.Equal((true, true), seen);
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-page-test.png") });
     }
+
+    [Fact]
+    public async Task A_link_request_opens_a_web_address_in_a_new_tab_after_a_click()
+    {
+        await using var server = await ServerTests.Start();
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        string address = server.Address + "game.js?from=link";
+        // A click first: a browser lets a page open a tab shortly after the player's own gesture.
+        await page.Mouse.ClickAsync(5, 5);
+        var opened = page.Context.WaitForPageAsync(new BrowserContextWaitForPageOptions { Timeout = (float)Limit.TotalMilliseconds });
+        await server.Loop.Query(w => { w.Links.Open("market://details?id=com.example"); w.Links.Open(address); return 0; });
+        var tab = await Within(opened);
+        await WaitFor(page, "window.vandrelo.links.length > 0");
+        Assert.Equal(new[] { address }, await page.EvaluateAsync<string[]>("window.vandrelo.links"));
+        await tab.WaitForLoadStateAsync();
+        Assert.Equal(address, tab.Url);
+    }
 }
