@@ -95,6 +95,7 @@ public sealed class GameLoop : IDisposable
                 world.Credentials = new CredentialStore(world.Log);
                 world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
             }
+            BillingHost.SetUp(world, options.InMemory);
             Painter = new SpritePainter(world.Log);
             scene(world, options);
             _world = world;

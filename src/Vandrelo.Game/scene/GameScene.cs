@@ -89,6 +89,7 @@ public static class GameScene
         new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
         new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         ViewsScene.Build(root);
+        StoreScene.Build(root);
         return engine;
     }
 

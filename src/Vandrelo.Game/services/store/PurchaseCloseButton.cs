@@ -1,9 +1,9 @@
 using Vandrelo.Platform.Scene;
 
-namespace Vandrelo.Game.UI.Popups;
+namespace Vandrelo.Game.Services.Store;
 
 /// <summary>The store window's close button.</summary>
-public class StoreCloseButton : Component
+public class PurchaseCloseButton : Component
 {
     protected override void OnClick()
     {
