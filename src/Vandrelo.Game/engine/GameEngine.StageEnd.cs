@@ -93,7 +93,7 @@ public partial class GameEngine
         yield return new WaitSeconds(2.8f);
         _victoryDialogAniming = false;
         GameView.GetInstance()?.StageVictory();
-        UserRewardManager.GetInstance().FinishALevel();
+        UserRewardManager.GetInstance()?.FinishALevel();
     }
 
     public void GameClear()

@@ -90,6 +90,7 @@ public static class GameScene
         new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         ViewsScene.Build(root);
         StoreScene.Build(root);
+        DailyScene.Build(root);
         return engine;
     }
 
