@@ -18,6 +18,7 @@ public static class StoreScene
     public static void Build(SceneObject root)
     {
         new SceneObject("MyGoogleIABEventListener", root).AddComponent<MyGoogleIABEventListener>();
+        new SceneObject("BoosterManager", root).AddComponent<BoosterManager>();
         var window = MessageWindow.GetInstance()!;
         window.coinsPurchaseWindowTemplate = StoreWindowTemplate();
         window.packageWindowTemplate = PackageWindowTemplate();
