@@ -11,6 +11,7 @@ public sealed partial class World
     private AnalyticsService? _analytics;
     private BillingService? _billing;
     private LinkService? _links;
+    private OfferwallService? _offerwall;
 
     /// <summary>Where audio sources send their play, stop and volume requests.</summary>
     public AudioSink Audio { get; } = new();
@@ -23,6 +24,8 @@ public sealed partial class World
     public VideoAdsService VideoAds => _videoAds ??= new VideoAdsService(this);
 
     public BillingService Billing => _billing ??= new BillingService(this);
+
+    public OfferwallService Offerwall => _offerwall ??= new OfferwallService(this);
 
     /// <summary>Kept in memory unless the host gives one that writes its file.</summary>
     public AnalyticsService Analytics

@@ -8,7 +8,8 @@ namespace Vandrelo.Game.SceneSetup;
 
 /// <summary>
 /// The money part of the scene: the billing listener, the map's coins and package buttons, and the
-/// popup manager's store, package and booster description windows. Runs after the screens' set-up.
+/// popup manager's store, package and booster description windows, the older booster store and the
+/// offerwall. Runs after the screens' set-up.
 /// </summary>
 public static class StoreScene
 {
@@ -19,6 +20,7 @@ public static class StoreScene
     {
         new SceneObject("MyGoogleIABEventListener", root).AddComponent<MyGoogleIABEventListener>();
         new SceneObject("BoosterManager", root).AddComponent<BoosterManager>();
+        new SceneObject("MyTapjoyEventScript", root).AddComponent<MyTapjoyEventScript>();
         var window = MessageWindow.GetInstance()!;
         window.coinsPurchaseWindowTemplate = StoreWindowTemplate();
         window.packageWindowTemplate = PackageWindowTemplate();
@@ -48,6 +50,8 @@ public static class StoreScene
 
         SceneBuilders.Button(top, "PackageButton", new Vector3(190f, -74f, 0f), new Vector2(200f, 64f), "ButtonBlue", "Boosters", 28f)
             .AddComponent<PackageButton>();
+        SceneBuilders.Button(top, "OfferwallButton", new Vector3(-10f, -150f, 0f), new Vector2(160f, 64f), "ButtonBlue", "Offers", 28f)
+            .AddComponent<MyTapjoyOfferwallButton>();
     }
 
     private static Template StoreWindowTemplate() => new("CoinsPurchaseWindow", o =>

@@ -48,6 +48,20 @@ public static class DeviceSettings
     /// <summary>Seconds of game time until a pending purchase is paid; default 10.</summary>
     public const string BillingPendingSeconds = "billingPendingSeconds";
 
+    /// <summary>"true" (default) or "false": the offerwall service is connected.</summary>
+    public const string OfferwallConnected = "offerwallConnected";
+
+    /// <summary>"ready" (default) or "failed": what a placement's content request comes to.</summary>
+    public const string OfferwallContentOutcome = "offerwallContentOutcome";
+
+    /// <summary>"succeeded" (default) or "failed".</summary>
+    public const string OfferwallSpendOutcome = "offerwallSpendOutcome";
+
+    /// <summary>The currency the offerwall's offer earns; default 100.</summary>
+    public const string OfferwallOfferAmount = "offerwallOfferAmount";
+
+    public const int DefaultOfferAmount = 100;
+
     public const float DefaultVideoSeconds = 5f;
     public const float DefaultPendingSeconds = 10f;
 
@@ -58,6 +72,9 @@ public static class DeviceSettings
         Outcome(settings, key, "true") != "false";
 
     internal static float Seconds(HostSettings settings) => Seconds(settings, VideoSeconds, DefaultVideoSeconds);
+
+    internal static int OfferAmount(HostSettings settings) =>
+        int.TryParse(settings.Get(OfferwallOfferAmount), out int n) && n > 0 ? n : DefaultOfferAmount;
 
     internal static float PendingSeconds(HostSettings settings) => Seconds(settings, BillingPendingSeconds, DefaultPendingSeconds);
 
