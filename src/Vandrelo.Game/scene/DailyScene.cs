@@ -8,7 +8,7 @@ namespace Vandrelo.Game.SceneSetup;
 /// <summary>
 /// The daily rewards' part of the scene: the reward and share managers, the map's daily button (with its
 /// hint while a reward waits) and free-continue badge, and the daily-task window (the popup manager's
-/// free-coins window) with its level and play-time rows and the daily share.
+/// free-coins window) with its level and play-time rows and the daily share, and the review request.
 /// </summary>
 public static class DailyScene
 {
@@ -18,7 +18,9 @@ public static class DailyScene
     {
         new SceneObject("UserRewardManager", root).AddComponent<UserRewardManager>();
         new SceneObject("ShareManager", root).AddComponent<ShareManager>();
-        MessageWindow.GetInstance()!.freeCoinsWindowTemplate = DailyWindowTemplate();
+        var window = MessageWindow.GetInstance()!;
+        window.freeCoinsWindowTemplate = DailyWindowTemplate();
+        window.reviewWindowTemplate = ReviewWindowTemplate();
         if (root.World!.Find("MainView/TopObjs") is { } top)
             MapButtons(top);
     }
@@ -86,6 +88,19 @@ public static class DailyScene
 
         SceneBuilders.Button(o, "CloseButton", new Vector3(0f, -340f, -2f), new Vector2(220f, 76f), "ButtonRed", "Close", 32f)
             .AddComponent<FreeCoinsWindowCloseButton>();
+    });
+
+    private static Template ReviewWindowTemplate() => new("ReviewWindow", o =>
+    {
+        Sprite(new SceneObject("WindowBg", o), "WindowBg", new Vector2(540f, 560f), 1);
+        Label(o, "Title", new Vector3(0f, 220f, -1f), "Enjoying the game?", 38f).Color = Ink;
+        Label(o, "Text", new Vector3(0f, 110f, -1f), "Rate it in the store\nand get 5000 coins!", 30f).Color = Ink;
+        SceneBuilders.Button(o, "OKButton", new Vector3(0f, -20f, -2f), new Vector2(300f, 84f), "ButtonGreen", "Rate now", 32f)
+            .AddComponent<ReviewWindowOKButton>();
+        SceneBuilders.Button(o, "LaterButton", new Vector3(0f, -125f, -2f), new Vector2(300f, 76f), "ButtonBlue", "Later", 30f)
+            .AddComponent<ReviewWindowLaterButton>();
+        SceneBuilders.Button(o, "NeverButton", new Vector3(0f, -220f, -2f), new Vector2(300f, 76f), "ButtonRed", "Never", 30f)
+            .AddComponent<ReviewWindowNeverButton>();
     });
 
     /// <summary>A task row: its text, a claim button (hidden until the target is met) and the sprite shown until then.</summary>
