@@ -63,6 +63,8 @@ public static class DailyScene
             var row = Row(rows, "TimeRow" + minutes, 130f - 120f * i, $"Play {minutes} minutes: {coins} coins", magic, out var button, out var wait);
             var item = row.AddComponent<DailyTaskTimeItem>();
             item._timeTarget = minutes;
+            var track = new SceneObject("Track", row) { LocalPosition = new Vector3(-160f, -24f, -0.4f) };
+            Sprite(track, "White", new Vector2(204f, 22f), 3).Color = new Color(0.55f, 0.45f, 0.35f, 1f);
             var bar = new SceneObject("Bar", row) { LocalPosition = new Vector3(-160f, -24f, -0.5f) };
             var fill = Sprite(bar, "White", new Vector2(200f, 18f), 4);
             fill.Kind = SpriteKind.Filled;

@@ -32,6 +32,9 @@ public static class StoreScene
     /// <summary>The coin balance with its "+" that opens the store, and the package button, under the map's title.</summary>
     private static void MapButtons(SceneObject top)
     {
+        // A panel of its own draws the map's top row over the map's clipped panel, under the dimming of the stage panel.
+        if (top.GetComponent<PanelWidget>() == null)
+            top.AddComponent<PanelWidget>().Depth = 2;
         var bar = new SceneObject("CoinsBar", top) { LocalPosition = new Vector3(-190f, -74f, 0f) };
         bar.AddComponent<BoxCollider>().Size = new Vector2(220f, 64f);
         Sprite(new SceneObject("bg", bar), "CoinsBar", new Vector2(220f, 64f), 3);
@@ -106,7 +109,7 @@ public static class StoreScene
         Panel(o, "Package", new Vector2(580f, 860f));
         var items = new SceneObject("Items", o) { LocalPosition = new Vector3(0f, 0f, -2f) };
         for (int k = 1; k <= 13; k++)
-            PackageItem(items, k, GridSpot(k - 1, 2) + new Vector3(0f, 30f, 0f));
+            PackageItem(items, k, new Vector3(-126f + 252f * ((k - 1) % 2), 280f - 90f * ((k - 1) / 2), 0f), new Vector2(240f, 84f));
         SceneBuilders.Button(o, "CloseButton", new Vector3(0f, -370f, -2f), new Vector2(220f, 76f), "ButtonRed", "Close", 32f)
             .AddComponent<PackageWindowCloseButton>();
     });
@@ -174,16 +177,16 @@ public static class StoreScene
     }
 
     /// <summary>A booster or pass with the count held, opening its description.</summary>
-    private static void PackageItem(SceneObject parent, int kind, Vector3 at)
+    private static void PackageItem(SceneObject parent, int kind, Vector3 at, Vector2? size = null)
     {
         var item = new SceneObject("Booster" + kind, parent) { LocalPosition = at };
-        item.AddComponent<BoxCollider>().Size = ItemSize;
-        Sprite(new SceneObject("Sprite (PopWindowItemBg)", item), "PopWindowItemBg", ItemSize, 3);
+        item.AddComponent<BoxCollider>().Size = size ?? ItemSize;
+        Sprite(new SceneObject("Sprite (PopWindowItemBg)", item), "PopWindowItemBg", size ?? ItemSize, 3);
         Sprite(new SceneObject("icon", item) { LocalPosition = new Vector3(-80f, 0f, -0.5f) },
             kind <= 4 ? "GameBooster" + kind : "GameBooster5", new Vector2(64f, 64f), 4);
-        var name = Label(item, "name", new Vector3(20f, 14f, -0.5f), KindName(kind), 22f);
+        var name = Label(item, "name", new Vector3(28f, 14f, -0.5f), KindName(kind), 20f);
         name.Color = Ink;
-        Label(item, "num-Label", new Vector3(20f, -22f, -0.5f), "0", 26f).Color = Ink;
+        Label(item, "num-Label", new Vector3(28f, -20f, -0.5f), "0", 26f).Color = Ink;
         item.AddComponent<PackageItemClickScript>().boosterType = kind;
     }
 

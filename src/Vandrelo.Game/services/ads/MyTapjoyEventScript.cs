@@ -35,8 +35,6 @@ public class MyTapjoyEventScript : Component
         world.Offerwall.ActionComplete(world.Settings.GetOrDefault(ACTION_ID_SETTING, DEFAULT_ACTION_ID));
     }
 
-    protected override void OnCreate() => Activate();
-
     protected override void OnEnabled() => Activate();
 
     protected override void OnDisabled() => Detach();

@@ -16,8 +16,6 @@ public class MyGoogleIABEventListener : Component
 
     private readonly HashSet<string> _verified = new();
 
-    protected override void OnCreate() => Bind();
-
     protected override void OnSetUp() => World!.Billing.Start();
 
     protected override void OnEnabled() => Bind();
