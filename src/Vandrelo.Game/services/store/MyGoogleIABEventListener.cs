@@ -16,6 +16,10 @@ public class MyGoogleIABEventListener : Component
 
     private readonly HashSet<string> _verified = new();
 
+    public static MyGoogleIABEventListener? GetInstance() => World.Current.Instances.Get<MyGoogleIABEventListener>();
+
+    protected override void OnCreate() => World.Current.Instances.Set(this);
+
     protected override void OnSetUp() => World!.Billing.Start();
 
     protected override void OnEnabled() => Bind();
