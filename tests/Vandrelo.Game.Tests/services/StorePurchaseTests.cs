@@ -31,6 +31,9 @@ public class StorePurchaseTests
         Assert.False(IAPConnection.GetInstance().Purchasing);
         Assert.Contains(fx.World.Analytics.Lines, l => l.Contains("\"cash\":2,\"source\":1,\"coins\":5000"));
         Assert.Contains(fx.World.Log.Lines, l => l == "MyGoogleIABEventListener consumePurchaseSucceededEvent: vdr_5000coins");
+        string log = string.Join("\n", fx.World.Log.Lines);
+        Assert.DoesNotContain("VDR.", log);
+        Assert.DoesNotContain("purchaseTime", log);
     }
 
     [Fact]
