@@ -1,7 +1,6 @@
 using Vandrelo.Game.Services.Store;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Devices;
-using Vandrelo.Platform.Prefs;
 
 namespace Vandrelo.Web;
 
@@ -12,10 +11,11 @@ namespace Vandrelo.Web;
 /// </summary>
 public static class BillingHost
 {
-    public static void SetUp(World world, bool inMemory)
+    /// <param name="folder">The data folder; null for a run kept in memory.</param>
+    public static void SetUp(World world, string? folder)
     {
-        if (!inMemory)
-            world.Billing.Records = new BillingRecords(DataFolder.Combine(BillingRecords.FileName), world.Log);
+        if (folder != null)
+            world.Billing.Records = new BillingRecords(Path.Combine(folder, BillingRecords.FileName), world.Log);
         if (string.IsNullOrEmpty(world.Settings.Get(PurchaseSignature.PUBLIC_KEY_SETTING)))
             world.Settings.Set(PurchaseSignature.PUBLIC_KEY_SETTING, world.Billing.Records.PublicKey);
     }
