@@ -9,8 +9,10 @@ public sealed partial class World
     private AdsService? _ads;
     private VideoAdsService? _videoAds;
     private AnalyticsService? _analytics;
+    private BillingService? _billing;
     private LinkService? _links;
     private SocialService? _social;
+    private OfferwallService? _offerwall;
 
     /// <summary>Where audio sources send their play, stop and volume requests.</summary>
     public AudioSink Audio { get; } = new();
@@ -24,6 +26,10 @@ public sealed partial class World
     public AdsService Ads => _ads ??= new AdsService(this);
 
     public VideoAdsService VideoAds => _videoAds ??= new VideoAdsService(this);
+
+    public BillingService Billing => _billing ??= new BillingService(this);
+
+    public OfferwallService Offerwall => _offerwall ??= new OfferwallService(this);
 
     /// <summary>Kept in memory unless the host gives one that writes its file.</summary>
     public AnalyticsService Analytics

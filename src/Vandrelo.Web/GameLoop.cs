@@ -104,6 +104,7 @@ public sealed class GameLoop : IDisposable
                 world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
                 world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
             }
+            BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
             Painter = new SpritePainter(world.Log);
             scene(world, options);
             _world = world;

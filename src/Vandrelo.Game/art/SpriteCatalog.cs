@@ -87,6 +87,7 @@ internal static class SpriteCatalog
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        StoreArt.AddTo(catalog);
         return catalog;
     }
 }

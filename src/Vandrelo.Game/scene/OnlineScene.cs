@@ -30,7 +30,7 @@ public static class OnlineScene
         Panel(main, holder);
 
         var top = world.Find("MainView/TopObjs") ?? main;
-        var friendsButton = Button(top, "FacebookButton", new Vector3(-250f, 0f, -1f), new Vector2(120f, 70f), "ButtonBlue", "Friends", 24f);
+        var friendsButton = Button(top, "FacebookButton", new Vector3(262f, 0f, -1f), new Vector2(104f, 64f), "ButtonBlue", "Friends", 22f);
         friendsButton.AddComponent<FacebookButton>();
         // A panel of its own draws the button over the map.
         friendsButton.AddComponent<PanelWidget>().Depth = 3;
