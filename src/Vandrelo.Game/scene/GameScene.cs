@@ -64,7 +64,6 @@ public static class GameScene
         engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet", GATHER_PIECE_SIZE);
         engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet", GATHER_PIECE_SIZE);
         engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet", GATHER_PIECE_SIZE);
-        engine.spreadIcePieceTemplate = PieceTemplate<SpreadIceBulletScript>("SpreadIceBullet");
         engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
         engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
@@ -80,6 +79,7 @@ public static class GameScene
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
+        BlockerPieceScene.SetUp(engine);
 
         MapHudScene.Build(root, engine);
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
