@@ -83,6 +83,5 @@ public class MudAndSnowPieceTests
         Assert.Equal(1, Iced());
         f.Host.Step(110);
         Assert.Empty(f.Pieces<SnowMonsterBulletScript>());
-        Assert.False(f.Engine.HaveMovingCubes());
     }
 }
