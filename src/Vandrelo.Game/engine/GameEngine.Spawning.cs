@@ -212,12 +212,6 @@ public partial class GameEngine
     public void IncreaseFruitsOutputWithTarget(int xCo, int yCo) { }
     public void ShowOutputNumIncreaseEffect(GameCube cubeScript) { }
 
-    public void BirthSailBoatBulletRandom(int xCo, int yCo, int direction) { }
-    public void BirthAxBulletRandom(int xCo, int yCo, int direction) { }
-    public void BirthCarriageBulletRandom(int xCo, int yCo, int direction) { }
-    public void BirthDartsBulletRandom(int xCo, int yCo, int count) { }
-    public void BirthCrossBowBulletRandom(int xCo, int yCo, int count) { }
-
     // Steps of the blockers' turn that move blockers and frames, hand out sun output and let piggies
     // and D musks jump.
     public void CheckArrowMove() { }

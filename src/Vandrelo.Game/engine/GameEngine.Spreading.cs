@@ -196,13 +196,4 @@ public partial class GameEngine
         backgroundBlockDestroyFlagYzo[xCo, yCo] = true;
         MirrorCube(xCo, yCo)?.EnableChainSpiderNet();
     }
-
-    /// <summary>A plain target cube at the cell takes a spider with <paramref name="cLife"/> hits taken.</summary>
-    public void TryToChangeCubeToSpider(int xCo, int yCo, int cLife, int mLife)
-    {
-        var cube = MirrorCube(xCo, yCo);
-        if (cube == null || cube.IsNonNormalTargetCube())
-            return;
-        cube.EnableChainSpider(cLife);
-    }
 }

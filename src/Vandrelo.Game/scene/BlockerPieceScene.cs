@@ -30,6 +30,12 @@ public static class BlockerPieceScene
             sprite.Depth = 60;
             o.AddComponent<EffectLife>().seconds = 0.5f;
         });
+        engine.sailBoatPieceTemplate = Figure<SailBoatPowerPiece>("SailBoatPiece", "SailBoatBullet");
+        engine.carriagePieceTemplate = Figure<CarriagePowerPiece>("CarriagePiece", "CarriageBullet", "CarriageBullet");
+        engine.dartsBulletTemplate = Figure<DartsPowerBullet>("DartsBullet", "DartsBullet");
+        engine.crossBowBulletTemplate = Figure<CrossBowBulletScript>("CrossBowBullet", "CrossBowBullet");
+        engine.axPieceTemplate = Figure<AxBulletScript>("AxPiece", "AxBullet");
+        engine.spiderBulletTemplate = Figure<SpiderBulletScript>("SpiderBullet", "CubeSpider1");
         engine.snowMonsterTemplate = new Template("SnowMonster", o =>
         {
             o.AddComponent<SnowMonsterBulletScript>();
@@ -39,6 +45,23 @@ public static class BlockerPieceScene
             sprite.Size = new Vector2(PIECE_SIZE, PIECE_SIZE);
         });
     }
+
+    /// <summary>A piece whose picture is the child "CubePowerPiece" (and a second one behind it, "CubePowerPiece2").</summary>
+    private static Template Figure<T>(string name, string sprite, string? second = null) where T : Component, new() =>
+        new(name, o =>
+        {
+            o.AddComponent<T>();
+            if (second != null)
+            {
+                var back = new SceneObject("CubePowerPiece2", o).AddComponent<SpriteWidget>();
+                back.SpriteName = second;
+                back.Size = new Vector2(PIECE_SIZE * 1.2f, PIECE_SIZE * 1.2f);
+                back.Alpha = 0.5f;
+            }
+            var s = new SceneObject("CubePowerPiece", o).AddComponent<SpriteWidget>();
+            s.SpriteName = sprite;
+            s.Size = new Vector2(PIECE_SIZE, PIECE_SIZE);
+        });
 
     /// <summary>A piece: its script and a named child sprite "s"; the mud and ice pieces are scaled to a cell, so their sprite is one unit.</summary>
     private static Template Piece<T>(string name, string sprite, float size = PIECE_SIZE) where T : Component, new() =>

@@ -64,7 +64,6 @@ public static class GameScene
         engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet", GATHER_PIECE_SIZE);
         engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet", GATHER_PIECE_SIZE);
         engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet", GATHER_PIECE_SIZE);
-        engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
         engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
         engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
