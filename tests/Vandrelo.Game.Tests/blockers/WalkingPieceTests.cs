@@ -83,4 +83,17 @@ public class WalkingPieceTests
         Assert.Empty(f.Pieces<AxBulletScript>());
         Assert.Equal(0, f.Engine._powerFlyNum);
     }
+
+    [Fact]
+    public void A_swap_whose_cube_a_spider_nets_on_the_way_still_ends()
+    {
+        var f = Board();
+        var moved = f.Cube(1, 2)!;
+        f.Swipe(1, 2, BoardFixture.Left);
+        Assert.True(f.Engine._switchingYzo);
+        f.Engine.ChangeCubeToSpiderNet(1, 1);
+        Assert.True(moved.IsChainSpiderNet());
+        f.StepUntilStill(600);
+        Assert.False(f.Engine._switchingYzo);
+    }
 }
