@@ -214,11 +214,7 @@ public partial class GameEngine
 
     // Steps of the blockers' turn that move blockers and frames, hand out sun output and let piggies
     // and D musks jump.
-    public void CheckArrowMove() { }
-    public void CheckColorTypeChange() { }
     public void CheckMuskMove() { }
-    public void CheckSandMove() { }
     public void CheckDMuskJump() { }
     public void CheckPiggyJump() { }
-    public void CheckSunOutput() { }
 }

@@ -36,6 +36,15 @@ public static class BlockerPieceScene
         engine.crossBowBulletTemplate = Figure<CrossBowBulletScript>("CrossBowBullet", "CrossBowBullet");
         engine.axPieceTemplate = Figure<AxBulletScript>("AxPiece", "AxBullet");
         engine.spiderBulletTemplate = Figure<SpiderBulletScript>("SpiderBullet", "CubeSpider1");
+        // The sun's beam stretches its own object, so its sprite is one unit in size.
+        engine.magicPowerPieceTemplate = new Template("SunBeam", o =>
+        {
+            var sprite = o.AddComponent<SpriteWidget>();
+            sprite.SpriteName = "SunBullet";
+            sprite.Size = Vector2.One;
+            sprite.Depth = 60;
+            o.AddComponent<KingBoosterPowerPieceScript>();
+        });
         engine.snowMonsterTemplate = new Template("SnowMonster", o =>
         {
             o.AddComponent<SnowMonsterBulletScript>();
