@@ -32,6 +32,7 @@ internal static class BlockerPieceArt
         ("CubeSpider4", new SKColor(0x48, 0x36, 0x58), "w"),
         ("DartsBullet", new SKColor(0xD0, 0x30, 0x60), "!"),
         ("CrossBowBullet", new SKColor(0x70, 0x50, 0x30), "!"),
+        ("WhiteJewelBullet", new SKColor(0xF8, 0xF8, 0xFF), "w"),
         ("SunBullet", new SKColor(0xFF, 0xD8, 0x40), "+"),
         ("StageBombBlast", new SKColor(0xFF, 0x70, 0x20), "B"),
     ];

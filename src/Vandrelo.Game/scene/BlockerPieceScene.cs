@@ -45,6 +45,7 @@ public static class BlockerPieceScene
             sprite.Depth = 60;
             o.AddComponent<KingBoosterPowerPieceScript>();
         });
+        engine.whiteJewelsTemplate = Piece<WhiteJewelsFlyingScript>("WhiteJewelsBullet", "WhiteJewelBullet", size: 1f);
         engine.snowMonsterTemplate = new Template("SnowMonster", o =>
         {
             o.AddComponent<SnowMonsterBulletScript>();
