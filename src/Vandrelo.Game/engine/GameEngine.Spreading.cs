@@ -98,7 +98,7 @@ public partial class GameEngine
             cube.SetCubeType(type, false);
             cube.StartMoveSlow();
             if (iceStorm)
-                PlayIceStormEffect(obj.Position);
+                cube.PlayIceStormEffect();
             allCubesYzo.Add(obj);
             NotifyCubeBirth(obj, type, tX, tY);
             return true;
@@ -109,7 +109,7 @@ public partial class GameEngine
         settled.SetCubeType(type, false);
         settled.StartMoveSlow();
         if (iceStorm)
-            PlayIceStormEffect(settled.Owner.Position);
+            settled.PlayIceStormEffect();
         return true;
     }
 
