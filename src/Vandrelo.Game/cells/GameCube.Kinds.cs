@@ -95,10 +95,11 @@ public partial class GameCube
         set => _bearBaseCube = value;
     }
 
+    /// <summary>The bear's full life; a new bear starts at it.</summary>
     public int BearMaxLevel
     {
         get => _bearMaxLevel;
-        set => _bearMaxLevel = value;
+        set => _bearMaxLevel = _bearLevel = value;
     }
 
     public int WindmillSecNum
