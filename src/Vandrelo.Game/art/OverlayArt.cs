@@ -94,6 +94,20 @@ internal static class OverlayArt
         Add("EffectLockBurst", Cell, Cell, Burst);
         Add("EffectIceStorm", Cell, Cell, SpreadIce);
         Add("EffectMineSpark", 32, 32, Burst);
+        Add("EffectSand", Cell, Cell, (g, w, h) => Sparkles(g, w, h, new SKColor(0xFF, 0xF4, 0xC0, 220)));
+        Add("EffectFire", 32, 32, Flame);
+        Add("EffectBubble", 32, 32, (g, w, h) => Ring(g, w, h, new SKColor(0xC8, 0xF0, 0xFF, 220)));
+        Add("EffectSnow", 32, 32, (g, w, h) => Sparkles(g, w, h, SKColors.White));
+        Add("EffectStar", 64, 64, Burst);
+        Add("EffectSkull", 64, 64, Skull);
+        Add("EffectSuperLight", 64, 64, (g, w, h) => Ring(g, w, h, new SKColor(0xFF, 0xFF, 0xFF, 200)));
+        Add("EffectBomb", 128, 128, (g, w, h) => Ring(g, w, h, new SKColor(0xFF, 0xA0, 0x30, 220)));
+        for (int colour = 1; colour <= 6; colour++)
+        {
+            var c = JewelShapes.Colour(colour);
+            Add("EffectJewelBurst" + colour, 64, 64, (g, w, h) => Sparkles(g, w, h, c));
+        }
+        Add("CubeLine", Cell, Cell, LinkLine);
         for (int level = 1; level <= 3; level++)
         {
             int l = level;
@@ -330,6 +344,52 @@ internal static class OverlayArt
         JewelShapes.Star(path, w / 2, h / 2, w * 0.48f, w * 0.18f, 8);
         using var fill = Brushes.Fill(new SKColor(0xFF, 0xF0, 0xA0, 230));
         g.DrawPath(path, fill);
+    }
+
+    /// <summary>The link to the next selected jewel: from the centre to the right edge; the cell turns it.</summary>
+    private static void LinkLine(SKCanvas g, float w, float h)
+    {
+        using var line = Brushes.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 210), h * 0.08f);
+        g.DrawLine(w * 0.5f, h * 0.5f, w * 0.96f, h * 0.5f, line);
+    }
+
+    private static void Sparkles(SKCanvas g, float w, float h, SKColor colour)
+    {
+        using var fill = Brushes.Fill(colour);
+        for (int i = 0; i < 8; i++)
+        {
+            double a = i * Math.PI / 4 + 0.3;
+            float r = (i % 2 == 0 ? 0.36f : 0.22f) * w;
+            g.DrawCircle(w / 2 + (float)Math.Cos(a) * r, h / 2 + (float)Math.Sin(a) * r, w * 0.05f, fill);
+        }
+    }
+
+    private static void Ring(SKCanvas g, float w, float h, SKColor colour)
+    {
+        using var ring = Brushes.Stroke(colour, w * 0.08f);
+        g.DrawCircle(w / 2, h / 2, w * 0.4f, ring);
+    }
+
+    private static void Flame(SKCanvas g, float w, float h)
+    {
+        using var path = new SKPath();
+        path.MoveTo(w * 0.5f, h * 0.04f);
+        path.CubicTo(w * 0.9f, h * 0.5f, w * 0.8f, h * 0.96f, w * 0.5f, h * 0.96f);
+        path.CubicTo(w * 0.2f, h * 0.96f, w * 0.1f, h * 0.5f, w * 0.5f, h * 0.04f);
+        using var fill = Brushes.Shaded(new SKColor(0xFF, 0x80, 0x20), h * 0.04f, h * 0.96f);
+        g.DrawPath(path, fill);
+    }
+
+    private static void Skull(SKCanvas g, float w, float h)
+    {
+        using (var bone = Brushes.Fill(new SKColor(0xF4, 0xF0, 0xE6)))
+        {
+            g.DrawCircle(w / 2, h * 0.42f, w * 0.32f, bone);
+            g.DrawRect(w * 0.32f, h * 0.6f, w * 0.36f, h * 0.24f, bone);
+        }
+        using var dark = Brushes.Fill(new SKColor(0x30, 0x28, 0x30));
+        g.DrawCircle(w * 0.38f, h * 0.42f, w * 0.08f, dark);
+        g.DrawCircle(w * 0.62f, h * 0.42f, w * 0.08f, dark);
     }
 
     private static void Mine(SKCanvas g, float w, float h, int level)

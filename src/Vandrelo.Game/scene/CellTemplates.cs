@@ -46,6 +46,31 @@ internal sealed class CellTemplates
     private readonly Template _rockDestroy = Effect("rockDestroy", "EffectLockBurst");
     private readonly Template _mineParticle = Effect("mineParticle", "EffectMineSpark", lasting: true);
     private readonly Template _iceStorm = Effect("iceStorm", "EffectIceStorm");
+    private readonly Template _sand = SizedEffect("DestroyEffectSand", "EffectSand");
+    private readonly Template _pumpkinFire = Effect("pumpkinFire", "EffectFire", lasting: true, size: 24f);
+    private readonly Template _fire1 = Effect("fire1", "EffectFire", lasting: true, size: 60f);
+    private readonly Template _fire2 = Effect("fire2", "EffectFire", lasting: true, size: 48f);
+    private readonly Template _fire3 = Effect("fire3", "EffectFire", lasting: true, size: 36f);
+    private readonly Template _spreadIceSourceBubble = Effect("spreadIceSourceBubble", "EffectBubble", lasting: true);
+    private readonly Template _snowMonster = Effect("snowMonsterEffect", "EffectSnow", lasting: true);
+    private readonly Template _soap = Effect("soapPaoEffect", "EffectBubble");
+    private readonly Template _stars = Effect("starsEffect", "EffectStar");
+    private readonly Template _skull = Effect("skullDeath", "EffectSkull");
+    private readonly Template _superLight = Effect("superPowerLight", "EffectSuperLight");
+    private readonly Template _bomb = Effect("bombEffect", "EffectBomb", size: 240f);
+    private readonly Template _mushroomDowngrade = Effect("mushroomDowngrade", "EffectStar");
+    private readonly Template[] _jewelBursts = Enumerable.Range(1, 6).Select(c => Effect("DestroyEffectCube" + c, "EffectJewelBurst" + c)).ToArray();
+    private readonly Template _cubeLine = new("CubeLine", o =>
+    {
+        var sprite = o.AddComponent<SpriteWidget>();
+        sprite.SpriteName = "CubeLine";
+        sprite.Depth = 14;
+    });
+    private readonly Template _eggPiece = new("EggBullet", o =>
+    {
+        o.AddComponent<EggBulletScript>();
+        new SceneObject("s", o) { LocalScale = new Vector3(Tile, Tile, 1f) }.AddComponent<SpriteWidget>().Depth = 50;
+    });
 
     public void Apply(GameCube cube)
     {
@@ -65,6 +90,28 @@ internal sealed class CellTemplates
         cube.rockDestroyEffectTemplate = _rockDestroy;
         cube.mineParticleTemplate = _mineParticle;
         cube.iceStormTemplate = _iceStorm;
+        cube.DestroyEffectSand = _sand;
+        cube.pumpkinFireTemplate = _pumpkinFire;
+        cube.fireTemplate = _fire1;
+        cube.fireTemplate2 = _fire2;
+        cube.fireTemplate3 = _fire3;
+        cube.spreadIceSourceParticleTemplate = _spreadIceSourceBubble;
+        cube.snoMonsterEffectTemplate = _snowMonster;
+        cube.soapPaoEffectTemplate = _soap;
+        cube.eggGrowStarTemplate = _stars;
+        cube.bombPowerStarBurstTemplate = _stars;
+        cube.skullDeathTemplate = _skull;
+        cube.superPowerLightTemplate = _superLight;
+        cube.bombEffectTemplate = _bomb;
+        cube.mushroomDowngradeTemplate = _mushroomDowngrade;
+        cube.DestroyEffectCube1 = _jewelBursts[0];
+        cube.DestroyEffectCube2 = _jewelBursts[1];
+        cube.DestroyEffectCube3 = _jewelBursts[2];
+        cube.DestroyEffectCube4 = _jewelBursts[3];
+        cube.DestroyEffectCube5 = _jewelBursts[4];
+        cube.DestroyEffectCube6 = _jewelBursts[5];
+        cube.cubeLineTemplate = _cubeLine;
+        cube.EggBulletTemplate = _eggPiece;
     }
 
     private static Template CountLabel(string name, float fontSize) => new(name, o =>
@@ -77,14 +124,23 @@ internal sealed class CellTemplates
 
     /// <summary>A one-shot effect: the picture of what broke grows a little and fades out, then the object
     /// removes itself. The object's own scale stays (1, 1, 1); the picture sits on the child "s".</summary>
-    private static Template Effect(string name, string sprite, bool lasting = false) => new(name, o =>
+    private static Template Effect(string name, string sprite, bool lasting = false, float size = Tile) => new(name, o =>
     {
-        var picture = new SceneObject("s", o) { LocalScale = new Vector3(Tile, Tile, 1f) };
+        var picture = new SceneObject("s", o) { LocalScale = new Vector3(size, size, 1f) };
         var widget = picture.AddComponent<SpriteWidget>();
         widget.SpriteName = sprite;
         widget.Depth = 60;
         if (lasting)
             return;
+        o.AddComponent<FadingEffect>().seconds = EFFECT_SECONDS;
+    });
+
+    /// <summary>A one-shot effect whose maker gives it its size: the picture is on the object itself.</summary>
+    private static Template SizedEffect(string name, string sprite) => new(name, o =>
+    {
+        var widget = o.AddComponent<SpriteWidget>();
+        widget.SpriteName = sprite;
+        widget.Depth = 60;
         o.AddComponent<FadingEffect>().seconds = EFFECT_SECONDS;
     });
 }

@@ -6,8 +6,8 @@ using Vandrelo.Platform.Tweens;
 
 namespace Vandrelo.Game.SceneSetup;
 
-/// <summary>A one-shot effect whose picture, the child "s", grows a little and fades out; then the
-/// effect removes itself.</summary>
+/// <summary>A one-shot effect whose picture (the child "s", or the object itself without one) grows a
+/// little and fades out; then the effect removes itself.</summary>
 public class FadingEffect : Component
 {
     public float seconds = 0.5f;
@@ -15,12 +15,9 @@ public class FadingEffect : Component
 
     protected override void OnSetUp()
     {
-        var picture = Owner.Find("s");
-        if (picture != null)
-        {
-            Tweener.ScaleTo(picture, picture.LocalScale * new Vector3(growth, growth, 1f), seconds);
-            Tweener.AlphaTo(picture, 0f, seconds);
-        }
+        var picture = Owner.Find("s") ?? Owner;
+        Tweener.ScaleTo(picture, picture.LocalScale * new Vector3(growth, growth, 1f), seconds);
+        Tweener.AlphaTo(picture, 0f, seconds);
         StartRoutine(nameof(EndCo));
     }
 
