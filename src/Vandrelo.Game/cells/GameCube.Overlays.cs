@@ -5,9 +5,9 @@ using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Cells;
 
-/// <summary>Overlays and cell settings the board build gives a cell: chains, locks, spiders, bomb
-/// counters, cases, holes and trapped fruit. Each overlay is drawn by the cell's child "Chain" (and
-/// "Chain2" for a cloud's bottom).</summary>
+/// <summary>The overlays the board build, the bombs and the flying pieces put on a cell: chains, honey,
+/// clouds, locks, spiders and nets, each drawn by the cell's child "Chain" (and "Chain2" for a cloud's
+/// bottom), and the stage bomb's counter.</summary>
 public partial class GameCube
 {
     public bool IsChainedSingle() => chainType >= CHAIN_1 && chainType <= CHAIN_5;
@@ -230,96 +230,6 @@ public partial class GameCube
     {
         DestroyChild("bombCounter");
         _bombCounterLabel = null;
-    }
-
-    public void EnableCase(int caseT, int cubeT, int caseN)
-    {
-        _case = true;
-        _caseCubeType = cubeT;
-        _caseTargetCredit = caseN;
-        _caseCredit = 0;
-    }
-
-    public void EnableBlackHole(int size)
-    {
-        _blackHole = true;
-        _blackHoleSize = size;
-    }
-
-    public int BlackHoleSize => _blackHoleSize;
-
-    public int GetHoleType() => _holeType;
-
-    public bool CaseFull() => _caseCredit >= _caseTargetCredit;
-
-    public int GetCaseCubeType() => _caseCubeType;
-
-    /// <summary>A jewel swiped into a case: the case collects it.</summary>
-    public void CaseJewelMoveInStart(float xD, float yD) => _caseCredit += 1;
-
-    /// <summary>A jewel swiped into a hole: the hole swallows one more.</summary>
-    public void BlackHoleJewelMoveInStart(float xD, float yD, int bulletType)
-    {
-        if (_blackHoleSize > 0)
-            _blackHoleSize--;
-    }
-
-    /// <summary>The lock key swiped into a lock: the lock opens.</summary>
-    public void LockKeyMoveInStart(float xD, float yD)
-    {
-        if (chainType == CHAIN_LOCK)
-            DisableChain();
-    }
-
-    public int TrappedType
-    {
-        get => _trappedType;
-        set => _trappedType = value;
-    }
-
-    public bool Trapped
-    {
-        get => _trapped;
-        set => _trapped = value;
-    }
-
-    public int TargetTrappedCredit
-    {
-        get => _targetTrappedCredit;
-        set => _targetTrappedCredit = value;
-    }
-
-    /// <summary>Hits taken by the trapped fruit; at the target the fruit is freed and matched once more.</summary>
-    public int TrappedCredit
-    {
-        get => _trappedCredit;
-        set
-        {
-            _trappedCredit = value;
-            if (!_trapped || _trappedCredit < _targetTrappedCredit)
-                return;
-            ReleaseTrappedFruit();
-            DestroyMe(0, true);
-        }
-    }
-
-    private void ReleaseTrappedFruit()
-    {
-        _trapped = false;
-        var stage = StageManager.GetInstance();
-        stage.RescueNum = stage.RescueNum + 1;
-        Engine.GatherWithType(Owner.Position, _trappedType == TRAPPED_TYPE_IN_MUD
-            ? StageData.BACKGROUND_BLANK_TRAPPED_INMUD_FRUIT
-            : StageData.BACKGROUND_BLANK_TRAPPED_FRUIT);
-        stage.CheckVictory();
-    }
-
-    /// <summary>The credit counts against the target; when nothing remains the fruit is freed in place.</summary>
-    public void UpdateTrappedCredit()
-    {
-        _targetTrappedCredit = Math.Max(0, _targetTrappedCredit - _trappedCredit);
-        if (_targetTrappedCredit == 0 && _trapped)
-            ReleaseTrappedFruit();
     }
 
     public int SpreadIceSourceLevel
