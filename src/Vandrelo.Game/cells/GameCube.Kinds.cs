@@ -537,8 +537,8 @@ public partial class GameCube
         egg.Alpha = shown ? 1f : 0f;
         if (!shown)
             return;
-        float dx = Rand().Range(-a, a);
-        float dy = Rand().Range(-a, a);
+        float dx = Decor().Range(-a, a);
+        float dy = Decor().Range(-a, a);
         egg.Owner.LocalPosition = new Vector3(rest.X + dx, rest.Y + dy, 1f);
     }
 

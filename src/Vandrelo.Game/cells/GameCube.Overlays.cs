@@ -231,37 +231,4 @@ public partial class GameCube
         DestroyChild("bombCounter");
         _bombCounterLabel = null;
     }
-
-    public int SpreadIceSourceLevel
-    {
-        get => _spreadIceSourceLevel;
-        set => _spreadIceSourceLevel = value;
-    }
-
-    public bool IsMuskSpreadIce() => muskType == MUSK_SPREAD_ICE;
-
-    public void StartMuskMove(int direction) => _muskMoveDirection = direction;
-
-    public void StartDMuskMove(int direction) => _muskMoveDirection = direction;
-
-    /// <summary>The diamond leaves the board for its goal slot.</summary>
-    public void DiamondGather()
-    {
-        var engine = Engine;
-        engine.CurrentDiamondNum -= 1;
-        engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
-        Owner.Destroy();
-    }
-
-    // Per-frame animations of the blocker kinds and of a moving musk; nothing to animate without them.
-    private void StepKindAnimations() => UpdatePowerTips();
-    private void StepMuskMove() { }
-    private void StepFlowerTurn() { }
-
-    /// <summary>Starts the crossbow's turn when it is drawn.</summary>
-    public void StartFlowerRotate()
-    {
-        _flowerRotating = true;
-        _flowerRotateFrameIndex = 0;
-    }
 }
