@@ -69,7 +69,11 @@ public static class GameScene
         engine.iceStormTemplate = EffectTemplate("IceStorm");
         engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
         engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
-        engine.cubeBackgroundTemplate = SpriteTemplate("CubeBackground", WidgetPivot.BottomLeft);
+        engine.cubeBackgroundTemplate = new Template("CubeBackground", o =>
+        {
+            o.AddComponent<SpriteWidget>().Pivot = WidgetPivot.BottomLeft;
+            o.AddComponent<GameCubeBackground>();
+        });
         engine.backgroundBlockTemplate = SpriteTemplate("BackgroundBlock", WidgetPivot.BottomLeft);
         engine.cubeFrameTemplate = new Template("CubeFrame", o =>
         {
