@@ -1,4 +1,5 @@
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Cells;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -153,5 +154,67 @@ public partial class GameEngine
                 sprite.SpriteName = "CubeBg3";
             sprite.Color = new Color(1, 1, 1, 1);
         }
+    }
+
+    /// <summary>Each musk of levels 1 to 3 in the window moves onto the first neighbour, from a random start, that takes it.</summary>
+    public void CheckMuskMove()
+    {
+        var musks = new List<GameCube>();
+        for (int x = _currentWindowStartRow + CURRENT_WINDOW_HEIGHT - 1; x >= _currentWindowStartRow; x--)
+            for (int y = 0; y < colum; y++)
+                if (OnBoard(x, y) && CubeOf(_cubeDataYzo[x, y]) is { } cube && cube.muskType is >= GameCube.MUSK_1 and <= GameCube.MUSK_3)
+                    musks.Add(cube);
+        var random = World.Current.Random;
+        foreach (var musk in musks)
+        {
+            int x = musk.GetCOX(), y = musk.GetCOY();
+            int startCode = random.Inclusive(0, 3);
+            for (int k = 0; k < 4; k++)
+            {
+                var (dx, dy) = NeighbourCodes[(startCode + k) % 4];
+                if (MuskMoveToCube(musk, x, y, x + dx, y + dy))
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The settled cube at a target cell that a moving blocker may take, or none.</summary>
+    private GameCube? MoveTarget(int xCo, int yCo, int tX, int tY, Func<GameCube, bool> refused)
+    {
+        if (!InMoveRange(xCo, yCo) || !InMoveRange(tX, tY))
+            return null;
+        var target = CubeOf(_cubeDataYzo[tX, tY]);
+        if (target == null || refused(target) || target.IsMoving() || target.IsDestroying() || target.IsFalling())
+            return null;
+        return target;
+    }
+
+    public bool MuskMoveToCube(GameCube srcScript, int xCo, int yCo, int tX, int tY)
+    {
+        if (MoveTarget(xCo, yCo, tX, tY, c => c.IsNonMuskCanMoveCube()) is not { } target)
+            return false;
+        srcScript.MoveMuskToCube(target);
+        return true;
+    }
+
+    /// <summary>Each D musk of the board jumps to a cell its picker chose.</summary>
+    public void CheckDMuskJump()
+    {
+        var musks = allCubesYzo.Select(CubeOf).Where(c => c != null && c.muskType == GameCube.MUSK_D).ToList();
+        foreach (var musk in musks)
+        {
+            GetARandomFruitForMusk(out int tx, out int ty);
+            if (tx < 0 || ty < 0)
+                continue;
+            MuskJumpToCube(musk!, musk!.GetCOX(), musk.GetCOY(), tx, ty);
+        }
+    }
+
+    public bool MuskJumpToCube(GameCube srcScript, int xCo, int yCo, int tX, int tY)
+    {
+        if (MoveTarget(xCo, yCo, tX, tY, c => c.IsNonMuskCanMoveCube()) is not { } target)
+            return false;
+        srcScript.MoveDMuskToCube(target);
+        return true;
     }
 }

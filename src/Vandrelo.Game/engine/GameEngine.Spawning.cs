@@ -214,7 +214,5 @@ public partial class GameEngine
 
     // Steps of the blockers' turn that move blockers and frames, hand out sun output and let piggies
     // and D musks jump.
-    public void CheckMuskMove() { }
-    public void CheckDMuskJump() { }
     public void CheckPiggyJump() { }
 }

@@ -144,4 +144,33 @@ public class MovingBlockerTests
         Assert.False(Converted(six));
         Assert.True(f.Engine._pendingCheckIfCanSwitch);
     }
+
+    [Fact]
+    public void A_musk_of_the_window_moves_to_one_neighbour_while_one_below_the_window_stays()
+    {
+        var f = Board();
+        var musk = f.Cube(2, 4)!;
+        var below = f.Cube(0, 0)!;
+        musk.EnableMusk1();
+        below.EnableMusk1();
+        f.Engine._currentWindowStartRow = 1;
+        f.Engine.CheckMuskMove();
+        var neighbours = new[] { f.Cube(2, 3)!, f.Cube(2, 5)!, f.Cube(3, 4)!, f.Cube(1, 4)! };
+        Assert.Equal(GameCube.MUSK_NONE, musk.muskType);
+        Assert.Single(neighbours, n => n.muskType == GameCube.MUSK_1);
+        Assert.Equal(GameCube.MUSK_1, below.muskType);
+        f.StepUntil(() => f.Engine.MoveMuskNum == 0, 120);
+        Assert.Equal(0, f.Engine.MoveMuskNum);
+    }
+
+    [Fact]
+    public void A_d_musk_jumps_to_the_cell_its_picker_chose()
+    {
+        var f = Board();
+        var musk = f.Cube(1, 1)!;
+        musk.EnableDMusk();
+        f.Engine.CheckDMuskJump();
+        Assert.Equal(GameCube.MUSK_NONE, musk.muskType);
+        Assert.Single(f.Engine.allCubesYzo, o => o.GetComponent<GameCube>()!.muskType == GameCube.MUSK_D);
+    }
 }
