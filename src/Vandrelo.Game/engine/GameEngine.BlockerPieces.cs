@@ -97,23 +97,20 @@ public partial class GameEngine
 
     /// <summary>The plain target at a window cell becomes an ax; false when the cube there is not one
     /// or the cell lies outside the window.</summary>
-    public bool TryToChangeCubeToAx(int xCo, int yCo)
+    public bool TryToChangeCubeToAx(int xCo, int yCo) => TrySettle(xCo, yCo, cube =>
     {
-        if (!InWindowAndBoard(xCo, yCo))
-            return false;
-        var cube = FirstCubeLastAt(xCo, yCo);
-        if (cube == null)
-            return true;
-        if (cube.IsNonNormalTargetCube())
-            return false;
         cube.ChangeCubeType(StageData.BACKGROUND_AX);
         NotifyCubeTypeChanged(cube.GetCOX(), cube.GetCOY(), StageData.BACKGROUND_AX, cube);
-        return true;
-    }
+    });
 
     /// <summary>The plain target at a window cell takes a spider with <paramref name="cLife"/> hits taken;
     /// false when the cube there is not one or the cell lies outside the window.</summary>
-    public bool TryToChangeCubeToSpider(int xCo, int yCo, int cLife, int mLife)
+    public bool TryToChangeCubeToSpider(int xCo, int yCo, int cLife, int mLife) =>
+        TrySettle(xCo, yCo, cube => cube.EnableChainSpider(cLife));
+
+    /// <summary>A walking piece settles on the first cube whose last cell is the cell; a cell without such a
+    /// cube counts as settled, one whose cube is not a plain target does not.</summary>
+    private bool TrySettle(int xCo, int yCo, Action<GameCube> settle)
     {
         if (!InWindowAndBoard(xCo, yCo))
             return false;
@@ -122,7 +119,7 @@ public partial class GameEngine
             return true;
         if (cube.IsNonNormalTargetCube())
             return false;
-        cube.EnableChainSpider(cLife);
+        settle(cube);
         return true;
     }
 }

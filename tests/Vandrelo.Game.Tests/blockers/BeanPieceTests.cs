@@ -12,19 +12,10 @@ public class BeanPieceTests
 {
     private static int[] Row(params int[] cells) => cells;
 
-    // A run of three of colour 1 on the bottom row with the given cube right of it; no other run.
-    private static BoardFixture RunBoard(int rightOfRun) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(1, 1, 1, rightOfRun, 5, 6, 5, 6, 5),
-    ]).WithPieces();
-
     [Fact]
     public void A_pumpkin_ending_its_cycle_sends_four_beans_that_turn_their_jewels_into_colour_7()
     {
-        var f = RunBoard(63);
+        var f = PieceBoard.RunBoard(63);
         var pumpkin = f.Cube(0, 3)!;
         f.Engine.CheckDisappearAll();
         f.StepUntil(() => f.Pieces<PumpkinBulletScript>().Count > 0);
@@ -45,7 +36,7 @@ public class BeanPieceTests
     [Fact]
     public void A_dying_enemy_sends_two_fires_that_mark_and_then_hit_their_targets()
     {
-        var f = RunBoard(StageData.BACKGROUND_FRUIT_ENEMY_1);
+        var f = PieceBoard.RunBoard(StageData.BACKGROUND_FRUIT_ENEMY_1);
         var enemy = f.Cube(0, 3)!;
         f.Engine.CheckDisappearAll();
         f.StepUntil(() => f.Pieces<FireBulletScript>().Count > 0);
@@ -65,7 +56,7 @@ public class BeanPieceTests
     [Fact]
     public void A_bean_whose_target_is_removed_ends_on_the_next_frame_without_effect()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         var target = f.Cube(2, 5)!;
         f.Engine.GrowPumpkingRandom(3, 8);
         var beans = f.Pieces<PumpkinBulletScript>();
@@ -83,7 +74,7 @@ public class BeanPieceTests
     [Fact]
     public void A_bean_never_rises_above_the_top_rows_centre_line()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         f.Engine.GrowOneBallRandom(0, 0);
         var ball = Assert.Single(f.Pieces<BallBulletScript>());
         float top = f.Engine.tileHeight * f.Engine.CurrentTopRow - f.Engine.tileHeight * 0.5f;
@@ -99,7 +90,7 @@ public class BeanPieceTests
     [InlineData(true, 7)]
     public void A_ball_leaves_a_power_cube_as_it_is_while_a_pumpkin_bean_turns_it_into_colour_7(bool pumpkin, int typeAfterOnPlainJewel)
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         var power = f.Cube(2, 4)!;
         var plain = f.Cube(2, 5)!;
         power.ChangeToPowerCube(GameCube.POWER_DESTROY_ROW);
@@ -122,7 +113,7 @@ public class BeanPieceTests
     [Fact]
     public void A_fire_blocker_in_a_corner_sends_fire_to_the_four_cells_of_its_block_on_the_board_itself_included()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         f.Engine.GrowFireAround(0, 8);
         var fires = f.Pieces<FireBulletScript>();
         Assert.Equal(4, fires.Count);
@@ -133,7 +124,7 @@ public class BeanPieceTests
     [Fact]
     public void A_piggy_cannot_aim_at_a_cube_another_piggy_is_on_its_way_to()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         foreach (var obj in f.Engine.allCubesYzo)
             obj.GetComponent<GameCube>()!.PiggyTarget = true;
         Assert.False(f.Engine.BirthPiggyRandom(0, 0));

@@ -12,15 +12,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The white-jewel, splash-time and booster pieces that no live flow creates, and the bomb booster's blast.</summary>
 public class LeftoverPieceTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
-    private static BoardFixture Board(int blocker = 4) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, blocker, 2, 2, 4, 4, 2),
-        Row(4, 5, 4, 2, 4, 4, 2, 2, 4),
-    ]).WithPieces();
+    private static BoardFixture Board(int blocker = 4) => PieceBoard.PlainBoard(null, (0, 1, 5), (1, 3, blocker));
 
     [Fact]
     public void Three_white_jewel_pieces_raise_the_count_to_three_and_turn_their_cube_white_on_landing()

@@ -11,19 +11,11 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>UFO and ice-heart lives: counted on a move they live through unhurt, healed at the settle.</summary>
 public class LivesTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
     private const int Ufo2 = StageData.BACKGROUND_UFO_2;
     private const int Heart1 = StageData.BACKGROUND_ICE_HEART_1;
     private const int Heart2 = StageData.BACKGROUND_ICE_HEART_2;
 
-    private static BoardFixture Board(int a, int b) => new(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, a, 4, 4, 2, b, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-    ]);
+    private static BoardFixture Board(int a, int b) => PieceBoard.PlainBoard(null, (1, 1, a), (1, 5, b));
 
     [Fact]
     public void A_damaged_ufo_heals_only_after_a_move_it_lived_through_unhurt_and_every_such_ufo_heals()

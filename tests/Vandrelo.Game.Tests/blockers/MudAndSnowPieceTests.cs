@@ -10,15 +10,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The mud piece and the snow monster.</summary>
 public class MudAndSnowPieceTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
-    private static BoardFixture Board(int centre) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, centre, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-    ]).WithPieces();
+    private static BoardFixture Board(int centre) => PieceBoard.PlainBoard(null, (1, 4, centre));
 
     [Fact]
     public void A_hit_soap_sends_mud_to_its_eight_neighbours_which_lands_on_the_120th_frame_and_none_on_a_removed_tile()

@@ -10,21 +10,10 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The sail boat's and carriage's runs and the darts' and crossbow's bullets.</summary>
 public class RunningAndAimedPieceTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
-    // A run of three of colour 1 on the bottom row with the given cube right of it; no other run.
-    private static BoardFixture RunBoard(int rightOfRun) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(1, 1, 1, rightOfRun, 5, 6, 5, 6, 5),
-    ]).WithPieces();
-
     [Fact]
     public void A_sail_boat_whose_left_neighbour_was_cleared_runs_right_hitting_every_cell_to_the_edge()
     {
-        var f = RunBoard(StageData.BACKGROUND_SAIL_BOAT);
+        var f = PieceBoard.RunBoard(StageData.BACKGROUND_SAIL_BOAT);
         var passed = Enumerable.Range(4, 5).Select(y => f.Cube(0, y)!).ToList();
         var above = f.Cube(1, 5)!;
         f.Engine.CheckDisappearAll();
@@ -43,7 +32,7 @@ public class RunningAndAimedPieceTests
     [Fact]
     public void A_carriage_hit_twice_in_one_move_sends_one_run_and_stays_on_the_board()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         var carriage = f.Cube(2, 4)!;
         carriage.SetCubeType(StageData.BACKGROUND_CARRIAGE, false);
         f.Engine._dataYzo[2, 4] = StageData.BACKGROUND_CARRIAGE;
@@ -62,7 +51,7 @@ public class RunningAndAimedPieceTests
     [InlineData(5)]
     public void A_run_with_a_direction_outside_the_four_ends_at_once_and_lowers_its_count(int direction)
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         f.Engine.BirthSailBoatBulletRandom(1, 4, direction);
         f.Host.Step();
         f.Host.Step();
@@ -84,7 +73,7 @@ public class RunningAndAimedPieceTests
     [Fact]
     public void A_hit_darts_shoots_a_bullet_that_aims_flies_and_hits_the_jewel_it_marked()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         var darts = f.Cube(2, 4)!;
         darts.SetCubeType(StageData.BACKGROUND_DARTS, false);
         f.Engine._dataYzo[2, 4] = StageData.BACKGROUND_DARTS;
@@ -105,7 +94,7 @@ public class RunningAndAimedPieceTests
     [Fact]
     public void The_darts_picker_skips_a_cube_a_dart_was_sent_to_while_the_crossbow_may_still_pick_it()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         var last = f.Cube(3, 8)!;
         foreach (var obj in f.Engine.allCubesYzo)
             if (obj.GetComponent<GameCube>() is { } c && c != last)
@@ -125,7 +114,7 @@ public class RunningAndAimedPieceTests
     [Fact]
     public void A_bullet_whose_target_is_removed_while_it_aims_ends_without_a_hit_and_lowers_its_count()
     {
-        var f = RunBoard(4);
+        var f = PieceBoard.RunBoard(4);
         f.Engine.BirthCrossBowBulletRandom(0, 0, 1);
         var bullet = Assert.Single(f.Pieces<CrossBowBulletScript>());
         f.Host.Step(5);

@@ -12,13 +12,7 @@ public class WalkingPieceTests
 {
     private static int[] Row(params int[] cells) => cells;
 
-    private static BoardFixture Board(int[][]? stage = null) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-    ], stage).WithPieces();
+    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard(stage);
 
     [Fact]
     public void A_spider_nets_its_source_cell_and_the_next_two_then_settles_on_the_fourth_with_life_1()
