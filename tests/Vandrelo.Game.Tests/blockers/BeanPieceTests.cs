@@ -159,4 +159,22 @@ public class BeanPieceTests
         Assert.True(egg.IsAlive());
         Assert.Equal(33, egg.GetCubeType());
     }
+
+    [Fact]
+    public void A_piece_removed_with_the_board_lowers_its_count_once()
+    {
+        var f = PieceBoard.RunBoard(4);
+        f.Engine.GrowPumpkingRandom(0, 8);
+        f.Engine.GrowOneBallRandom(0, 8);
+        Assert.Equal(5, f.Engine.FlyingBeansNum);
+        var ball = Assert.Single(f.Pieces<BallBulletScript>());
+        f.Host.Step(10);
+        ball.Owner.Destroy();
+        ball.Owner.Destroy();
+        f.Host.Step();
+        Assert.Equal(4, f.Engine.FlyingBeansNum);
+        f.GamePanel.Destroy();
+        f.Host.Step();
+        Assert.Equal(0, f.Engine.FlyingBeansNum);
+    }
 }
