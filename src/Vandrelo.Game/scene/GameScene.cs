@@ -84,6 +84,7 @@ public static class GameScene
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
+        BoardEffectScene.SetUp(engine);
 
         MapHudScene.Build(root, engine);
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
