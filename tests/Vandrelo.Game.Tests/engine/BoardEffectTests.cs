@@ -22,16 +22,7 @@ public class BoardEffectTests
             .Select(c => c.Name).ToList();
     }
 
-    private static List<(DrawKind Kind, string Name)> Drawn(StageFlowFixture game)
-    {
-        var list = new DrawList();
-        game.Host.World.BuildDrawList(list);
-        var drawn = new List<(DrawKind, string)>();
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Tint.A > 0f)
-                drawn.Add((list[i].Kind, list[i].Name));
-        return drawn;
-    }
+    private static List<(DrawKind Kind, string Name)> Drawn(StageFlowFixture game) => SceneSetup.Drawn.All(game.Host);
 
     [Theory]
     [InlineData("pan", 1, "PanDrop6")]
