@@ -108,6 +108,9 @@ internal static class OverlayArt
             Add("EffectJewelBurst" + colour, 64, 64, (g, w, h) => Sparkles(g, w, h, c));
         }
         Add("CubeLine", Cell, Cell, LinkLine);
+        Add("ComboTextBg", 420, 110, ComboRibbon);
+        foreach (var (name, word) in new[] { ("Good", "Good!"), ("Great", "Great!"), ("Excellent", "Excellent!"), ("Amazing", "Amazing!"), ("Unblievable", "Unbelievable!") })
+            Add("ComboText" + name, 360, 90, (g, w, h) => BoardArt.Banner(g, w, h, word));
         for (int level = 1; level <= 3; level++)
         {
             int l = level;
@@ -344,6 +347,12 @@ internal static class OverlayArt
         JewelShapes.Star(path, w / 2, h / 2, w * 0.48f, w * 0.18f, 8);
         using var fill = Brushes.Fill(new SKColor(0xFF, 0xF0, 0xA0, 230));
         g.DrawPath(path, fill);
+    }
+
+    private static void ComboRibbon(SKCanvas g, float w, float h)
+    {
+        using var glow = Brushes.Fill(new SKColor(0x20, 0x10, 0x40, 150));
+        g.DrawRoundRect(new SKRect(0, h * 0.1f, w, h * 0.9f), h * 0.4f, h * 0.4f, glow);
     }
 
     /// <summary>The link to the next selected jewel: from the centre to the right edge; the cell turns it.</summary>

@@ -188,12 +188,19 @@ public partial class GameEngine
         script?.SetThisXY(xCo, yCo);
     }
 
-    /// <summary>Inside the window, once per cell and move, the cube at the cell takes a spider net.</summary>
+    /// <summary>Inside the window, once per cell and move, every cube whose last cell this is takes a spider net.</summary>
     public void ChangeCubeToSpiderNet(int xCo, int yCo)
     {
-        if (!OnBoard(xCo, yCo) || !InWindow(xCo) || backgroundBlockDestroyFlagYzo[xCo, yCo])
+        // Every cube whose last cell this is gets the net; the cell's mark is set only when one was there.
+        if (!PowerCellInWindow(xCo, yCo) || HitFlag(xCo, yCo))
             return;
-        backgroundBlockDestroyFlagYzo[xCo, yCo] = true;
-        MirrorCube(xCo, yCo)?.EnableChainSpiderNet();
+        foreach (var obj in allCubesYzo.ToArray())
+        {
+            var cube = CubeOf(obj);
+            if (cube == null || cube.GetLastX() != xCo || cube.GetLastY() != yCo)
+                continue;
+            SetHitFlag(xCo, yCo);
+            cube.EnableChainSpiderNet();
+        }
     }
 }

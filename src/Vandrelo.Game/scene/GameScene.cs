@@ -82,6 +82,7 @@ public static class GameScene
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
+        BoardEffectScene.SetUp(engine);
         BlockerPieceScene.SetUp(engine);
 
         MapHudScene.Build(root, engine);

@@ -85,7 +85,8 @@ public class WalkingPieceTests
         var moved = f.Cube(1, 2)!;
         f.Swipe(1, 2, BoardFixture.Left);
         Assert.True(f.Engine._switchingYzo);
-        f.Engine.ChangeCubeToSpiderNet(1, 1);
+        // The net falls on the cube whose last settled cell it is: the one gliding out of (1, 2).
+        f.Engine.ChangeCubeToSpiderNet(1, 2);
         Assert.True(moved.IsChainSpiderNet());
         f.StepUntilStill(600);
         Assert.False(f.Engine._switchingYzo);

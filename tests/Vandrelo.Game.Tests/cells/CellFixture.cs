@@ -42,17 +42,11 @@ internal sealed class CellFixture
         return cube;
     }
 
-    /// <summary>The sprite names this frame draws, each once per drawing.</summary>
+    /// <summary>The sprite names the next frame draws, each once per drawing.</summary>
     public List<string> Drawn()
     {
         Host.Step();
-        var list = new Platform.Rendering.DrawList();
-        Host.World.BuildDrawList(list);
-        var names = new List<string>();
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Kind == Platform.Rendering.DrawKind.Sprite && list[i].Tint.A > 0f)
-                names.Add(list[i].Name);
-        return names;
+        return SceneSetup.Drawn.Sprites(Host);
     }
 
     public static SpriteWidget Sprite(GameCube cube) => cube.Owner.Find("Background")!.GetComponent<SpriteWidget>()!;

@@ -10,7 +10,7 @@ namespace Vandrelo.Game.Tests.Cells;
 /// <summary>The blockers' continuous animations, at the frames they are given.</summary>
 public class GameCubeKindAnimationTests
 {
-    private static SceneObject Main(GameCube cube) => CellFixture.Sprite(cube).Owner;
+    private static SceneObject MainSprite(GameCube cube) => CellFixture.Sprite(cube).Owner;
 
     [Fact]
     public void A_hit_bear_shakes_on_even_frames_and_is_back_at_rest_after_its_seventy_fifth()
@@ -19,18 +19,18 @@ public class GameCubeKindAnimationTests
         var bear = fx.MakeCell(StageData.BACKGROUND_BEAR);
         bear.BearMaxLevel = 10;
         fx.Host.Step();
-        var rest = Main(bear).LocalPosition;
+        var rest = MainSprite(bear).LocalPosition;
         bear.DestroyMeBear(true);
         var seen = new List<bool>();
         for (int frame = 1; frame <= GameCube.BEAR_SHAKE_FRAME_COUNT + 1; frame++)
         {
-            var before = Main(bear).LocalPosition;
+            var before = MainSprite(bear).LocalPosition;
             fx.Host.Step();
-            seen.Add(Main(bear).LocalPosition != before);
+            seen.Add(MainSprite(bear).LocalPosition != before);
         }
         Assert.All(seen.Take(GameCube.BEAR_SHAKE_FRAME_COUNT).Where((_, i) => (i + 1) % 2 == 1), moved => Assert.False(moved));
         Assert.True(seen.Take(GameCube.BEAR_SHAKE_FRAME_COUNT).Count(m => m) > 30);
-        Assert.Equal(rest, Main(bear).LocalPosition);
+        Assert.Equal(rest, MainSprite(bear).LocalPosition);
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public class GameCubeKindAnimationTests
         mill.DestroyMeWindmill(1);
         float Turned(int frames)
         {
-            var before = Main(mill).LocalRotation;
+            var before = MainSprite(mill).LocalRotation;
             fx.Host.Step(frames);
-            var after = Main(mill).LocalRotation;
+            var after = MainSprite(mill).LocalRotation;
             return 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(before, after)))) * 180f / MathF.PI;
         }
         Assert.InRange(Turned(1), 7.5f, 8.3f);
@@ -82,21 +82,21 @@ public class GameCubeKindAnimationTests
         var fx = new CellFixture();
         var flower = fx.MakeCell(StageData.BACKGROUND_BOMB_1);
         fx.Host.Step();
-        var rest = Main(flower).LocalRotation;
+        var rest = MainSprite(flower).LocalRotation;
         flower.StartFlowerRotate();
         fx.Host.Step(GameCube.FLOWER_ROTATE_FRAME_MAX);
-        Assert.True(Main(flower).LocalRotation.Z > 0.5f, "no counter-clockwise swing");
+        Assert.True(MainSprite(flower).LocalRotation.Z > 0.5f, "no counter-clockwise swing");
         int frames = 0;
-        var last = Main(flower).LocalRotation;
+        var last = MainSprite(flower).LocalRotation;
         while (frames++ < 200)
         {
             fx.Host.Step();
-            if (Main(flower).LocalRotation == last)
+            if (MainSprite(flower).LocalRotation == last)
                 break;
-            last = Main(flower).LocalRotation;
+            last = MainSprite(flower).LocalRotation;
         }
         Assert.True(frames < 200, "the swing never ended");
-        Assert.Equal(rest, Main(flower).LocalRotation);
+        Assert.Equal(rest, MainSprite(flower).LocalRotation);
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public class GameCubeKindAnimationTests
         var mill = fx.MakeCell(StageData.BACKGROUND_WINDMILL);
         fx.Engine._gamePause = true;
         fx.Host.Step();
-        var before = Main(mill).LocalRotation;
+        var before = MainSprite(mill).LocalRotation;
         fx.Host.Step(10);
-        Assert.NotEqual(before, Main(mill).LocalRotation);
+        Assert.NotEqual(before, MainSprite(mill).LocalRotation);
     }
 
     [Theory]
@@ -134,9 +134,9 @@ public class GameCubeKindAnimationTests
         var fx = new CellFixture();
         var cube = fx.MakeCell(type);
         fx.Host.Step(5);
-        Assert.Equal(new Vector3(80f, 80f, 1f), Main(cube).LocalScale);
+        Assert.Equal(new Vector3(80f, 80f, 1f), MainSprite(cube).LocalScale);
         fx.Host.Step(5);
-        Assert.Equal(new Vector3(80f, 80f, 1f), Main(cube).LocalScale);
+        Assert.Equal(new Vector3(80f, 80f, 1f), MainSprite(cube).LocalScale);
     }
 
     [Fact]

@@ -156,4 +156,23 @@ public class GameCubeMuskTests
         other.ChangeToCloudWall();
         Assert.Equal(StageData.BACKGROUND_CLOUD_WALL_1, other.GetCubeType());
     }
+
+    [Fact]
+    public void A_spider_net_on_an_empty_cell_leaves_it_unmarked_and_on_a_cube_nets_it_and_marks_the_cell()
+    {
+        var f = new BoardFixture(
+        [
+            Row(2, 4, 2, 4, 2, 4, 2, 4, 2),
+            Row(4, 2, 4, 2, 4, 2, 4, 2, 4),
+            Row(0, 4, 2, 4, 2, 4, 2, 4, 2),
+        ]);
+        f.Engine.ChangeCubeToSpiderNet(0, 0);
+        Assert.False(f.Engine.backgroundBlockDestroyFlagYzo[0, 0]);
+
+        var cube = f.Cube(0, 1)!;
+        f.Engine.ChangeCubeToSpiderNet(0, 1);
+        Assert.True(f.Engine.backgroundBlockDestroyFlagYzo[0, 1]);
+        Assert.True(cube.IsChainSpiderNet());
+        Assert.Equal(GameCube.CHAIN_SPIDER_NET, cube.chainType);
+    }
 }

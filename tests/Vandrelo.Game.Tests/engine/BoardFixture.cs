@@ -136,16 +136,7 @@ internal sealed class BoardFixture
     }
 
     /// <summary>The sprite names this frame draws (visible ones only).</summary>
-    public List<string> Drawn()
-    {
-        var list = new Platform.Rendering.DrawList();
-        Host.World.BuildDrawList(list);
-        var names = new List<string>();
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Kind == Platform.Rendering.DrawKind.Sprite && list[i].Tint.A > 0f)
-                names.Add(list[i].Name);
-        return names;
-    }
+    public List<string> Drawn() => SceneSetup.Drawn.Sprites(Host);
 
     public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
 

@@ -1,6 +1,5 @@
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Tests.Engine;
-using Vandrelo.Platform.Rendering;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Tests.SceneSetup;
@@ -27,12 +26,7 @@ public class StageOverlayDrawTests
         var game = new StageFlowFixture();
         game.StartAndSettle(stage);
         game.Host.Step(40);
-        var list = new DrawList();
-        game.Host.World.BuildDrawList(list);
-        var drawn = new Dictionary<string, int>();
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Kind == DrawKind.Sprite && list[i].Tint.A > 0f)
-                drawn[list[i].Name] = drawn.GetValueOrDefault(list[i].Name) + 1;
+        var drawn = Drawn.Sprites(game.Host).GroupBy(n => n).ToDictionary(g => g.Key, g => g.Count());
 
         var expected = game.Engine.allCubesYzo.Where(o => o.IsAlive()).Select(o => o.GetComponent<GameCube>()!)
             .Where(c => c.IsChained()).GroupBy(ExpectedSprite).ToDictionary(g => g.Key, g => g.Count());
