@@ -124,16 +124,20 @@ public class MovingBlockerTests
     [Theory]
     [InlineData(StageData.BACKGROUND_BOMB_1)]
     [InlineData(StageData.BACKGROUND_BOMB_2)]
-    public void A_blast_in_column_0_converts_the_cells_of_its_square_on_the_board_and_asks_for_the_move_check(int kind)
+    public void A_blast_in_column_0_converts_the_cells_of_its_square_in_the_window_and_on_the_board_and_asks_for_the_move_check(int kind)
     {
         var f = Board();
+        f.Engine._currentWindowStartRow = 1;
         f.Engine._pendingCheckIfCanSwitch = false;
-        var six = f.Cube(0, 2)!;
-        f.Engine.NotifyBombAt(0, 0, kind, f.Cube(0, 0)!);
+        var six = f.Cube(2, 1)!;
+        six.SetCubeType(6, false);
+        f.Engine.NotifyBombAt(1, 0, kind, f.Cube(1, 0)!);
         bool Converted(GameCube c) => kind == StageData.BACKGROUND_BOMB_1 ? c.IsBugCube() : c.IsChain1();
-        foreach (var (x, y) in new[] { (0, 0), (0, 1), (1, 0), (1, 1) })
+        foreach (var (x, y) in new[] { (1, 0), (1, 1), (2, 0) })
             Assert.True(Converted(f.Cube(x, y)!), $"({x},{y})");
-        Assert.False(Converted(six));
+        foreach (var (x, y) in new[] { (0, 0), (0, 1) })
+            Assert.False(Converted(f.Cube(x, y)!), $"({x},{y}) lies below the window");
+        Assert.Equal(kind == StageData.BACKGROUND_BOMB_2, Converted(six));
         Assert.True(f.Engine._pendingCheckIfCanSwitch);
     }
 

@@ -30,20 +30,24 @@ public class RunningAndAimedPieceTests
     }
 
     [Fact]
-    public void A_carriage_hit_twice_in_one_move_sends_one_run_and_stays_on_the_board()
+    public void A_carriage_hit_twice_in_one_move_sends_one_run_that_hits_the_cells_it_passes_and_stays_on_the_board()
     {
         var f = PieceBoard.RunBoard(4);
         var carriage = f.Cube(2, 4)!;
         carriage.SetCubeType(StageData.BACKGROUND_CARRIAGE, false);
         f.Engine._dataYzo[2, 4] = StageData.BACKGROUND_CARRIAGE;
-        carriage.DestroyMeByPower(false);
-        carriage.DestroyMeByPower(false);
+        var passed = Enumerable.Range(5, 4).Select(y => f.Cube(2, y)!).ToList();
+        var behind = f.Cube(2, 3)!;
+        carriage.DestroyMeCarriage(PowerFlightPiece.DIRECT_RIGHT);
+        carriage.DestroyMeCarriage(PowerFlightPiece.DIRECT_RIGHT);
         f.Host.Step();
         var run = Assert.Single(f.Pieces<CarriagePowerPiece>());
         f.StepUntilGone<CarriagePowerPiece>(240);
+        Assert.True(run.Ended);
+        Assert.All(passed, c => Assert.True(!c.IsAlive() || c.IsDestroying()));
+        Assert.True(behind.IsAlive() && !behind.IsDestroying());
         Assert.True(carriage.IsAlive());
         Assert.Equal(StageData.BACKGROUND_CARRIAGE, carriage.GetCubeType());
-        Assert.True(run.Ended);
     }
 
     [Theory]
