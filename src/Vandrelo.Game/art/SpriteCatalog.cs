@@ -87,6 +87,7 @@ internal static class SpriteCatalog
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
         OverlayArt.AddTo(catalog);
+        StoreArt.AddTo(catalog);
         BlockerPieceArt.AddTo(catalog);
         return catalog;
     }
