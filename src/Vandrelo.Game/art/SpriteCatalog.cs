@@ -87,7 +87,9 @@ internal static class SpriteCatalog
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        OverlayArt.AddTo(catalog);
         StoreArt.AddTo(catalog);
+        BlockerPieceArt.AddTo(catalog);
         return catalog;
     }
 }
