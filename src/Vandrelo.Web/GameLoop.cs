@@ -24,6 +24,7 @@ public sealed class GameLoop : IDisposable
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly FrameEncoder _encoder = new();
     private volatile bool _wake;
+    private volatile bool _restart;
     private World? _world;
     private byte[] _lastFrame = Array.Empty<byte>();
 
@@ -68,6 +69,22 @@ public sealed class GameLoop : IDisposable
         return answer.Task;
     }
 
+    /// <summary>The message pages get once the game has quit: they show that it was closed.</summary>
+    public static readonly byte[] ClosedMessage = "{\"closed\":1}"u8.ToArray();
+
+    /// <summary>True from the quit of a world until a new one is built.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>Raised on the game thread when a new world has been built after a quit.</summary>
+    public event Action? Restarted;
+
+    /// <summary>A page asks for a new game after a quit; anything else ignores it.</summary>
+    public void RequestRestart()
+    {
+        if (Closed)
+            _restart = true;
+    }
+
     public void Post(InputEvent input)
     {
         if (input.Kind == InputKind.AppResume)
@@ -86,18 +103,7 @@ public sealed class GameLoop : IDisposable
         World world;
         try
         {
-            world = new World(clock: options.Clock, randomSeed: options.RandomSeed);
-            world.Log.Echo = Console.Error;
-            if (!options.InMemory)
-            {
-                world.Prefs = new FilePreferenceStore(world.Log);
-                world.Settings = new HostSettings(world.Log);
-                world.Credentials = new CredentialStore(world.Log);
-                world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
-            }
-            Painter = new SpritePainter(world.Log);
-            scene(world, options);
-            _world = world;
+            world = BuildWorld(options, scene);
             _started.SetResult();
         }
         catch (Exception e)
@@ -121,12 +127,24 @@ public sealed class GameLoop : IDisposable
             }
             // A late frame is run once, not caught up: game time runs on frames, not on the wall clock.
             next = Math.Max(next + ticksPerFrame, now - ticksPerFrame);
+            if (Closed)
+            {
+                if (!_restart)
+                    continue;
+                world = Restart(world, options, scene, sounds);
+                continue;
+            }
             if (world.IsPaused && !_wake)
                 continue;
             _wake = false;
             options.Clock?.Advance(1000.0 / World.FramesPerSecond);
             world.Step();
             FramesRun++;
+            if (world.QuitRequested)
+            {
+                Quit(world);
+                continue;
+            }
             world.BuildDrawList(list);
             var encoded = _encoder.Encode(list, sounds);
             bool silent = sounds.Count == 0;
@@ -138,6 +156,46 @@ public sealed class GameLoop : IDisposable
             Volatile.Write(ref _lastFrame, frame);
             FramePublished?.Invoke(frame);
         }
+    }
+
+    private World BuildWorld(GameOptions options, SceneBuilder scene)
+    {
+        var world = new World(clock: options.Clock, randomSeed: options.RandomSeed);
+        world.Log.Echo = Console.Error;
+        if (!options.InMemory)
+        {
+            world.Prefs = new FilePreferenceStore(world.Log);
+            world.Settings = new HostSettings(world.Log);
+            world.Credentials = new CredentialStore(world.Log);
+            world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
+        }
+        Painter ??= new SpritePainter(world.Log);
+        scene(world, options);
+        _world = world;
+        return world;
+    }
+
+    /// <summary>The game asked to quit: its quit handlers run (progress is saved), it runs no more frames,
+    /// and every page is told that it was closed. The host stays up for a page that asks to start again.</summary>
+    private void Quit(World world)
+    {
+        world.RunQuitHandlers();
+        world.Log.Write("GameLoop  the game was closed");
+        Closed = true;
+        Volatile.Write(ref _lastFrame, ClosedMessage);
+        FramePublished?.Invoke(ClosedMessage);
+    }
+
+    private World Restart(World old, GameOptions options, SceneBuilder scene, List<AudioRequest> sounds)
+    {
+        _restart = false;
+        old.Dispose();
+        var world = BuildWorld(options, scene);
+        world.Audio.Forward = sounds.Add;
+        Closed = false;
+        world.Log.Write("GameLoop  a new game was started");
+        Restarted?.Invoke();
+        return world;
     }
 
     public void Dispose()

@@ -8,7 +8,8 @@ namespace Vandrelo.Web;
 /// <summary>
 /// One page's socket: frames go out (only the newest when the page falls behind), input comes in as
 /// small JSON messages: <c>{"t":"down"|"move"|"up","x":..,"y":..}</c> in the game's screen pixels
-/// (origin bottom-left, y up), <c>{"t":"back"}</c>, <c>{"t":"pause"}</c> and <c>{"t":"resume"}</c>.
+/// (origin bottom-left, y up), <c>{"t":"back"}</c>, <c>{"t":"pause"}</c>, <c>{"t":"resume"}</c>, and
+/// <c>{"t":"restart"}</c> from the page of a closed game.
 /// </summary>
 public sealed class PageSocket
 {
@@ -94,8 +95,26 @@ public sealed class PageSocket
                 }
                 length += result.Count;
             } while (!result.EndOfMessage);
-            if (Parse(buffer.AsSpan(0, length)) is { } input)
+            if (IsRestart(buffer.AsSpan(0, length)))
+                _loop.RequestRestart();
+            else if (Parse(buffer.AsSpan(0, length)) is { } input)
                 _loop.Post(input);
+        }
+    }
+
+    /// <summary>The page of a closed game asks for a new one: <c>{"t":"restart"}</c>.</summary>
+    public static bool IsRestart(ReadOnlySpan<byte> message)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(message);
+            using var doc = JsonDocument.ParseValue(ref reader);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("t", out var t)
+                && t.ValueKind == JsonValueKind.String && t.GetString() == "restart";
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

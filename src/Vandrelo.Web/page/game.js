@@ -9,7 +9,7 @@
   const pictures = new Map();  // id -> { img, ready }
   // Figures for the developer: frames received and drawn, bytes received, drawn frames in the last
   // second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false };
+  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -257,6 +257,9 @@
   document.addEventListener("visibilitychange", () => send({ t: document.hidden ? "pause" : "resume" }));
   window.addEventListener("resize", resize);
 
+  const closedScreen = document.getElementById("closed");
+  document.getElementById("restart").addEventListener("click", () => send({ t: "restart" }));
+
   function connect() {
     socket = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + "/ws");
     socket.onopen = () => { stats.connected = true; };
@@ -264,8 +267,13 @@
       stats.frames++;
       stats.bytes += e.data.length;
       const t = performance.now();
-      frame = JSON.parse(e.data);
+      const message = JSON.parse(e.data);
       stats.parseMs = mean(stats.parseMs, performance.now() - t);
+      // The game quit: the host stays up and starts a new game when asked.
+      stats.closed = !!message.closed;
+      closedScreen.style.display = stats.closed ? "block" : "none";
+      if (stats.closed) return;
+      frame = message;
       if (frame.s.length) sounds(frame.s);
       dirty = true;
     };
