@@ -20,11 +20,11 @@ public class PageTests
     private static async Task<T> Within<T>(Task<T> task) => await task.WaitAsync(Limit);
 
     /// <summary>Polls a condition on the page until it holds, for at most the time limit.</summary>
-    private static Task WaitFor(IPage page, string condition) =>
+    internal static Task WaitFor(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
 
     /// <summary>Debian's chromium showing the host's page in a 640 × 1136 window: the game's screen exactly.</summary>
-    private static async Task<(IPlaywright, IBrowser, IPage)> OpenPage(GameServer server)
+    internal static async Task<(IPlaywright, IBrowser, IPage)> OpenPage(GameServer server)
     {
         Assert.True(File.Exists(Chromium), "Debian's chromium is missing: apt-get install -y chromium");
         var playwright = await Within(Playwright.CreateAsync());
@@ -43,7 +43,7 @@ public class PageTests
     }
 
     /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
-    private static async Task Until(GameServer server, Func<Platform.World, bool> condition, string what)
+    internal static async Task Until(GameServer server, Func<Platform.World, bool> condition, string what)
     {
         var deadline = DateTime.UtcNow + Limit;
         while (!await server.Loop.Query(condition))
@@ -55,7 +55,7 @@ public class PageTests
 
     /// <summary>Clicks a button once it shows, no fade covers the screen and it has stopped sliding; an ad
     /// that a stage end put in front is closed first.</summary>
-    private static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
+    internal static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
     {
         Vector2 last = new(float.NaN);
         await Until(server, w =>
@@ -80,10 +80,10 @@ public class PageTests
         await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
     }
 
-    private static Task ClickWhenStill(GameServer server, IPage page, string path) =>
+    internal static Task ClickWhenStill(GameServer server, IPage page, string path) =>
         ClickWhenStill(server, page, w => w.Find(path), path);
 
-    private static readonly string[] TitleToStage =
+    internal static readonly string[] TitleToStage =
         { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" };
 
     [Fact]
@@ -99,7 +99,7 @@ public class PageTests
             "the stage did not start");
     }
 
-    private static bool Playable(GameEngine e) =>
+    internal static bool Playable(GameEngine e) =>
         e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
 
     /// <summary>A swipe the greedy player chose on a still board, in page pixels, with the board it was chosen on.</summary>

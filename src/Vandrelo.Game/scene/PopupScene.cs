@@ -16,7 +16,7 @@ internal static class PopupScene
     private static readonly Color Ink = new(0.16f, 0.10f, 0.05f, 1f);
 
     /// <summary>The design size of the text banner and of the image banner.</summary>
-    public static readonly Vector2 TextBannerSize = new(600f, 150f);
+    public static readonly Vector2 TextBannerSize = new(600f, 120f);
     public static readonly Vector2 ImageBannerSize = new(600f, 200f);
 
     public static void Build(SceneObject root, MessageWindow window, UIManager ui)
@@ -51,7 +51,8 @@ internal static class PopupScene
         if (window.Find("PopWindowMask") != null)
             return;
         var mask = new SceneObject("PopWindowMask", window) { LocalPosition = new Vector3(0f, 0f, 1f) };
-        mask.AddComponent<BoxCollider>().Size = new Vector2(2400f, 2400f);
+        // The sprite's size is its object's scale, so the collider spans the unit square.
+        mask.AddComponent<BoxCollider>().Size = Vector2.One;
         Sprite(mask, "PopWindowMask1", new Vector2(2400f, 2400f), 0).Color = new Color(0f, 0f, 0f, 0f);
         mask.AddComponent<PopWindowMaskSprite>();
     }
@@ -60,12 +61,12 @@ internal static class PopupScene
     private static Template TextBanner() => new("StageTargetBanner", o =>
     {
         var bg = new SceneObject("Bg", o);
-        bg.AddComponent<BoxCollider>().Size = TextBannerSize;
+        bg.AddComponent<BoxCollider>().Size = Vector2.One;
         bg.AddComponent<VellTrainingWindowBlankClick>();
         Sprite(bg, "TrainingBannerBg", TextBannerSize, 60);
         var white = new SceneObject("SlicedSprite (whiteBg)", o) { LocalPosition = new Vector3(0f, 0f, 0.5f) };
         Sprite(white, "White", TextBannerSize, 59);
-        var label = Label(o, "Label", new Vector3(0f, 0f, -0.5f), "", 28f);
+        var label = Label(o, "Label", new Vector3(0f, 0f, -0.5f), "", 27f);
         label.Depth = 61;
         label.Color = Ink;
     });
@@ -74,7 +75,7 @@ internal static class PopupScene
     private static Template ImageBanner() => new("TrainingWindow", o =>
     {
         var bg = new SceneObject("Bg", o);
-        bg.AddComponent<BoxCollider>().Size = ImageBannerSize;
+        bg.AddComponent<BoxCollider>().Size = Vector2.One;
         bg.AddComponent<VellTrainingWindowBlankClick>();
         Sprite(bg, "TrainingBannerBg", ImageBannerSize, 60);
         var icon = new SceneObject("icon", o) { LocalPosition = new Vector3(-210f, 0f, -0.5f) };

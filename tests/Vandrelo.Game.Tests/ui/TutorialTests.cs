@@ -43,6 +43,7 @@ public class TutorialTests
         // The swipe the hint shows: the banner slides away, the board is uncovered, and once the board
         // is still the closing banner of the tutorial comes and the tutorial counts as completed.
         game.Swipe(1, 2, 0, 1);
+        game.Host.Step(20);
         Assert.False(window.IsTrainingWindowOn());
         Assert.False(Covered(game, 3, 1));
         game.StepUntilStill();

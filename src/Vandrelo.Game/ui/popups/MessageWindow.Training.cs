@@ -450,7 +450,7 @@ public partial class MessageWindow
     }
 
     /// <summary>Characters on one line of a banner's text; longer texts are broken between words.</summary>
-    public const int TEXT_BANNER_LINE = 38;
+    public const int TEXT_BANNER_LINE = 40;
     public const int IMAGE_BANNER_LINE = 30;
 
     /// <summary>The text broken into lines of at most <paramref name="width"/> characters between words
