@@ -119,4 +119,27 @@ public class ScreenPageTests
         await WaitFor(second, "!window.vandrelo.closed");
         await Until(server, _ => Vandrelo.Game.UI.Views.UIManager.GetInstance() != null, "no new game");
     }
+
+    [Fact]
+    public async Task A_price_on_the_title_is_drawn_with_a_coin_before_its_number()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await Until(server, w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
+            "the title did not show");
+        var at = await server.Loop.Query(w => PageOf(w, w.Find("UI2DRoot/SplashView/ContinueButton/CoinsLabel")!.Position));
+        Assert.Contains("~500", await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
+        // The coin's rim: a dark gold that neither the label's own colour nor the button has.
+        await WaitFor(page, $$"""
+            (() => { const c = document.getElementById('screen').getContext('2d');
+                     const d = c.getImageData({{(int)at.X - 80}}, {{(int)at.Y - 25}}, 80, 50).data;
+                     let n = 0;
+                     for (let i = 0; i < d.length; i += 4)
+                       if (d[i] > 150 && d[i] < 215 && d[i + 1] > 90 && d[i + 1] < 150 && d[i + 2] < 60) n++;
+                     return n > 20; })()
+            """);
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-price") });
+    }
 }

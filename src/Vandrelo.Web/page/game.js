@@ -119,7 +119,7 @@
     ctx.textBaseline = "alphabetic";
     ctx.textAlign = "left";
     const lines = c[1].split("\n");
-    const widths = lines.map(l => ctx.measureText(l).width);
+    const widths = lines.map(l => measureLine(l, size));
     const width = Math.max(...widths);
     const height = lines.length * size * LINE_HEIGHT + Math.max(0, lines.length - 1) * spacing;
     // Pivot offsets of the unit square, as in the host: centre, bottom, top, left, right, and corners.
@@ -135,9 +135,30 @@
       lines.forEach((line, i) => {
         const lx = align === 0 ? left : align === 2 ? left + width - widths[i] : left + (width - widths[i]) / 2;
         const ly = top + i * (size * LINE_HEIGHT + spacing) + size * BASELINE;
-        ctx.fillText(line, lx + dx, ly + dy);
+        fillLine(line, lx + dx, ly + dy, size, shadow, col[3]);
       });
     }
+  }
+
+  // The game's font draws "~" as a coin (prices read "~" and the number): a coin goes in its place,
+  // laid out by the host's numbers (CoinAdvance, CoinRise, CoinRadius).
+  const COIN = "~", COIN_ADVANCE = 0.9, COIN_RISE = 0.36, COIN_RADIUS = 0.38;
+  function measureLine(line, size) {
+    const parts = line.split(COIN);
+    return parts.reduce((w, p) => w + ctx.measureText(p).width, (parts.length - 1) * size * COIN_ADVANCE);
+  }
+  function fillLine(line, x, y, size, shadow, alpha) {
+    const parts = line.split(COIN);
+    parts.forEach((part, i) => {
+      if (part.length) { ctx.fillText(part, x, y); x += ctx.measureText(part).width; }
+      if (i === parts.length - 1) return;
+      const cx = x + size * COIN_ADVANCE / 2, cy = y - size * COIN_RISE, r = size * COIN_RADIUS;
+      const text = ctx.fillStyle;
+      const disc = (fill, radius) => { ctx.fillStyle = fill; ctx.beginPath(); ctx.arc(cx, cy, radius, 0, 2 * Math.PI); ctx.fill(); };
+      if (shadow) disc(text, r);
+      else { disc(`rgba(184,122,18,${alpha})`, r); disc(`rgba(255,210,60,${alpha})`, r * 0.78); ctx.fillStyle = text; }
+      x += size * COIN_ADVANCE;
+    });
   }
 
   function draw() {
