@@ -87,6 +87,7 @@ internal static class SpriteCatalog
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
         PopupArt.AddTo(catalog);
+        EffectArt.AddTo(catalog);
         return catalog;
     }
 }
