@@ -75,15 +75,15 @@ public static class EffectPreviewScene
 
     private static Template EmpExplosion() => new("EmpExplosion", o =>
     {
+        // The pulse ends by removing the effect, and the preview shows it again.
         Effect(o, 30);
-        var pulse = new SceneObject("Pulse", o);
-        pulse.AddComponent<FxEmpExplosion>().Radius = 5f;
-        Picture(new SceneObject("Ring", pulse), "FxRing", Vector2.One, 2);
+        o.AddComponent<FxEmpExplosion>().Radius = 5f;
+        Picture(new SceneObject("Ring", o), "FxRing", Vector2.One, 2);
     });
 
     private static Template EnergyShield() => new("EnergyShield", o =>
     {
-        o.AddComponent<PreviewEnergyShield>().CameraDistance = 160;
+        o.AddComponent<PreviewEnergyShield>().CameraDistance = 260;
         var shield = new SceneObject("Shield", o) { LocalScale = new Vector3(104f, 104f, 1f) };
         shield.AddComponent<SpriteWidget>().SpriteName = "FxShield";
         shield.AddComponent<EffectRenderer>().Material.SetColor("_TintColor", Color.White);
@@ -96,7 +96,7 @@ public static class EffectPreviewScene
 
     private static Template Plasma() => new("PlasmaBall", o =>
     {
-        Effect(o, 60);
+        Effect(o, 400);
         var own = o.AddComponent<ParticleSystem>();
         own.EmissionEnabled = false;
         var fx = o.AddComponent<FxPlasmaCtrl>();
@@ -112,7 +112,7 @@ public static class EffectPreviewScene
 
     private static Template VoidRay() => new("VoidRay", o =>
     {
-        Effect(o, 80);
+        Effect(o, 200);
         var fx = o.AddComponent<FxVoidRay>();
         var core = new SceneObject("LaserCore", o) { LocalEulerAngles = new Vector3(0f, 0f, 90f), LocalScale = new Vector3(1f, 6f, 1f) };
         Picture(core, "FxBeam", new Vector2(1f, 6f), 2, new Color(0.8f, 0.4f, 1f, 1f)).Pivot = WidgetPivot.Left;
@@ -133,7 +133,7 @@ public static class EffectPreviewScene
 
     private static Template VoidRayOld() => new("VoidRayOld", o =>
     {
-        Effect(o, 80);
+        Effect(o, 200);
         var target = new SceneObject("Target", o) { LocalPosition = new Vector3(30f, 70f, 0f) };
         var fx = o.AddComponent<FxVoidRayOld>();
         var red = new Color(1f, 0.5f, 0.3f, 1f);
@@ -152,7 +152,7 @@ public static class EffectPreviewScene
 
     private static Template AsteroidFragments() => new("AsteroidExplosion", o =>
     {
-        Effect(o, 120);
+        Effect(o, 600);
         for (int i = 0; i < 12; i++)
         {
             var fragment = new SceneObject("Fragment" + i, o);
@@ -166,7 +166,7 @@ public static class EffectPreviewScene
     private static Template Bullets() => new("BulletVolley", o =>
     {
         var volley = o.AddComponent<PreviewBullet>();
-        volley.CameraDistance = 110;
+        volley.CameraDistance = 150;
         var body = new Template("Bullet", b => Sprite(new SceneObject("Body", b), "FxBullet", new Vector2(8f, 8f), 3));
         var death = new Template("Burst", d =>
         {
@@ -180,7 +180,7 @@ public static class EffectPreviewScene
 
     private static Template TimeCurves() => new("CurveAnimations", o =>
     {
-        Effect(o, 40);
+        Effect(o, 100);
         var time = o.AddComponent<FxTime>();
         time.Loop = true;
         time.Lifetime = 1.5f;

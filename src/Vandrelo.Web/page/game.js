@@ -9,7 +9,7 @@
   const pictures = new Map();  // id -> { img, ready }
   // Figures for the developer: frames received and drawn, bytes received, drawn frames in the last
   // second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [] };
+  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0 };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -170,6 +170,7 @@
     ctx.fillStyle = "#1b2233";
     ctx.fillRect(box.x, box.y, box.w * box.scale, box.h * box.scale);
     stats.texts = frame.c.filter(c => c[0] === 1).map(c => c[1]);
+    stats.commands = frame.c.length;
     for (const c of frame.c) {
       ctx.save();
       ctx.setTransform(box.scale, 0, 0, box.scale, box.x, box.y);

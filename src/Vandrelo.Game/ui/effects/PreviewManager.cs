@@ -12,7 +12,7 @@ namespace Vandrelo.Game.UI.Effects;
 public class PreviewManager : Component
 {
     /// <summary>Design units across the screen for one effect unit at a camera distance of 1.</summary>
-    public const float ZOOM = 600f;
+    public const float ZOOM = 1200f;
 
     public List<Template> Effects = new();
     public int _index;
@@ -25,7 +25,7 @@ public class PreviewManager : Component
     public LabelWidget? Caption;
 
     /// <summary>The camera's place around the origin; its direction stays, its length is the distance.</summary>
-    public Vector3 CameraPosition = new(50f, 20f, -50f);
+    public Vector3 CameraPosition = new(20f, 15f, -60f);
     public float _cameraAngle;
 
     public SceneObject? Shown => _shown;
