@@ -192,7 +192,7 @@ public sealed class PageSocket
             return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("t", out var t)
                 && t.ValueKind == JsonValueKind.String && t.GetString() == "restart";
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return false;
         }

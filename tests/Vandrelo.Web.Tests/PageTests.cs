@@ -245,6 +245,8 @@ public class PageTests
         var (playwright, browser, page) = await OpenPage(server);
         using var _ = playwright;
         await using var __ = browser;
+        // The stage's tutorial is taken as seen: its banner would stand over the stage-failed window.
+        await server.Loop.Query(w => { w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1); return 0; });
 
         foreach (var path in TitleToStage)
             await ClickWhenStill(server, page, path);

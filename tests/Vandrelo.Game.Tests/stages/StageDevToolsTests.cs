@@ -4,8 +4,15 @@ using Vandrelo.Game.UI.Popups;
 
 namespace Vandrelo.Game.Tests.Stages;
 
-public class StageDevToolsTests
+public class StageDevToolsTests : IDisposable
 {
+    /// <summary>The tools make other tables current in the one table set; stage 1 is loaded again after each test.</summary>
+    public void Dispose()
+    {
+        _ = new StageFlowFixture();
+        StageManager.GetInstance().ReInitStageData(1);
+    }
+
     [Theory]
     [InlineData(13, 18)]
     [InlineData(17, 606)]

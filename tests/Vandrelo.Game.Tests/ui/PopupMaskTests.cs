@@ -37,6 +37,9 @@ public class PopupMaskTests
         game.Host.StepSeconds(0.5);
         ClickHammer(game);
         Assert.True(GameBottomBannerView._instance!.ChuiPressed);
+        // The bar is reached through a static: leave it disarmed for whatever runs next.
+        ClickHammer(game);
+        Assert.False(GameBottomBannerView._instance!.ChuiPressed);
     }
 
     [Fact]
