@@ -123,6 +123,8 @@ public sealed class GameLoop : IDisposable
         var list = new DrawList();
         var sounds = new List<AudioRequest>();
         world.Audio.Forward = sounds.Add;
+        var links = new List<string>();
+        world.Links.Forward = address => OfferLink(world, links, address);
         long next = Stopwatch.GetTimestamp();
         while (!_stop.IsCancellationRequested)
         {
@@ -139,7 +141,7 @@ public sealed class GameLoop : IDisposable
             {
                 if (!_restart)
                     continue;
-                world = Restart(world, options, scene, sounds);
+                world = Restart(world, options, scene, sounds, links);
                 continue;
             }
             if (world.IsPaused && !_wake)
@@ -158,9 +160,10 @@ public sealed class GameLoop : IDisposable
                 continue;
             }
             world.BuildDrawList(list);
-            var encoded = _encoder.Encode(list, sounds);
-            bool silent = sounds.Count == 0;
+            var encoded = _encoder.Encode(list, sounds, links);
+            bool silent = sounds.Count == 0 && links.Count == 0;
             sounds.Clear();
+            links.Clear();
             // An unchanged, silent frame is not sent again (nor copied).
             if (silent && encoded.SequenceEqual(_lastFrame))
                 continue;
@@ -192,6 +195,7 @@ public sealed class GameLoop : IDisposable
             world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
             world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
         }
+        BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
         Painter ??= new SpritePainter(world.Log);
         scene(world, options);
         _world = world;
@@ -209,16 +213,34 @@ public sealed class GameLoop : IDisposable
         FramePublished?.Invoke(ClosedMessage);
     }
 
-    private World Restart(World old, GameOptions options, SceneBuilder scene, List<AudioRequest> sounds)
+    private World Restart(World old, GameOptions options, SceneBuilder scene, List<AudioRequest> sounds, List<string> links)
     {
         _restart = false;
         old.Dispose();
         var world = BuildWorld(options, scene);
         world.Audio.Forward = sounds.Add;
+        world.Links.Forward = address => OfferLink(world, links, address);
         Closed = false;
         world.Log.Write("GameLoop  a new game was started");
         Restarted?.Invoke();
         return world;
+    }
+
+    /// <summary>A web address goes to the page, which opens it in a new tab; a store app's link
+    /// (market:) or anything else has nowhere to open here and is only logged.</summary>
+    private static void OfferLink(World world, List<string> links, string address)
+    {
+        if (LinkService.IsWebAddress(address))
+            links.Add(address);
+        else
+            world.Log.Write($"Link not opened (the page opens only http and https addresses): {Printable(address)}");
+    }
+
+    private static string Printable(string text)
+    {
+        const int MaxShown = 200;
+        var chars = text.Take(MaxShown).Select(c => char.IsControl(c) ? '?' : c).ToArray();
+        return new string(chars) + (text.Length > MaxShown ? "…" : "");
     }
 
     public void Dispose()

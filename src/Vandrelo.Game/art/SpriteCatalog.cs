@@ -88,6 +88,9 @@ internal static class SpriteCatalog
         VictoryArt.AddTo(catalog);
         PopupArt.AddTo(catalog);
         EffectArt.AddTo(catalog);
+        OverlayArt.AddTo(catalog);
+        StoreArt.AddTo(catalog);
+        BlockerPieceArt.AddTo(catalog);
         return catalog;
     }
 }

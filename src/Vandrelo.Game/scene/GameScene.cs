@@ -64,12 +64,14 @@ public static class GameScene
         engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet", GATHER_PIECE_SIZE);
         engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet", GATHER_PIECE_SIZE);
         engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet", GATHER_PIECE_SIZE);
-        engine.spreadIcePieceTemplate = PieceTemplate<SpreadIceBulletScript>("SpreadIceBullet");
-        engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
         engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
         engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
-        engine.cubeBackgroundTemplate = SpriteTemplate("CubeBackground", WidgetPivot.BottomLeft);
+        engine.cubeBackgroundTemplate = new Template("CubeBackground", o =>
+        {
+            o.AddComponent<SpriteWidget>().Pivot = WidgetPivot.BottomLeft;
+            o.AddComponent<GameCubeBackground>();
+        });
         engine.backgroundBlockTemplate = SpriteTemplate("BackgroundBlock", WidgetPivot.BottomLeft);
         engine.cubeFrameTemplate = new Template("CubeFrame", o =>
         {
@@ -81,6 +83,8 @@ public static class GameScene
         DebugOverlayScene.Build(engine);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
+        BoardEffectScene.SetUp(engine);
+        BlockerPieceScene.SetUp(engine);
 
         MapHudScene.Build(root, engine);
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
@@ -90,6 +94,8 @@ public static class GameScene
         new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
         new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         ViewsScene.Build(root);
+        StoreScene.Build(root);
+        DailyScene.Build(root);
         return engine;
     }
 
@@ -161,7 +167,7 @@ public static class GameScene
     /// <summary>The cube: the cell component, a collider one cell in size and the main sprite "Background".</summary>
     private static Template CubeTemplate()
     {
-        var chain = SpriteTemplate("FruitChain", WidgetPivot.Center);
+        var cellTemplates = new CellTemplates();
         var coinsBullet = PieceTemplate<CoinsBulletScript>("CoinsBullet");
         var coinsLight = EffectTemplate("CoinsLight");
         var trappedBullet = TrappedBulletTemplate();
@@ -175,7 +181,7 @@ public static class GameScene
             var cube = o.AddComponent<GameCube>();
             o.AddComponent<BoxCollider>().Size = new Vector2(70f, 70f);
             new SceneObject("Background", o).AddComponent<SpriteWidget>().Depth = 15;
-            cube.FruitChainTemplate = chain;
+            cellTemplates.Apply(cube);
             cube.GatherBulletTemplate = gatherBullet;
             cube.coinsBulletTemplate = coinsBullet;
             cube.coinsLightTemplate = coinsLight;

@@ -3,7 +3,7 @@ using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.UI.Hud;
 
-/// <summary>Shows the coin balance every frame.</summary>
+/// <summary>Shows the coin balance, following every change on the next frame.</summary>
 public class CornsLabel : Component
 {
     private LabelWidget? _label;
