@@ -79,6 +79,8 @@ public class PopupMaskTests
     public void A_window_without_its_template_opens_nothing_and_is_logged()
     {
         var game = new ScreensFixture();
+        game.Messages.settingWindowTemplate = null;
+        game.Messages.reviewWindowTemplate = null;
         game.Messages.ShowSettingWindow();
         game.Messages.ShowReviewWindow();
         game.Host.Step();
