@@ -26,6 +26,7 @@ public sealed class GameLoop : IDisposable
     private readonly FrameEncoder _encoder = new();
     private readonly InputMailbox _mailbox = new();
     private volatile bool _wake;
+    private volatile bool _restart;
     private World? _world;
     private byte[] _lastFrame = Array.Empty<byte>();
 
@@ -70,6 +71,22 @@ public sealed class GameLoop : IDisposable
         return answer.Task;
     }
 
+    /// <summary>The message pages get once the game has quit: they show that it was closed.</summary>
+    public static readonly byte[] ClosedMessage = "{\"closed\":1}"u8.ToArray();
+
+    /// <summary>True from the quit of a world until a new one is built.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>Raised on the game thread when a new world has been built after a quit.</summary>
+    public event Action? Restarted;
+
+    /// <summary>A page asks for a new game after a quit; anything else ignores it.</summary>
+    public void RequestRestart()
+    {
+        if (Closed)
+            _restart = true;
+    }
+
     /// <summary>Input waiting for the game thread.</summary>
     public int WaitingInput => _mailbox.Count;
 
@@ -94,20 +111,7 @@ public sealed class GameLoop : IDisposable
         World world;
         try
         {
-            world = new World(clock: options.Clock, randomSeed: options.RandomSeed);
-            world.Log.Echo = Console.Error;
-            if (!options.InMemory)
-            {
-                string folder = options.DataFolder ?? DataFolder.Path;
-                world.Prefs = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FileName), world.Log);
-                world.Settings = new HostSettings(Path.Combine(folder, HostSettings.FileName), world.Log);
-                world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
-                world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
-            }
-            BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
-            Painter = new SpritePainter(world.Log);
-            scene(world, options);
-            _world = world;
+            world = BuildWorld(options, scene);
             _started.SetResult();
         }
         catch (Exception e)
@@ -133,6 +137,13 @@ public sealed class GameLoop : IDisposable
             }
             // A late frame is run once, not caught up: game time runs on frames, not on the wall clock.
             next = Math.Max(next + ticksPerFrame, now - ticksPerFrame);
+            if (Closed)
+            {
+                if (!_restart)
+                    continue;
+                world = Restart(world, options, scene, sounds, links);
+                continue;
+            }
             if (world.IsPaused && !_wake)
             {
                 _mailbox.DropInput();
@@ -143,6 +154,11 @@ public sealed class GameLoop : IDisposable
             options.Clock?.Advance(1000.0 / World.FramesPerSecond);
             world.Step();
             FramesRun++;
+            if (world.QuitRequested)
+            {
+                Quit(world);
+                continue;
+            }
             world.BuildDrawList(list);
             var encoded = _encoder.Encode(list, sounds, links);
             bool silent = sounds.Count == 0 && links.Count == 0;
@@ -165,6 +181,49 @@ public sealed class GameLoop : IDisposable
             _stop.Cancel();
         if (_thread.IsAlive && Thread.CurrentThread != _thread)
             _thread.Join(TimeSpan.FromSeconds(5));
+    }
+
+    private World BuildWorld(GameOptions options, SceneBuilder scene)
+    {
+        var world = new World(clock: options.Clock, randomSeed: options.RandomSeed);
+        world.Log.Echo = Console.Error;
+        if (!options.InMemory)
+        {
+            string folder = options.DataFolder ?? DataFolder.Path;
+            world.Prefs = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FileName), world.Log);
+            world.Settings = new HostSettings(Path.Combine(folder, HostSettings.FileName), world.Log);
+            world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
+            world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
+        }
+        BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
+        Painter ??= new SpritePainter(world.Log);
+        scene(world, options);
+        _world = world;
+        return world;
+    }
+
+    /// <summary>The game asked to quit: its quit handlers run (progress is saved), it runs no more frames,
+    /// and every page is told that it was closed. The host stays up for a page that asks to start again.</summary>
+    private void Quit(World world)
+    {
+        world.RunQuitHandlers();
+        world.Log.Write("GameLoop  the game was closed");
+        Closed = true;
+        Volatile.Write(ref _lastFrame, ClosedMessage);
+        FramePublished?.Invoke(ClosedMessage);
+    }
+
+    private World Restart(World old, GameOptions options, SceneBuilder scene, List<AudioRequest> sounds, List<string> links)
+    {
+        _restart = false;
+        old.Dispose();
+        var world = BuildWorld(options, scene);
+        world.Audio.Forward = sounds.Add;
+        world.Links.Forward = address => OfferLink(world, links, address);
+        Closed = false;
+        world.Log.Write("GameLoop  a new game was started");
+        Restarted?.Invoke();
+        return world;
     }
 
     /// <summary>A web address goes to the page, which opens it in a new tab; a store app's link

@@ -10,6 +10,10 @@ public sealed class GameOptions
     /// none: the game opens on its title.</summary>
     public int? Stage { get; set; }
 
+    /// <summary>The effect preview in place of the game (developer option "--effects"): the effect
+    /// scripts one at a time, with buttons to step through them.</summary>
+    public bool EffectPreview { get; set; }
+
     /// <summary>The port to listen on; 0 takes any free one ("--port N", or the setting "web.port").</summary>
     public int Port { get; set; } = DefaultPort;
 
@@ -35,13 +39,18 @@ public sealed class GameOptions
 
     public const int DefaultPort = 8640;
 
-    /// <summary>Reads "--stage N" and "--port N"; unknown or malformed arguments are an error.</summary>
+    /// <summary>Reads "--stage N", "--port N" and "--effects"; unknown or malformed arguments are an error.</summary>
     public static GameOptions Parse(string[] args)
     {
         var options = new GameOptions();
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
+            if (name == "--effects")
+            {
+                options.EffectPreview = true;
+                continue;
+            }
             if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int value) || value < 0)
                 throw new ArgumentException($"\"{name}\" needs a whole number after it");
             switch (name)

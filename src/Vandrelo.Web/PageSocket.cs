@@ -9,9 +9,10 @@ namespace Vandrelo.Web;
 /// <summary>
 /// One page's socket: frames go out (only the newest when the page falls behind), input comes in as
 /// small JSON text messages: <c>{"t":"down"|"move"|"up","x":..,"y":..}</c> in the game's screen pixels
-/// (origin bottom-left, y up), <c>{"t":"back"}</c>, and <c>{"t":"pause"}</c> / <c>{"t":"resume"}</c>
-/// when the page is hidden or shown. Anything else (a binary or oversized message, text that is not
-/// UTF-8, JSON of another shape), or input faster than the game takes it, closes the socket with a log line.
+/// (origin bottom-left, y up), <c>{"t":"back"}</c>, <c>{"t":"pause"}</c> / <c>{"t":"resume"}</c>
+/// when the page is hidden or shown, and <c>{"t":"restart"}</c> from the page of a closed game. Anything
+/// else (a binary or oversized message, text that is not UTF-8, JSON of another shape), or input faster
+/// than the game takes it, closes the socket with a log line.
 /// </summary>
 public sealed class PageSocket
 {
@@ -150,6 +151,11 @@ public sealed class PageSocket
                 }
                 length += result.Count;
             } while (!result.EndOfMessage);
+            if (IsRestart(buffer.AsSpan(0, length)))
+            {
+                _loop.RequestRestart();
+                continue;
+            }
 
             if (Parse(buffer.AsSpan(0, length)) is not { } input)
             {
@@ -174,6 +180,22 @@ public sealed class PageSocket
         using var wait = new CancellationTokenSource(CloseWait);
         try { await _socket.CloseOutputAsync(status, reason, wait.Token); }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or InvalidOperationException) { }
+    }
+
+    /// <summary>The page of a closed game asks for a new one: <c>{"t":"restart"}</c>.</summary>
+    public static bool IsRestart(ReadOnlySpan<byte> message)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(message);
+            using var doc = JsonDocument.ParseValue(ref reader);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("t", out var t)
+                && t.ValueKind == JsonValueKind.String && t.GetString() == "restart";
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The input a message asks for, or null for anything malformed or unknown.</summary>

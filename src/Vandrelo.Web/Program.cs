@@ -8,7 +8,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: dotnet run --project src/Vandrelo.Web [-- --stage N (1 to 200)] [--port N]");
+    Console.Error.WriteLine("usage: dotnet run --project src/Vandrelo.Web [-- --stage N (1 to 200)] [--port N] [--effects]");
     return 2;
 }
 

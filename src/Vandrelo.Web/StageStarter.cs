@@ -5,7 +5,8 @@ namespace Vandrelo.Web;
 
 /// <summary>
 /// The developer start ("--stage N"): on its first step, after the engine's own set-up, it starts the
-/// chosen stage in place of the title and removes its object.
+/// chosen stage in place of the title and removes its object. The stage starts as though reached from
+/// the map: it is open (so that once won it shows so on the map) and the title's background is gone.
 /// </summary>
 public sealed class StageStarter : Component
 {
@@ -15,6 +16,9 @@ public sealed class StageStarter : Component
     {
         // Gone at the end of this frame whatever the start does, so a failed start is not tried again every frame.
         Owner.Destroy();
+        World!.Prefs.SetInt(Vandrelo.Game.Stages.StageManager.LOCK_RECORD_PREFIX + Stage, 0);
+        World.Prefs.Save();
+        BackgroundPanel.GetInstance()?.ShowMapBg();
         GameView.GetInstance()!.StartStage(Stage);
     }
 }

@@ -14,6 +14,8 @@ internal sealed class BoardFixture
     public BoardFixture(int stage = 1, long seed = 7)
     {
         Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        // Boards as played once the stage's tutorial has been seen: no banner, nothing covered.
+        Host.World.Prefs.SetInt(Vandrelo.Game.UI.Popups.MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
         HostScene.Build(Host.World, new GameOptions { Stage = stage, InMemory = true });
         Host.Step();
         Engine = GameEngine.GetInstance();

@@ -91,4 +91,54 @@ public class GameLoopTests
         var (frames, millis) = await loop.Query(w => (w.FrameCount, clock.MonotonicMillis - start)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.InRange(millis, (long)Math.Floor((frames - 1) * 1000.0 / World.FramesPerSecond), (long)Math.Ceiling((frames + 1) * 1000.0 / World.FramesPerSecond));
     }
+
+    /// <summary>Asks to quit on its fifth frame and counts, per world, the quit handlers run.</summary>
+    private sealed class Quitter : Component
+    {
+        public int Quits;
+
+        protected override void OnStep()
+        {
+            if (World!.FrameCount == 5)
+                World.RequestQuit();
+        }
+
+        protected override void OnAppQuit() => Quits++;
+    }
+
+    [Fact]
+    public async Task A_quit_runs_the_quit_handlers_tells_the_pages_and_a_page_may_start_a_new_game()
+    {
+        var quitters = new List<Quitter>();
+        using var loop = new GameLoop(new GameOptions { InMemory = true }, (world, _) =>
+        {
+            world.Prefs.SetInt("kept", 1);
+            quitters.Add(new SceneObject("Quitter").AddComponent<Quitter>());
+        });
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        loop.FramePublished += frame =>
+        {
+            if (frame.AsSpan().SequenceEqual(GameLoop.ClosedMessage))
+                closed.TrySetResult();
+        };
+        loop.RequestRestart();   // nothing to restart yet
+        await closed.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(loop.Closed);
+        Assert.Equal(GameLoop.ClosedMessage, loop.LastFrame);
+        int frames = loop.FramesRun;
+        await Task.Delay(200);
+        Assert.Equal(frames, loop.FramesRun);
+        Assert.Single(quitters);
+        Assert.Equal(1, quitters[0].Quits);
+
+        var restarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        loop.Restarted += () => restarted.TrySetResult();
+        loop.RequestRestart();
+        await restarted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        var (frame, quits) = await loop.Query(w => (w.FrameCount, quitters[^1].Quits)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(2, quitters.Count);
+        Assert.InRange(frame, 0, 5);
+        Assert.Equal(0, quits);
+    }
 }

@@ -33,4 +33,18 @@ public class HostSceneTests
             Assert.Empty(engine.allCubesYzo);
         }
     }
+
+    [Fact]
+    public void A_stage_started_straight_away_is_open_and_shows_no_title_background()
+    {
+        var host = new HeadlessHost(7, new MemoryPreferenceStore());
+        HostScene.Build(host.World, new GameOptions { Stage = 5, InMemory = true });
+        host.StepSeconds(3);
+
+        Assert.False(Vandrelo.Game.Stages.StageManager.StageLocked(5));
+        Assert.True(Vandrelo.Game.Stages.StageManager.StageLocked(6));
+        var background = BackgroundPanel.GetInstance()!;
+        Assert.Equal(BackgroundPanel.STATUS_MAP, background.status);
+        Assert.Equal(0f, background.GetComponent<Platform.Widgets.SpriteWidget>()!.Alpha);
+    }
 }

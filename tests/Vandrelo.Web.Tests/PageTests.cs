@@ -21,7 +21,7 @@ public class PageTests
     private static async Task<T> Within<T>(Task<T> task) => await task.WaitAsync(Limit);
 
     /// <summary>Polls a condition on the page until it holds, for at most the time limit.</summary>
-    private static Task WaitFor(IPage page, string condition) =>
+    internal static Task WaitFor(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
 
     /// <summary>Debian's chromium showing the host's page in a 640 × 1136 window: the game's screen exactly.</summary>
@@ -90,7 +90,7 @@ public class PageTests
     internal static Task ClickWhenStill(GameServer server, IPage page, string path) =>
         ClickWhenStill(server, page, w => w.Find(path), path);
 
-    private static readonly string[] TitleToStage =
+    internal static readonly string[] TitleToStage =
         { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" };
 
     [Fact]
@@ -106,7 +106,7 @@ public class PageTests
             "the stage did not start");
     }
 
-    private static bool Playable(GameEngine e) =>
+    internal static bool Playable(GameEngine e) =>
         e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
 
     /// <summary>A swipe the greedy player chose on a still board, in page pixels, with the board it was chosen on.</summary>
@@ -246,6 +246,8 @@ public class PageTests
         var (playwright, browser, page) = await OpenPage(server);
         using var _ = playwright;
         await using var __ = browser;
+        // The stage's tutorial is taken as seen: its banner would stand over the stage-failed window.
+        await server.Loop.Query(w => { w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1); return 0; });
 
         foreach (var path in TitleToStage)
             await ClickWhenStill(server, page, path);

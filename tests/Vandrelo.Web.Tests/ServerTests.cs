@@ -5,8 +5,14 @@ namespace Vandrelo.Web.Tests;
 
 public class ServerTests
 {
-    internal static Task<GameServer> Start(int? stage = 1) =>
-        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Stage = stage }, HostScene.Build);
+    /// <summary>A host on a free port; the developer start's stage has its tutorial taken as seen unless asked otherwise.</summary>
+    internal static Task<GameServer> Start(int? stage = 1, bool tutorialSeen = true) =>
+        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Stage = stage }, (world, options) =>
+        {
+            if (tutorialSeen && stage is int s)
+                world.Prefs.SetInt(Vandrelo.Game.UI.Popups.MessageWindow.STAGE_TRAINED_RECORD_PREFIX + s, 1);
+            HostScene.Build(world, options);
+        });
 
     [Theory]
     [InlineData("/sprites/Cube3.png", HttpStatusCode.OK)]

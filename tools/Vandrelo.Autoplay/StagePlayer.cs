@@ -64,9 +64,8 @@ public sealed class StagePlayer
         var watch = Stopwatch.StartNew();
         var stageManager = StageManager.GetInstance();
         var messages = MessageWindow.GetInstance()!;
-        // Tutorials are taken as seen: their scripted banners wait for a person reading them. So is the
-        // review request, whose window would take the presses meant for the board.
-        _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
+        // A first play, tutorial and all: the player taps away each banner that waits for it.
+        // The review request's window would take the presses meant for the board: it is taken as answered.
         _host.World.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
         GameView.GetInstance()!.StartStage(stage);
 
@@ -86,6 +85,8 @@ public sealed class StagePlayer
             }
             if (messages.IsStageFailedShow || (_engine.gameInitFinished && !_engine._gamePlaying))
                 break;
+            if (DismissBanner(messages))
+                continue;
             if (scripted < Script.Count)
             {
                 var next = Script[scripted];
@@ -157,6 +158,21 @@ public sealed class StagePlayer
             FinishVictory(stage);
         CollectLoggedFailures();
         return new StageResult(stage, seed, playerSeed, won, secondsLeft, moves, golden, target, _frames, watch.ElapsedMilliseconds, _problems);
+    }
+
+    /// <summary>A tutorial banner that waits for the player, once it has come to rest, is tapped away as a
+    /// player who has read it would (a tap on it closes it like the move it asks for); true when tapped.</summary>
+    private bool DismissBanner(MessageWindow messages)
+    {
+        var banner = messages._stageTargetBanner;
+        if (banner == null || messages._timedFlag || !messages.IsTrainingWindowOn() || banner.LocalPosition.Y != messages.trainingTargetPos)
+            return false;
+        var at = _host.ScreenPointOf(banner.Find("Bg")!.Position);
+        _host.Press(at);
+        Step();
+        _host.Release(at);
+        Step();
+        return true;
     }
 
     /// <summary>Nothing moves, falls, flies or waits for its turn; the clock runs and the board takes input.</summary>

@@ -87,6 +87,8 @@ internal static class SpriteCatalog
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        PopupArt.AddTo(catalog);
+        EffectArt.AddTo(catalog);
         OverlayArt.AddTo(catalog);
         StoreArt.AddTo(catalog);
         BlockerPieceArt.AddTo(catalog);

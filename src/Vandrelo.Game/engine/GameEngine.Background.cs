@@ -14,6 +14,9 @@ public partial class GameEngine
     public Template? cubeFrameTemplate;
     public Template? volutionInTemplate;
     public Template? volutionOutTemplate;
+
+    /// <summary>The ring a portal entrance or exit sends out once a second.</summary>
+    public Template? volutionCircleTemplate;
     public Template? backgroundBlockTemplate;
     public Template? cubeTestTemplate;
 
@@ -73,6 +76,7 @@ public partial class GameEngine
             var marker = cubeTestTemplate.Instantiate(panel);
             marker.LocalScale = new Vector3(48, 48, 1);
             marker.LocalPosition = new Vector3(tileWidth * y, tileHeight * x, -4);
+            marker.GetComponent<UI.Hud.CubeTestScript>()?.SetCoordinates(x, y);
         }
         if (backgroundBlockTemplate == null)
             return;

@@ -111,6 +111,13 @@ public partial class GameEngine
                 Click();
                 ui!.ShowView(UIManager.VIEW_TITLE);
                 break;
+            // The chart, store and stage screens lead nowhere but back to the map.
+            case UIManager.VIEW_CHART:
+            case UIManager.VIEW_STORE:
+            case UIManager.VIEW_STAGE:
+                Click();
+                ui!.ShowView(UIManager.VIEW_MAIN);
+                break;
         }
     }
 

@@ -80,6 +80,7 @@ public static class GameScene
         });
         engine.volutionInTemplate = SpriteTemplate("VolutionIn", WidgetPivot.Center);
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
+        DebugOverlayScene.Build(engine);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
         BoardEffectScene.SetUp(engine);

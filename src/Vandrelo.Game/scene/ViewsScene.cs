@@ -55,6 +55,7 @@ public static class ViewsScene
         ui._cameraMask = mask;
 
         new SceneObject("HouseAdManager", root).AddComponent<HouseAdManager>();
+        PopupScene.Build(root, window, ui);
         root.AddComponent<MyUIRoot>();
     }
 

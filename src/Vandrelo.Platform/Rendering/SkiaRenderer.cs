@@ -131,7 +131,7 @@ public sealed class SkiaRenderer : IDisposable
         float width = 0f;
         var widths = new float[lines.Length];
         for (int i = 0; i < lines.Length; i++)
-            width = MathF.Max(width, widths[i] = _font.MeasureText(lines[i]));
+            width = MathF.Max(width, widths[i] = MeasureLine(lines[i], command.FontSize));
         float height = TextLayout.BlockHeight(lines.Length, command.FontSize, command.LineSpacing);
         var origin = TextLayout.BlockOrigin(command.TextPivot, width, height);
         _paint.ColorFilter = null;
@@ -144,8 +144,46 @@ public sealed class SkiaRenderer : IDisposable
                 float x = TextLayout.LineLeft(command.Alignment, origin.X, width, widths[i]);
                 float y = origin.Y + i * (command.FontSize * TextLayout.LineHeight + command.LineSpacing) +
                           command.FontSize * TextLayout.Baseline;
-                canvas.DrawText(lines[i], x + offset.X, y + offset.Y, SKTextAlign.Left, _font, _paint);
+                DrawLine(canvas, lines[i], x + offset.X, y + offset.Y, command.FontSize, pass == 0);
             }
+        }
+    }
+
+    private float MeasureLine(string line, float size)
+    {
+        var parts = line.Split(TextLayout.CoinMark);
+        float width = (parts.Length - 1) * size * TextLayout.CoinAdvance;
+        foreach (var part in parts)
+            width += _font.MeasureText(part);
+        return width;
+    }
+
+    /// <summary>A line of text with a coin in place of each coin mark; a shadow pass draws the coins in the shadow's colour.</summary>
+    private void DrawLine(SKCanvas canvas, string line, float x, float y, float size, bool shadow)
+    {
+        var parts = line.Split(TextLayout.CoinMark);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Length > 0)
+            {
+                canvas.DrawText(parts[i], x, y, SKTextAlign.Left, _font, _paint);
+                x += _font.MeasureText(parts[i]);
+            }
+            if (i == parts.Length - 1)
+                break;
+            float cx = x + size * TextLayout.CoinAdvance / 2f, cy = y - size * TextLayout.CoinRise, r = size * TextLayout.CoinRadius;
+            var text = _paint.Color;
+            if (shadow)
+                canvas.DrawCircle(cx, cy, r, _paint);
+            else
+            {
+                _paint.Color = new SKColor(0xB8, 0x7A, 0x12, text.Alpha);
+                canvas.DrawCircle(cx, cy, r, _paint);
+                _paint.Color = new SKColor(0xFF, 0xD2, 0x3C, text.Alpha);
+                canvas.DrawCircle(cx, cy, r * 0.78f, _paint);
+                _paint.Color = text;
+            }
+            x += size * TextLayout.CoinAdvance;
         }
     }
 

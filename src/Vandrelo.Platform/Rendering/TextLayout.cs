@@ -15,6 +15,14 @@ public static class TextLayout
     /// <summary>Baseline below the top of a line's box, as a share of the font size.</summary>
     public const float Baseline = 1.0f;
 
+    /// <summary>The game's font draws this character as a coin (prices are written "~" and the number):
+    /// both renderers draw a coin in its place, <see cref="CoinAdvance"/> of the font size wide, with its
+    /// centre <see cref="CoinRise"/> above the baseline and a radius of <see cref="CoinRadius"/>.</summary>
+    public const char CoinMark = '~';
+    public const float CoinAdvance = 0.9f;
+    public const float CoinRise = 0.36f;
+    public const float CoinRadius = 0.38f;
+
     /// <summary>The top-left corner of the block whose size is given, so the pivot lands on the origin.</summary>
     public static Vector2 BlockOrigin(WidgetPivot pivot, float width, float height)
     {

@@ -9,7 +9,7 @@
   const pictures = new Map();  // id -> { img, ready }
   // Figures for the developer: frames received and drawn, bytes received, drawn frames in the last
   // second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, links: [] };
+  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [] };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -119,7 +119,7 @@
     ctx.textBaseline = "alphabetic";
     ctx.textAlign = "left";
     const lines = c[1].split("\n");
-    const widths = lines.map(l => ctx.measureText(l).width);
+    const widths = lines.map(l => measureLine(l, size));
     const width = Math.max(...widths);
     const height = lines.length * size * LINE_HEIGHT + Math.max(0, lines.length - 1) * spacing;
     // Pivot offsets of the unit square, as in the host: centre, bottom, top, left, right, and corners.
@@ -135,9 +135,30 @@
       lines.forEach((line, i) => {
         const lx = align === 0 ? left : align === 2 ? left + width - widths[i] : left + (width - widths[i]) / 2;
         const ly = top + i * (size * LINE_HEIGHT + spacing) + size * BASELINE;
-        ctx.fillText(line, lx + dx, ly + dy);
+        fillLine(line, lx + dx, ly + dy, size, shadow, col[3]);
       });
     }
+  }
+
+  // The game's font draws "~" as a coin (prices read "~" and the number): a coin goes in its place,
+  // laid out by the host's numbers (CoinAdvance, CoinRise, CoinRadius).
+  const COIN = "~", COIN_ADVANCE = 0.9, COIN_RISE = 0.36, COIN_RADIUS = 0.38;
+  function measureLine(line, size) {
+    const parts = line.split(COIN);
+    return parts.reduce((w, p) => w + ctx.measureText(p).width, (parts.length - 1) * size * COIN_ADVANCE);
+  }
+  function fillLine(line, x, y, size, shadow, alpha) {
+    const parts = line.split(COIN);
+    parts.forEach((part, i) => {
+      if (part.length) { ctx.fillText(part, x, y); x += ctx.measureText(part).width; }
+      if (i === parts.length - 1) return;
+      const cx = x + size * COIN_ADVANCE / 2, cy = y - size * COIN_RISE, r = size * COIN_RADIUS;
+      const text = ctx.fillStyle;
+      const disc = (fill, radius) => { ctx.fillStyle = fill; ctx.beginPath(); ctx.arc(cx, cy, radius, 0, 2 * Math.PI); ctx.fill(); };
+      if (shadow) disc(text, r);
+      else { disc(`rgba(184,122,18,${alpha})`, r); disc(`rgba(255,210,60,${alpha})`, r * 0.78); ctx.fillStyle = text; }
+      x += size * COIN_ADVANCE;
+    });
   }
 
   function draw() {
@@ -148,6 +169,8 @@
     if (!frame) return;
     ctx.fillStyle = "#1b2233";
     ctx.fillRect(box.x, box.y, box.w * box.scale, box.h * box.scale);
+    stats.texts = frame.c.filter(c => c[0] === 1).map(c => c[1]);
+    stats.commands = frame.c.length;
     for (const c of frame.c) {
       ctx.save();
       ctx.setTransform(box.scale, 0, 0, box.scale, box.x, box.y);
@@ -267,6 +290,9 @@
   document.addEventListener("visibilitychange", () => send({ t: document.hidden ? "pause" : "resume" }));
   window.addEventListener("resize", resize);
 
+  const closedScreen = document.getElementById("closed");
+  document.getElementById("restart").addEventListener("click", () => send({ t: "restart" }));
+
   function connect() {
     socket = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + "/ws");
     // The host pauses the game only while none of its pages is visible: each page says so on connecting.
@@ -275,8 +301,13 @@
       stats.frames++;
       stats.bytes += e.data.length;
       const t = performance.now();
-      frame = JSON.parse(e.data);
+      const message = JSON.parse(e.data);
       stats.parseMs = mean(stats.parseMs, performance.now() - t);
+      // The game quit: the host stays up and starts a new game when asked.
+      stats.closed = !!message.closed;
+      closedScreen.style.display = stats.closed ? "block" : "none";
+      if (stats.closed) return;
+      frame = message;
       if (frame.s.length) sounds(frame.s);
       if (frame.u && frame.u.length) openLinks(frame.u);
       dirty = true;

@@ -27,6 +27,19 @@ public class AutoplayTests
         Assert.InRange(result.SecondsLeft, 1, 360);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_player_taps_away_a_first_plays_tutorial_banners_and_still_wins(int stage)
+    {
+        var player = new StagePlayer(Seeds[stage].Board);
+        var result = player.Run(stage, Seeds[stage].Board);
+
+        Assert.True(result.Won, result.ToJson());
+        // Tapped away, the banners still lead through the tutorial to its end.
+        Assert.Equal(1, player.Host.World.Prefs.GetInt(Vandrelo.Game.UI.Popups.MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 0));
+    }
+
     [Fact]
     public void A_playthrough_replayed_from_its_recorded_moves_wins_the_same_way()
     {

@@ -2,6 +2,7 @@ using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.UI.Views;
+using Vandrelo.Game.UI.Popups;
 
 namespace Vandrelo.Game.Tests.BoardRules;
 
@@ -46,7 +47,7 @@ public class ReshuffleTests
             board.Host.Step();
 
         Assert.Equal(0, engine.reinitTryTimes);
-        Assert.True(board.Messages.IsMessageWindowOn());
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_WARNING, board.Messages.Type);
         Assert.Equal(GameEngine.NO_MOVES_LEFT_MESSAGE, board.Messages.Message);
         Assert.Equal(UIManager.VIEW_MAIN, board.Views.CurrentView());
     }

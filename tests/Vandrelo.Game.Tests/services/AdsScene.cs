@@ -26,6 +26,7 @@ internal sealed class AdsScene
         new SceneObject("Camera");
         var managers = new SceneObject("Managers");
         Window = managers.AddComponent<MessageWindow>();
+        Window.stageFailedWindowTemplate = new Vandrelo.Platform.Scene.Template("StageFailedWindow", _ => { });
         Lives = managers.AddComponent<LifeManager>();
         Banner = managers.AddComponent<AdBannerManager>();
         Rewards = managers.AddComponent<RewardAdManager>();

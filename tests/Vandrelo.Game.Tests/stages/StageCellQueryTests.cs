@@ -26,8 +26,10 @@ public class StageCellQueryTests
             .Where(m =>
             {
                 var p = m.GetParameters();
+                // The stage validator's blocked-cell test counts a cell off the board as blocked.
                 return p.Length >= 2 && p[0].Name == "x" && p[1].Name == "y"
-                    && p[0].ParameterType == typeof(int) && p[1].ParameterType == typeof(int);
+                    && p[0].ParameterType == typeof(int) && p[1].ParameterType == typeof(int)
+                    && m.Name != nameof(StageManager.BlockCannotDestroy);
             });
 
     private object? Call(string name, int x, int y, out object?[] args)

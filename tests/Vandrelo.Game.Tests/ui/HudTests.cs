@@ -258,4 +258,13 @@ public class HudTests
         Assert.Equal(engine.GetCubePosition(1, 1), hint.Owner.LocalPosition);
         Assert.Equal(1, hint.displayIndex);
     }
+
+    [Fact]
+    public void The_goal_sound_stays_silent_at_the_start_of_a_stage_with_fewer_than_four_goals()
+    {
+        var game = new ScreensFixture();
+        game.StartStage(1);
+        Assert.False(Vandrelo.Game.Stages.StageManager.GetInstance().GatherTargetEnable(4));
+        Assert.DoesNotContain(MusicManager.GetInstance().PlayedEffects, p => p.Id == MusicManager.SE_CLIP_CUBE_GATHER_FINISH);
+    }
 }

@@ -234,20 +234,26 @@ public class MapTests
     }
 
     [Fact]
-    public void A_cloud_vanishes_for_good_once_the_progress_passes_below_its_home()
+    public void Clouds_over_cleared_stages_vanish_for_good_and_clouds_ahead_stay()
     {
         var game = new ScreensFixture();
-        var cloud = game.Host.World.Find("cloud01")!;
-        var sprite = cloud.GetComponent<SpriteWidget>()!;
-        var manager = cloud.Parent!.GetComponent<MapCloudManager>()!;
-        Assert.True(sprite.Alpha > 0f);
-        Assert.True(manager.Owner.ChildCount > 10);
+        var manager = game.Host.World.Find("cloud01")!.Parent!;
+        var clouds = manager.GetComponentsInChildren<CloudFloat>();
+        Assert.True(clouds.Count > 10);
+        Assert.All(clouds, c => Assert.True(c.GetComponent<SpriteWidget>()!.Alpha > 0f));
 
-        Button(1).LocalPosition = new Vector3(0f, cloud.GetComponent<CloudFloat>()!.orignalPosition.Y - 799f, 0f);
+        StageManager.HighestStage = 100;
         game.Host.Step();
-        Assert.Equal(0f, sprite.Alpha);
-        Button(1).LocalPosition = Vector3.Zero;
+        // The map scrolls sideways: "over" a stage is along the map's width.
+        float next = Button(101).Position.X;
+        var behind = clouds.Where(c => manager.TransformPoint(c.orignalPosition).X < next).ToList();
+        var farthest = clouds.MaxBy(c => c.orignalPosition.Y)!;
+        Assert.NotEmpty(behind);
+        Assert.All(behind, c => Assert.Equal(0f, c.GetComponent<SpriteWidget>()!.Alpha));
+        Assert.True(farthest.GetComponent<SpriteWidget>()!.Alpha > 0f);
+
+        StageManager.HighestStage = 0;
         game.Host.Step(5);
-        Assert.Equal(0f, sprite.Alpha);
+        Assert.All(behind, c => Assert.Equal(0f, c.GetComponent<SpriteWidget>()!.Alpha));
     }
 }

@@ -92,6 +92,28 @@ public class WidgetScriptTests
     }
 
     [Fact]
+    public void A_stay_set_during_the_slide_in_counts_when_the_stay_begins()
+    {
+        var host = new HeadlessHost();
+        var o = new SceneObject("Text");
+        o.AddComponent<SpriteWidget>();
+        var text = o.AddComponent<SpriteUpInDownOut1>();
+        text.InTime = 0.5f;
+        text.LastTime = 0.1f;
+        host.Step(10);
+        Assert.Equal(SpriteUpInDownOut1.STATE_IN, text.CurrentState);
+        text.LastTime = 1f;
+        int frames = 10;
+        while (text.CurrentState != SpriteUpInDownOut1.STATE_OUT)
+        {
+            host.Step();
+            frames++;
+        }
+        // 0.5 s in and 1 s of stay, not the 0.1 s the stay had on the first frame.
+        Assert.InRange(frames, 89, 92);
+    }
+
+    [Fact]
     public void A_squash_pulse_never_starts_with_a_ratio_of_two()
     {
         var host = new HeadlessHost();

@@ -196,7 +196,8 @@ public class GameTopBannerView : Component
                 ok.Alpha = done ? 1f : 0f;
             if (label != null)
                 label.Alpha = done ? 0f : 1f;
-            if (i == 4 && done && wasHidden)
+            // A slot without a goal counts as done from the start; only a goal reached is worth the sound.
+            if (i == 4 && done && wasHidden && stage.GatherTargetEnable(4))
                 MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CUBE_GATHER_FINISH, 100, 2);
         }
 

@@ -11,7 +11,7 @@ namespace Vandrelo.Game.UI.Popups;
 /// its template, slid in from one screen above with a small bounce, and destroyed on close. There is
 /// never a second copy of one window kind; opening any window removes an open message or warning box.
 /// </summary>
-public class MessageWindow : Component
+public partial class MessageWindow : Component
 {
     public const int MESSAGE_WINDOW_NEW_GAME_CONFIRM = 1;
     public const int MESSAGE_WINDOW_BUY_CORNS_CONFIRM = 2;
@@ -89,8 +89,6 @@ public class MessageWindow : Component
     private int _crossPromotionIndex;
     private string _title = "";
     private string _message = "";
-    private bool _trainingWindowOn;
-    private bool _stageTargetBannerOn;
 
     // Windows sliding out: they still count as open, but their buttons no longer act.
     private readonly HashSet<SceneObject> _closing = new();
@@ -116,9 +114,6 @@ public class MessageWindow : Component
         set => _crossPromotionIndex = value;
     }
 
-    /// <summary>The application was asked to quit (the OK of the quit question); the host ends the run.</summary>
-    public bool QuitRequested { get; private set; }
-
     public bool DialogOn => _dialog != null;
 
     public bool IsMessageWindowOn() => _window != null;
@@ -128,15 +123,6 @@ public class MessageWindow : Component
     public bool IsStageFailedShow => _stageFailedWindow != null;
 
     public bool IsPurchaseWindowShow => _coinsPurchaseWindow != null;
-
-    public bool IsStageTargetBannerOn => _stageTargetBannerOn;
-
-    public bool IsTrainingWindowOn() => _trainingWindowOn;
-
-    public bool IsShowTrainingBanner() => _trainingWindowOn;
-
-    /// <summary>The tutorial of a stage has been seen.</summary>
-    public static bool IsStageTrained(int stage) => World.Current.Prefs.GetInt(STAGE_TRAINED_RECORD_PREFIX + stage, 0) == 1;
 
     /// <summary>False for a button whose window is sliding out or going away: a second click in that time
     /// must not pay or charge again.</summary>
@@ -169,15 +155,18 @@ public class MessageWindow : Component
             _dialog.Destroy();
             _dialog = null;
         }
+        // What was asked stays readable even when the scene has no box to show it in.
+        _title = title;
+        _message = message;
+        _type = type;
         var box = Create(template, name);
+        if (box == null)
+            return;
         box.LocalPosition = new Vector3(0f, 0f, z);
         var label = box.Find("Message-Label")?.GetComponent<LabelWidget>();
         if (label != null)
             label.Text = message;
         _window = box;
-        _title = title;
-        _message = message;
-        _type = type;
     }
 
     /// <summary>Destroys the message or warning box, if one is open.</summary>
@@ -207,7 +196,7 @@ public class MessageWindow : Component
                 break;
             case MESSAGE_WINDOW_QUIT_GAME:
                 World.Current.Log.Write("MessageWindow quit game");
-                QuitRequested = true;
+                World.Current.RequestQuit();
                 break;
             case MESSAGE_WINDOW_NEW_GAME_WARNING_1:
                 ShowMessage("", MESSAGE_STRING_NEW_GAME_WARNING_2, MESSAGE_WINDOW_NEW_GAME_WARNING_2);
@@ -264,6 +253,12 @@ public class MessageWindow : Component
         if (_pauseWindow != null)
             return;
         Hide();
+        // Without its window the pause could never be ended: the board plays on.
+        if (pauseWindowTemplate == null)
+        {
+            Create(null, "PauseWindow");
+            return;
+        }
         GameEngine.GetInstance().GamePause();
         Open(ref _pauseWindow, pauseWindowTemplate, "PauseWindow", MESSAGE_WINDOW_Z_ORDER_PAUSE_WINDOW, nameof(OnPauseWindowInComplete1));
     }
@@ -428,72 +423,17 @@ public class MessageWindow : Component
         _dialog = null;
     }
 
-    // --- Tutorial banners (their steps come with the tutorial) ---
-
-    public void CheckNextTrainingStep()
-    {
-    }
-
-    public void CheckNextTrainingStepForStage3()
-    {
-    }
-
-    public void CheckNextTrainingStepForStage4()
-    {
-    }
-
-    /// <summary>Removes a shown tutorial banner and uncovers the board.</summary>
-    public void CloseTrainingBanner()
-    {
-        if (!_trainingWindowOn)
-            return;
-        _trainingWindowOn = false;
-        CloseIM(ref _trainingWindow);
-        GameEngine.GetInstance().UnCoverAllCubes();
-    }
-
-    /// <summary>Removes the tutorial banners at once.</summary>
-    public void CloseTrainingBannerIM()
-    {
-        _stageTargetBannerOn = false;
-        _trainingWindowOn = false;
-        CloseIM(ref _stageTargetBanner);
-        CloseIM(ref _trainingWindow);
-        GameEngine.GetInstance().UnCoverAllCubes();
-    }
-
-    /// <summary>The tutorial banner has closed: the next tutorial step waits for a still board.</summary>
-    public void OnCloseTrainingComplete2()
-    {
-        _stageTargetBannerOn = false;
-        CloseIM(ref _stageTargetBanner);
-        GameEngine.GetInstance().CheckTrainingPending();
-    }
-
-    /// <summary>The stage target banner has closed: the board's start-up window move follows.</summary>
-    public void OnCloseBannerComplete2()
-    {
-        _stageTargetBannerOn = false;
-        CloseIM(ref _stageTargetBanner);
-        GameEngine.GetInstance().StartupViewWindowMove();
-    }
-
-    public void ShowStageTargetBanner() => _stageTargetBannerOn = true;
-
-    public void CloseStageTargetBanner()
-    {
-        if (!_stageTargetBannerOn)
-            return;
-        _stageTargetBannerOn = false;
-        CloseIM(ref _stageTargetBanner);
-        GameEngine.GetInstance().UnCoverAllCubes();
-    }
-
     // --- The show and close pattern ---
 
-    private SceneObject Create(Template? template, string name)
+    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.</summary>
+    private SceneObject? Create(Template? template, string name)
     {
-        var window = template != null ? template.Instantiate(Owner) : new SceneObject(name, Owner);
+        if (template == null)
+        {
+            World.Current.Log.Write("MessageWindow  scene error: no template for " + name);
+            return null;
+        }
+        var window = template.Instantiate(Owner);
         window.LocalScale = Vector3.One;
         return window;
     }
@@ -505,6 +445,8 @@ public class MessageWindow : Component
             return false;
         Hide();
         var window = Create(template, name);
+        if (window == null)
+            return false;
         window.LocalPosition = new Vector3(0f, SLIDE_IN_Y, z);
         live = window;
         Tweener.MoveTo(window, new Vector3(0f, -boundValue, z), tweenTime).OnComplete(this, firstCompletion);

@@ -47,8 +47,18 @@ public class CloudFloat : Component
         if (frameIndex % FLOAT_FRAME_COUNT == 0)
             NewTarget();
         int above = mapManager?.yAboveTopStage ?? 800;
-        var next = MapPanel.GetInstance()?.GetStagePosition(StageManager.HighestStage + 1) ?? Vector3.Zero;
-        if (_sprite != null && next.Y > orignalPosition.Y - above)
+        if (_sprite != null && NextStageAlongClouds() > orignalPosition.Y - above)
             _sprite.Alpha = 0f;
+    }
+
+    /// <summary>How far along the clouds' column the next stage to play lies. The column may be turned
+    /// to follow a map that scrolls sideways, so the stage button is measured in the column's own frame.</summary>
+    private float NextStageAlongClouds()
+    {
+        var map = MapPanel.GetInstance();
+        int next = StageManager.HighestStage + 1;
+        if (map == null || Owner.Parent == null || next < 1 || next > MapPanel.STAGE_NUM)
+            return map?.GetStagePosition(next).Y ?? 0f;
+        return Owner.Parent.InverseTransformPoint(map.GetStageObject(next)!.Position).Y;
     }
 }

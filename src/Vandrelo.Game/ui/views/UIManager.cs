@@ -37,6 +37,9 @@ public class UIManager : Component
     public SceneObject? _mainView, _gameView, _boostView, _chapterView, _stagePassView, _globalScoresView,
         _moreAppView, _gameOverView, _splashView, _aboutView, _stageView;
 
+    /// <summary>The panels of views 3 and 5, which only lead back to the map; view 12 shows <see cref="_stageView"/>.</summary>
+    public SceneObject? _chartView, _storeView;
+
     public SceneObject? mapObjs;
     public SceneObject? _cameraMask;
     public float _cameraFadeTweenTime = 1f;
@@ -147,6 +150,15 @@ public class UIManager : Component
                 Show(_aboutView);
                 StoreViewRecord();
                 break;
+            case VIEW_CHART:
+                Show(_chartView);
+                break;
+            case VIEW_STORE:
+                Show(_storeView);
+                break;
+            case VIEW_STAGE:
+                Show(_stageView);
+                break;
             case VIEW_BOOST:
                 _boostView?.SetActive(true);
                 break;
@@ -217,6 +229,8 @@ public class UIManager : Component
         Park(_globalScoresView, -1136, -2272, true);
         Park(_moreAppView, -2272, -2272, true);
         Park(_gameOverView, -3408, -2272, true);
+        Park(_chartView, -3408, 0, true);
+        Park(_storeView, -3408, -1136, true);
     }
 
     private static void Park(SceneObject? panel, float x, float y, bool deactivate)

@@ -69,7 +69,7 @@ public class LabelUpInDownOut : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, inTime, lastTime);
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, inTime, () => lastTime);
 
     protected override void OnStep()
     {

@@ -14,5 +14,5 @@ public class ObjectScaleSniffScript : Component
 
     protected override void OnSetUp() => _pulse.SetUp(Owner);
 
-    protected override void OnStep() => _pulse.Step(Owner, World!.Random, scaleFrameCount, scaleMax, ratio, -1f);
+    protected override void OnStep() => _pulse.Step(Owner, DecorationRandom.Of(World!), scaleFrameCount, scaleMax, ratio, -1f);
 }

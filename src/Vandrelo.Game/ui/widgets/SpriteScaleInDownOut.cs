@@ -36,7 +36,7 @@ public class SpriteScaleInDownOut : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, IN_TIME, LAST_TIME);
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, IN_TIME, () => LAST_TIME);
 
     protected override void OnStep()
     {

@@ -23,6 +23,6 @@ public class SpriteScaleSniffScript1 : Component
     protected override void OnStep()
     {
         if (_sprite != null)
-            _pulse.Step(Owner, World!.Random, scaleFrameCount, scaleMax, ratio, 1f);
+            _pulse.Step(Owner, DecorationRandom.Of(World!), scaleFrameCount, scaleMax, ratio, 1f);
     }
 }

@@ -38,7 +38,7 @@ public class SpriteUpInDownOut : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, IN_TIME, LAST_TIME);
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, IN_TIME, () => LAST_TIME);
 
     protected override void OnStep()
     {

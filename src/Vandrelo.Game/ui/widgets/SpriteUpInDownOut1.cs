@@ -66,7 +66,7 @@ public class SpriteUpInDownOut1 : Component
         StartRoutine(nameof(ProcessCo));
     }
 
-    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, inTime, lastTime);
+    public IEnumerator ProcessCo() => UpInDownOutSteps.Phases(state => currentState = state, inTime, () => lastTime);
 
     protected override void OnStep()
     {

@@ -12,13 +12,13 @@ internal static class UpInDownOutSteps
     public const int STATE_OUT = 3;
 
     /// <summary>Enters the in phase at once, the last phase after <paramref name="inTime"/> and the out phase
-    /// <paramref name="lastTime"/> later.</summary>
-    public static IEnumerator Phases(Action<int> enter, float inTime, float lastTime)
+    /// <paramref name="lastTime"/> later, read when the stay begins (a caller may still change it during the slide-in).</summary>
+    public static IEnumerator Phases(Action<int> enter, float inTime, Func<float> lastTime)
     {
         enter(STATE_IN);
         yield return new WaitSeconds(inTime);
         enter(STATE_LAST);
-        yield return new WaitSeconds(lastTime);
+        yield return new WaitSeconds(lastTime());
         enter(STATE_OUT);
     }
 

@@ -1,0 +1,49 @@
+using Microsoft.Playwright;
+using Vandrelo.Game.UI.Effects;
+using static Vandrelo.Web.Tests.PageTests;
+
+namespace Vandrelo.Web.Tests;
+
+public class EffectPreviewPageTests
+{
+    [Fact]
+    public void The_developer_option_reads_as_a_flag()
+    {
+        Assert.True(GameOptions.Parse(new[] { "--effects" }).EffectPreview);
+        Assert.True(GameOptions.Parse(new[] { "--port", "0", "--effects" }).EffectPreview);
+        Assert.False(GameOptions.Parse(Array.Empty<string>()).EffectPreview);
+    }
+
+    [Fact]
+    public async Task The_effect_preview_opens_from_its_developer_option_and_the_Next_button_shows_each_effect()
+    {
+        await using var server = await GameServer.StartAsync(
+            new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, EffectPreview = true }, HostScene.Build);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+
+        int count = await server.Loop.Query(w => w.Find("UI2DRoot/Camera")!.GetComponent<PreviewManager>()!.Effects.Count);
+        Assert.True(count >= 8);
+        var seen = new List<string>();
+        for (int i = 1; i <= count; i++)
+        {
+            string caption = await server.Loop.Query(w => w.Find("UI2DRoot/Camera")!.GetComponent<PreviewManager>()!.Caption!.Text);
+            Assert.StartsWith(i + "/" + count + " - ", caption, StringComparison.Ordinal);
+            await WaitFor(page, $"window.vandrelo.texts.includes({System.Text.Json.JsonSerializer.Serialize(caption)})");
+            await Task.Delay(700);
+            string name = caption[(caption.IndexOf(" - ", StringComparison.Ordinal) + 3)..];
+            seen.Add(name);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), $"vandrelo-effect-{i}-{name}.png") });
+            // More is drawn than the backdrop, the buttons and the caption: the effect itself.
+            await WaitFor(page, "window.vandrelo.commands > 6");
+            await ClickWhenStill(server, page, "UI2DRoot/PreviewGui/Next");
+            string next = (i % count + 1) + "/" + count + " - ";
+            await Until(server, w => w.Find("UI2DRoot/Camera")!.GetComponent<PreviewManager>()!.Caption!.Text.StartsWith(next, StringComparison.Ordinal),
+                "Next did not step to effect " + next);
+        }
+        Assert.Equal(count, seen.Distinct().Count());
+        Assert.Equal("1/" + count + " - " + seen[0],
+            await server.Loop.Query(w => w.Find("UI2DRoot/Camera")!.GetComponent<PreviewManager>()!.Caption!.Text));
+    }
+}

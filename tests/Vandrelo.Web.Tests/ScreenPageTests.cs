@@ -1,0 +1,145 @@
+using System.Numerics;
+using Microsoft.Playwright;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Platform.Scene;
+using static Vandrelo.Web.Tests.PageTests;
+
+namespace Vandrelo.Web.Tests;
+
+/// <summary>The screens around the board as a player meets them on the page: the tutorial, the windows
+/// over the board, the quit question.</summary>
+public class ScreenPageTests
+{
+    private static string Shot(string name) => Path.Combine(Path.GetTempPath(), "vandrelo-" + name + ".png");
+
+    private static Vector2 PageOf(Platform.World w, Vector3 world)
+    {
+        var at = w.Camera.WorldToScreen(world);
+        return new Vector2(at.X, 1136f - at.Y);
+    }
+
+    private static async Task Swipe(IPage page, Vector2 a, Vector2 b)
+    {
+        await page.Mouse.MoveAsync(a.X, a.Y);
+        await page.Mouse.DownAsync();
+        await page.Mouse.MoveAsync((a.X + b.X) / 2, (a.Y + b.Y) / 2);
+        await page.Mouse.MoveAsync(b.X, b.Y);
+        await page.Mouse.UpAsync();
+    }
+
+    [Fact]
+    public async Task A_new_player_sees_stage_ones_tutorial_banner_makes_the_swipe_it_shows_and_plays_on()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        foreach (var path in TitleToStage)
+            await ClickWhenStill(server, page, path);
+
+        await Until(server, _ =>
+        {
+            var m = MessageWindow.GetInstance()!;
+            return m._stageTargetBanner != null && m._stageTargetBanner.LocalPosition.Y == m.trainingTargetPos && Playable(GameEngine.GetInstance());
+        }, "stage 1's tutorial banner did not come to rest");
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("tutorial-banner") });
+        // What the page draws: the banner's words, and the hint's path over the two cells to swap.
+        await WaitFor(page, "window.vandrelo.drawn > 0");
+        var (from, to, hint) = await server.Loop.Query(w =>
+        {
+            var e = GameEngine.GetInstance();
+            return (PageOf(w, BoardFixture.CellCentre(e, 1, 2)), PageOf(w, BoardFixture.CellCentre(e, 1, 3)), GameHint.GetInstance()!.Points);
+        });
+        Assert.Equal(new[] { 1, 2, 1, 3 }, hint);
+        Assert.Contains("Swap jewels", await page.EvaluateAsync<string>("window.vandrelo.texts.join(' ')"));
+
+        await Swipe(page, from, to);
+        await Until(server, _ => StageManager.GetInstance().GetGatherNum(1) > 0, "the swipe the banner shows turned no tile golden");
+        await Until(server, _ => MessageWindow.IsStageTrained(1), "the tutorial was not completed");
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("tutorial-done") });
+
+        // The tutorial is over: the board takes any move.
+        await Until(server, _ => MessageWindow.GetInstance()!._stageTargetBanner == null && Playable(GameEngine.GetInstance()), "the closing banner did not go");
+        int golden = await server.Loop.Query(_ => StageManager.GetInstance().GetGatherNum(1));
+        var swap = await server.Loop.Query(w =>
+        {
+            var e = GameEngine.GetInstance();
+            var s = BoardFixture.FindMatchingSwap(e);
+            return (PageOf(w, BoardFixture.CellCentre(e, s.From.X, s.From.Y)), PageOf(w, BoardFixture.CellCentre(e, s.To.X, s.To.Y)));
+        });
+        await Swipe(page, swap.Item1, swap.Item2);
+        await Until(server, _ => StageManager.GetInstance().GetGatherNum(1) > golden, "a move after the tutorial turned no tile golden");
+    }
+
+    [Fact]
+    public async Task A_click_on_the_booster_bar_under_the_pause_window_arms_nothing()
+    {
+        await using var server = await ServerTests.Start();
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await Until(server, _ => Playable(GameEngine.GetInstance()), "the stage did not settle");
+
+        await ClickWhenStill(server, page, w => w.Find("UI2DRoot/GameView")?.GetComponentInChildren<PauseButton>()?.Owner, "the pause button");
+        await Until(server, _ => MessageWindow.GetInstance()!.IsPauseWindowShow(), "the pause window did not open");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._pauseWindow is { } window && window.LocalPosition.Y == 0f
+            ? GameBottomBannerView._instance!.prop1Script!.Owner : null, "the hammer under the window");
+        await Task.Delay(300);
+        Assert.False(await server.Loop.Query(_ => GameBottomBannerView._instance!.ChuiPressed));
+        Assert.True(await server.Loop.Query(_ => MessageWindow.GetInstance()!.IsPauseWindowShow()));
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("pause-window") });
+    }
+
+    [Fact]
+    public async Task The_quit_questions_OK_closes_the_game_and_the_page_starts_a_new_one_when_asked()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await ClickWhenStill(server, page, "UI2DRoot/SplashView/PlayButton");
+        await Until(server, _ => Vandrelo.Game.UI.Views.UIManager.GetInstance()!.CurrentView() == Vandrelo.Game.UI.Views.UIManager.VIEW_MAIN, "the map did not show");
+        await page.Keyboard.PressAsync("Escape");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the quit question's OK");
+
+        await WaitFor(page, "window.vandrelo.closed && getComputedStyle(document.getElementById('closed')).display !== 'none'");
+        Assert.True(server.Loop.Closed);
+        Assert.Contains("The game was closed.", await page.InnerTextAsync("#closed"));
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("closed") });
+
+        // The host is still up: a second page sees the closed screen too, and either may start again.
+        var second = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        await second.GotoAsync(server.Address);
+        await WaitFor(second, "window.vandrelo && window.vandrelo.closed");
+        await page.ClickAsync("#restart");
+        await WaitFor(page, "!window.vandrelo.closed && getComputedStyle(document.getElementById('closed')).display === 'none'");
+        await WaitFor(second, "!window.vandrelo.closed");
+        await Until(server, _ => Vandrelo.Game.UI.Views.UIManager.GetInstance() != null, "no new game");
+    }
+
+    [Fact]
+    public async Task A_price_on_the_title_is_drawn_with_a_coin_before_its_number()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await Until(server, w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
+            "the title did not show");
+        var at = await server.Loop.Query(w => PageOf(w, w.Find("UI2DRoot/SplashView/ContinueButton/CoinsLabel")!.Position));
+        Assert.Contains("~500", await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
+        // The coin's rim: a dark gold that neither the label's own colour nor the button has.
+        await WaitFor(page, $$"""
+            (() => { const c = document.getElementById('screen').getContext('2d');
+                     const d = c.getImageData({{(int)at.X - 80}}, {{(int)at.Y - 25}}, 80, 50).data;
+                     let n = 0;
+                     for (let i = 0; i < d.length; i += 4)
+                       if (d[i] > 150 && d[i] < 215 && d[i + 1] > 90 && d[i + 1] < 150 && d[i + 2] < 60) n++;
+                     return n > 20; })()
+            """);
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-price") });
+    }
+}
