@@ -20,11 +20,10 @@ public class PageTests
 
     private static async Task<T> Within<T>(Task<T> task) => await task.WaitAsync(Limit);
 
-    /// <summary>The task's result, or a failure saying what did not happen by the deadline.</summary>
-    private static async Task<T> By<T>(Task<T> task, DateTime deadline, string what)
+    /// <summary>The task's result, or a failure saying what did not happen within the time limit.</summary>
+    private static async Task<T> Within<T>(Task<T> task, string what)
     {
-        var left = deadline - DateTime.UtcNow;
-        try { return await task.WaitAsync(left > TimeSpan.Zero ? left : TimeSpan.Zero); }
+        try { return await task.WaitAsync(Limit); }
         catch (TimeoutException) { throw new Xunit.Sdk.XunitException(what); }
     }
 
@@ -142,16 +141,16 @@ public class PageTests
 
     /// <summary>Swipes with the mouse the greedy player's move whenever the board is still, until the stage is won.
     /// The frames are held from the first still frame until the host has the swipe's release, so the stage's
-    /// clock does not run while the test moves the mouse, however slow the machine.</summary>
-    private static async Task SwipeToAWin(GameServer server, IPage page, TimeSpan limit)
+    /// clock does not run while the test moves the mouse, however slow the machine. The stage's clock bounds
+    /// the whole; the time limit applies to each step (a hang), as the mouse is as slow as the machine.</summary>
+    private static async Task SwipeToAWin(GameServer server, IPage page)
     {
         GreedyPlayer? player = null;
         var refused = new HashSet<(int, int, int)>();
         int refusedOn = 0, swipes = 0;
-        var deadline = DateTime.UtcNow + limit;
         while (true)
         {
-            var swipe = await By(AtFirstFrame<Swipe>(server, w =>
+            var swipe = await Within(AtFirstFrame<Swipe>(server, w =>
             {
                 var e = GameEngine.GetInstance();
                 Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
@@ -173,19 +172,19 @@ public class PageTests
                 }
                 server.Loop.HoldFrames();
                 return new Swipe(false, Page((m.X, m.Y)), Page(m.Target), (m.X, m.Y, m.Direction), board, w.FrameCount);
-            }), deadline, "the stage was not won by swiping");
+            }), "no settled board with a move to swipe");
             if (swipe.Won)
                 return;
             swipes++;
             await SwipeWhileHeld(server, page, swipe.From, swipe.To);
             // The move is taken when the board stirs; a board that stays as it was for a second of game time refused it.
-            bool taken = await By(AtFirstFrame<bool>(server, w =>
+            bool taken = await Within(AtFirstFrame<bool>(server, w =>
             {
                 var e = GameEngine.GetInstance();
                 if (!IsStill(e) || BoardSignature(e) != swipe.Board)
                     return true;
                 return w.FrameCount > swipe.Frame + Platform.World.FramesPerSecond ? false : null;
-            }), DateTime.UtcNow + Limit, "the game stopped after a swipe");
+            }), "the game stopped after a swipe");
             if (!taken)
                 refused.Add(swipe.Move);
         }
@@ -255,8 +254,7 @@ public class PageTests
 
         foreach (var path in TitleToStage)
             await ClickWhenStill(server, page, path);
-        // Only a guard against a hang: how long the mouse takes depends on the machine, and costs no game time.
-        await SwipeToAWin(server, page, TimeSpan.FromMinutes(5));
+        await SwipeToAWin(server, page);
 
         // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
         await Until(server, _ =>
