@@ -14,7 +14,9 @@ using Vandrelo.Autoplay;
 //   --record PATH    writes the first winning seeds of each stage to PATH, and the moves of lookahead wins
 //                    to winning-moves.json beside it
 //   --board          prints each lost stage's last board to the error output
-int first = 1, last = 200, tries = 1, explore = 0, lookahead = 0, depth = 3;
+//   --monkey FRAMES  plays each stage at random for FRAMES frames instead (see Monkey) and prints what
+//                    went wrong; the exit code is 1 when anything did
+int first = 1, last = 200, tries = 1, explore = 0, lookahead = 0, depth = 3, monkey = 0;
 long firstPlayer = 1;
 bool showBoard = false, critical = false;
 long seed = 1;
@@ -57,6 +59,10 @@ for (int i = 0; i < args.Length; i++)
         case "--critical":
             critical = true;
             break;
+        case "--monkey":
+            monkey = Math.Max(1, int.Parse(value));
+            i++;
+            break;
         case "--board":
             showBoard = true;
             break;
@@ -69,6 +75,9 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
+
+if (monkey > 0)
+    return MonkeyRun.Run(first, last, seed, monkey);
 
 var seeds = record != null && File.Exists(record) ? WinningSeeds.Load(record) : new SortedDictionary<int, WinningSeed>();
 string? movesPath = record != null ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(record))!, WinningMoves.FILE_NAME) : null;

@@ -160,11 +160,13 @@ public sealed class StagePlayer
     }
 
     /// <summary>Nothing moves, falls, flies or waits for its turn; the clock runs and the board takes input.</summary>
-    public bool IsStill() =>
-        _engine.gameInitFinished && _engine._gamePlaying && !_engine._gamePause && !_engine.GamePendingEnd() && !_engine._gamePendingV
-        && !_engine._switchingYzo && !_engine.HaveMovingCubesEx() && !_engine.HaveMuskMoving() && !_engine.IsViewWindowMoving()
-        && !_engine._pendingCheckFruitsMoveFlag && _engine.fallingCubesYzo.Count == 0 && !_engine.WhiteJewelsFlying
-        && !_engine.HaveCubesReinitFlying();
+    public bool IsStill() => IsStill(_engine);
+
+    public static bool IsStill(GameEngine e) =>
+        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.GamePendingEnd() && !e._gamePendingV
+        && !e._switchingYzo && !e.HaveMovingCubesEx() && !e.HaveMuskMoving() && !e.IsViewWindowMoving()
+        && !e._pendingCheckFruitsMoveFlag && e.fallingCubesYzo.Count == 0 && !e.WhiteJewelsFlying
+        && !e.HaveCubesReinitFlying();
 
     /// <summary>Press on the cell's centre, release on the neighbour's; true when the engine took the move.</summary>
     public bool Perform(BoardMove move)

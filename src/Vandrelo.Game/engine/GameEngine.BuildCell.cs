@@ -24,7 +24,7 @@ public partial class GameEngine
         {
             World.Current.Log.Write("===== Generate a diamond on first row!");
             _currentDiamondNum++;
-            _leftDiamondNum--;
+            TakeLeftDiamond();
             t = StageData.BACKGROUND_KEY;
         }
         t = StartBoardType(x, y, t);
@@ -202,8 +202,15 @@ public partial class GameEngine
     private void CountBuiltKey()
     {
         _currentDiamondNum++;
-        _leftDiamondNum--;
+        TakeLeftDiamond();
         World.Current.Log.Write("BACKGROUND_KEY ++");
+    }
+
+    // A table may hold more keys than the stage's target; the count of keys still to come stops at none.
+    private void TakeLeftDiamond()
+    {
+        if (_leftDiamondNum > 0)
+            _leftDiamondNum--;
     }
 
     /// <summary>A kind with its own plain cell and four mud variants: the cube takes the kind, the cell keeps the mud or turns blank.</summary>

@@ -159,8 +159,15 @@ public partial class GameEngine
             _dataYzo[xCo, yCo] = GAME_CUBE_NONE;
         if (cube == null)
             return;
-        allCubesYzo.Remove(cube);
+        ForgetListEntries(cube);
         NotifyDestroyCubes(xCo, yCo, cube);
+    }
+
+    /// <summary>A removed cube leaves every list of cubes, so no one waits for a cube that will never arrive.</summary>
+    private void ForgetListEntries(SceneObject cube)
+    {
+        allCubesYzo.Remove(cube);
+        RemoveFalling(cube);
     }
 
     private void RemoveAndDrop(int xCo, int yCo, SceneObject cube)

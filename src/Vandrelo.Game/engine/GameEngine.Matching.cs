@@ -222,7 +222,7 @@ public partial class GameEngine
             if (!NotifyMudDestroyed(lastX, lastY))
                 TurnTileGolden(lastX, lastY);
         }
-        allCubesYzo.Remove(cube);
+        ForgetListEntries(cube);
         NotifyDestroyCubes(xCo, yCo, cube);
         FallOneLevel(xCo, yCo);
         if (checkWall)

@@ -160,6 +160,8 @@ public partial class GameEngine
             for (int i = 0; i < count; i++)
                 panel.GetChild(i).GetComponent<GameCube>()?.DestroyMeIm();
         }
+        allCubesYzo.Clear();
+        fallingCubesYzo.Clear();
         DestroyGameBackground();
         DestroyFlyingPieces();
         lastMatchTime = NowMillis();

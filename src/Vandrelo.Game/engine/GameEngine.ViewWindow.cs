@@ -219,7 +219,7 @@ public partial class GameEngine
         var above = allCubesYzo.Where(o => CubeOf(o) is { } c && c.GetCOX() >= row).ToList();
         foreach (var obj in above)
         {
-            allCubesYzo.Remove(obj);
+            ForgetListEntries(obj);
             obj.Destroy();
         }
     }

@@ -1,0 +1,25 @@
+using Vandrelo.Autoplay;
+
+namespace Vandrelo.Game.Tests.Engine;
+
+/// <summary>
+/// Random presses, drags, taps, back keys and pauses: nothing is logged as an exception, no counter goes
+/// below zero, the engine's lists never hold a destroyed cube and the board never stays busy.
+/// </summary>
+public class MonkeyTests
+{
+    // 9 and 10 held destroyed falling cubes and 245 counted keys below zero at board build.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(9, 1)]
+    [InlineData(10, 1)]
+    [InlineData(245, 1)]
+    [InlineData(505, 1)]
+    public void Random_play_leaves_no_destroyed_cube_in_the_lists_and_no_counter_below_zero(int stage, long seed)
+    {
+        var result = new Monkey(stage, seed).Run(6000);
+
+        Assert.Empty(result.Problems);
+        Assert.InRange(result.Actions, 100, 6000);
+    }
+}

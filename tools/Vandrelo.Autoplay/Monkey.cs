@@ -1,0 +1,258 @@
+using System.Numerics;
+using System.Reflection;
+using Vandrelo.Game.SceneSetup;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Hosting;
+using Vandrelo.Platform.Input;
+using Vandrelo.Platform.Prefs;
+using Vandrelo.Platform.Randomness;
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Autoplay;
+
+/// <summary>
+/// Random play on one stage: presses, drags, taps anywhere on the screen, back keys and app pauses, drawn
+/// from a seeded stream, for a number of frames. A play that ends (won, lost or left) starts again in a
+/// fresh world. Every frame it looks for what should never be: an exception logged, an engine or stage
+/// counter below zero, a destroyed cube still held in the engine's lists, and a board busy for a minute
+/// of game time without once being still.
+/// </summary>
+public sealed class Monkey
+{
+    /// <summary>Busy this long without one still frame is a board that never settles.</summary>
+    public const int MAX_BUSY_FRAMES = 60 * 60;
+
+    /// <summary>A play that has left the board (a dialog, the map) is started again after this long.</summary>
+    public const int MAX_AWAY_FRAMES = 10 * 60;
+
+    private static readonly FieldInfo[] EngineCounters = CountersOf(typeof(GameEngine));
+    private static readonly FieldInfo[] StageCounters = CountersOf(typeof(StageManager));
+
+    private readonly int _stage;
+    private readonly long _seed;
+    private readonly GameRandom _random;
+    private readonly List<string> _problems = new();
+    private readonly HashSet<string> _reported = new();
+    private HeadlessHost _host = null!;
+    private GameEngine _engine = null!;
+    private int _frames, _busy, _away, _plays, _actions;
+    private ExceptionWatch _exceptions = null!;
+
+    public Monkey(int stage, long seed)
+    {
+        _stage = stage;
+        _seed = seed;
+        _random = new GameRandom(seed * 7919 + stage);
+    }
+
+    public MonkeyResult Run(int frames)
+    {
+        StartPlay();
+        while (_frames < frames)
+        {
+            if (!OnBoard())
+            {
+                if (++_away > MAX_AWAY_FRAMES)
+                {
+                    StartPlay();
+                    continue;
+                }
+            }
+            else
+            {
+                _away = 0;
+            }
+            Act();
+        }
+        return new MonkeyResult(_stage, _seed, _frames, _plays, _actions, _problems);
+    }
+
+    private void StartPlay()
+    {
+        _plays++;
+        _host = new HeadlessHost(_seed + _plays - 1, new MemoryPreferenceStore());
+        _exceptions = new ExceptionWatch(this);
+        _host.World.Log.Echo = _exceptions;
+        _engine = GameScene.Build();
+        _host.Step();
+        _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + _stage, 1);
+        GameView.GetInstance()!.StartStage(_stage);
+        _busy = _away = 0;
+        Check();
+    }
+
+    /// <summary>One random action, or a wait, with the frames it takes.</summary>
+    private void Act()
+    {
+        int roll = _random.Range(0, 100);
+        if (roll < 45)
+        {
+            Step(_random.Range(1, 20));
+            return;
+        }
+        _actions++;
+        if (roll < 75)
+            Drag();
+        else if (roll < 85)
+            Tap(RandomCellPoint());
+        else if (roll < 93)
+            Tap(new Vector2(_random.Range(0, (int)_host.World.ScreenWidth), _random.Range(0, (int)_host.World.ScreenHeight)));
+        else if (roll < 97)
+        {
+            _host.BackKey();
+            Step(1);
+        }
+        else
+        {
+            _host.Pause();
+            Step(_random.Range(1, 120));
+            _host.Resume();
+            Step(1);
+        }
+    }
+
+    /// <summary>Press on a cell, move a little over a few frames, let go on a neighbour or nearby.</summary>
+    private void Drag()
+    {
+        var from = RandomCellPoint();
+        _host.Press(from);
+        Step(_random.Range(0, 3));
+        float step = CellSize();
+        var direction = _random.Range(0, 4) switch
+        {
+            0 => new Vector2(step, 0),
+            1 => new Vector2(-step, 0),
+            2 => new Vector2(0, step),
+            _ => new Vector2(0, -step),
+        } * (_random.Range(3, 13) / 10f);
+        int moves = _random.Range(1, 4);
+        for (int i = 1; i <= moves; i++)
+        {
+            _host.World.PostInput(new InputEvent(InputKind.PointerMove, from + direction * i / moves));
+            Step(1);
+        }
+        _host.Release(from + direction);
+        Step(1);
+    }
+
+    private void Tap(Vector2 point)
+    {
+        _host.Press(point);
+        Step(_random.Range(1, 4));
+        _host.Release(point);
+        Step(1);
+    }
+
+    private Vector2 RandomCellPoint()
+    {
+        if (_engine._gamePanel == null || _engine.row <= 0 || _engine.colum <= 0)
+            return new Vector2(_host.World.ScreenWidth / 2, _host.World.ScreenHeight / 2);
+        int x = _engine._currentWindowStartRow + _random.Range(0, Math.Min(_engine.row - _engine._currentWindowStartRow, GameEngine.CURRENT_WINDOW_HEIGHT));
+        int y = _random.Range(0, _engine.colum);
+        return _host.ScreenPointOf(_engine._gamePanel.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
+    }
+
+    private float CellSize()
+    {
+        if (_engine._gamePanel == null)
+            return 40;
+        var a = _host.ScreenPointOf(_engine._gamePanel.Owner.TransformPoint(_engine.GetCubePosition(0, 0)));
+        var b = _host.ScreenPointOf(_engine._gamePanel.Owner.TransformPoint(_engine.GetCubePosition(0, 1)));
+        return Math.Max(4, Vector2.Distance(a, b));
+    }
+
+    private bool OnBoard() =>
+        _engine.gameInitFinished && _engine._gamePlaying && !_engine._gamePendingV && !_engine.GamePendingEnd()
+        && !MessageWindow.GetInstance()!.IsStageFailedShow && UIManager.GetInstance()?.CurrentView() != UIManager.VIEW_MAIN;
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _host.Step();
+            _frames++;
+            Check();
+        }
+    }
+
+    private void Check()
+    {
+        CheckList(_engine.allCubesYzo, nameof(GameEngine.allCubesYzo));
+        CheckList(_engine.fallingCubesYzo, nameof(GameEngine.fallingCubesYzo));
+        CheckCounters(_engine, EngineCounters);
+        CheckCounters(StageManager.GetInstance(), StageCounters);
+        if (!OnBoard() || _engine._gamePause || StagePlayer.IsStill(_engine))
+        {
+            _busy = 0;
+        }
+        else if (++_busy == MAX_BUSY_FRAMES)
+        {
+            Report($"the board stayed busy for {MAX_BUSY_FRAMES} frames", $"busy on frame {_frames}: {Busyness()}");
+        }
+    }
+
+    private void CheckList(List<SceneObject> cubes, string name)
+    {
+        foreach (var cube in cubes)
+        {
+            if (cube.IsDestroying)
+            {
+                Report($"{name} holds a destroyed cube", $"{name} holds a destroyed cube of type {cube.GetComponent<GameCube>()?.GetCubeType()} on frame {_frames}");
+                return;
+            }
+        }
+    }
+
+    private void CheckCounters(object owner, FieldInfo[] counters)
+    {
+        foreach (var field in counters)
+        {
+            int value = (int)field.GetValue(owner)!;
+            if (value < 0)
+                Report($"{field.Name} below zero", $"{field.Name} = {value} on frame {_frames}");
+        }
+    }
+
+    /// <summary>What keeps a board busy, for the report.</summary>
+    private string Busyness()
+    {
+        var e = _engine;
+        var parts = new List<string>();
+        if (e._switchingYzo) parts.Add("switching");
+        if (e.HaveMovingCubesEx()) parts.Add("moving cubes");
+        if (e.HaveMuskMoving()) parts.Add("musk moving");
+        if (e.IsViewWindowMoving()) parts.Add("window moving");
+        if (e._pendingCheckFruitsMoveFlag) parts.Add("blockers' turn pending");
+        if (e.fallingCubesYzo.Count > 0) parts.Add($"{e.fallingCubesYzo.Count} falling");
+        if (e.WhiteJewelsFlying) parts.Add("white jewels flying");
+        if (e.HaveCubesReinitFlying()) parts.Add("reshuffle flying");
+        return string.Join(", ", parts);
+    }
+
+    /// <summary>Each kind of problem once per stage, with its first occurrence.</summary>
+    private void Report(string kind, string detail)
+    {
+        if (_reported.Add(kind))
+            _problems.Add($"stage {_stage}: {detail}");
+    }
+
+    // Counters are the engine's and stage manager's int fields named as counts.
+    private static FieldInfo[] CountersOf(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(int)
+                && (f.Name.EndsWith("Num", StringComparison.OrdinalIgnoreCase) || f.Name.EndsWith("Count", StringComparison.OrdinalIgnoreCase)))
+            .ToArray();
+
+    /// <summary>Catches the logged exception lines as they are written.</summary>
+    private sealed class ExceptionWatch(Monkey monkey) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            if (value != null && value.Contains("Exception: ", StringComparison.Ordinal) && value.Contains("(in ", StringComparison.Ordinal))
+                monkey.Report("exception: " + value, $"frame {monkey._frames}: {value}");
+        }
+    }
+}
