@@ -231,7 +231,7 @@ public class PageTests
         return hash.ToHashCode();
     }
 
-    /// <summary>Eight times real time: the win takes about 2½ minutes of the stage's five minutes of game
+    /// <summary>Eight times real time: the win takes about two minutes of the stage's five minutes of game
     /// time; the frames are held while the test moves the mouse.</summary>
     private const int WinSpeed = 8;
 
