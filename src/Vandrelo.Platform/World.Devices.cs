@@ -11,6 +11,7 @@ public sealed partial class World
     private AnalyticsService? _analytics;
     private BillingService? _billing;
     private LinkService? _links;
+    private SocialService? _social;
     private OfferwallService? _offerwall;
 
     /// <summary>Where audio sources send their play, stop and volume requests.</summary>
@@ -18,6 +19,9 @@ public sealed partial class World
 
     /// <summary>Requests to open an address outside the game (store pages, product pages).</summary>
     public LinkService Links => _links ??= new LinkService();
+
+    /// <summary>The simulated social-network SDK.</summary>
+    public SocialService Social => _social ??= new SocialService(this);
 
     public AdsService Ads => _ads ??= new AdsService(this);
 

@@ -86,6 +86,9 @@ public sealed class WebClientTests : IDisposable
     [InlineData("https://files.example/ads/", "HouseAd.json", "https://files.example/ads/HouseAd.json")]
     [InlineData("https://files.example/ads", "gem.png", "https://files.example/ads/gem.png")]
     [InlineData("https://files.example/ads/", "", "https://files.example/ads/")]
+    [InlineData("https://data.example/?key=k1", "/DataServer/app.php", "https://data.example/DataServer/app.php?key=k1")]
+    [InlineData("https://files.example/ads?v=2", "gem.png", "https://files.example/ads/gem.png?v=2")]
+    [InlineData("https://graph.example?k=1", "/me?fields=id", "https://graph.example/me?fields=id&k=1")]
     public void A_path_joins_its_base_with_one_slash(string baseAddress, string path, string expected)
     {
         Assert.Equal(expected, WebClient.Join(baseAddress, path));

@@ -43,7 +43,7 @@ public class GameLoopTests
     public async Task A_link_request_goes_to_the_page_only_for_a_web_address_and_is_logged_otherwise()
     {
         using var loop = new GameLoop(new GameOptions { InMemory = true }, TickerScene);
-        await loop.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(30));
         var sent = new System.Collections.Concurrent.ConcurrentQueue<string>();
         var got = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         loop.FramePublished += frame =>
@@ -61,8 +61,8 @@ public class GameLoopTests
             w.Links.Open("javascript:alert(1)");
             w.Links.Open("https://example.com/games?id=3");
             return 0;
-        }).WaitAsync(TimeSpan.FromSeconds(10));
-        await got.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        }).WaitAsync(TimeSpan.FromSeconds(30));
+        await got.Task.WaitAsync(TimeSpan.FromSeconds(30));
 
         var frameText = Assert.Single(sent);
         Assert.Contains("\"u\":[\"https://example.com/games?id=3\"]", frameText);

@@ -32,7 +32,7 @@ public class PageTests
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
 
     /// <summary>Debian's chromium showing the host's page in a 640 × 1136 window: the game's screen exactly.</summary>
-    private static async Task<(IPlaywright, IBrowser, IPage)> OpenPage(GameServer server)
+    internal static async Task<(IPlaywright, IBrowser, IPage)> OpenPage(GameServer server)
     {
         Assert.True(File.Exists(Chromium), "Debian's chromium is missing: apt-get install -y chromium");
         var playwright = await Within(Playwright.CreateAsync());
@@ -57,7 +57,7 @@ public class PageTests
     }
 
     /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
-    private static async Task Until(GameServer server, Func<Platform.World, bool> condition, string what)
+    internal static async Task Until(GameServer server, Func<Platform.World, bool> condition, string what)
     {
         var deadline = DateTime.UtcNow + Limit;
         while (!await server.Loop.Query(condition))
@@ -69,7 +69,7 @@ public class PageTests
 
     /// <summary>Clicks a button once it shows, no fade covers the screen and it has stopped sliding; an ad
     /// that a stage end put in front is closed first.</summary>
-    private static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
+    internal static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
     {
         Vector2 last = new(float.NaN);
         await Until(server, w =>
@@ -94,7 +94,7 @@ public class PageTests
         await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
     }
 
-    private static Task ClickWhenStill(GameServer server, IPage page, string path) =>
+    internal static Task ClickWhenStill(GameServer server, IPage page, string path) =>
         ClickWhenStill(server, page, w => w.Find(path), path);
 
     private static readonly string[] TitleToStage =

@@ -57,7 +57,7 @@ public partial class GameEngine
                     break;
             }
             world.Analytics.Pay(product.Dollars, PAY_SOURCE_APP_STORE, product.CoinFigure);
-            DataServerManager.GetInstance().UploadPaymentData(product.Dollars);
+            DataServerManager.GetInstance()?.UploadPaymentData(product.Dollars);
             return;
         }
         switch (result)
@@ -102,7 +102,7 @@ public partial class GameEngine
         _purchaseTotalAmount += dollarsAmt;
         _purchaseTotalTimes++;
         StorePurchaseTotals();
-        DataServerManager.GetInstance().UploadPaymentData(dollarsAmt);
+        DataServerManager.GetInstance()?.UploadPaymentData(dollarsAmt);
     }
 
     public void ResetPurchaseRecords()

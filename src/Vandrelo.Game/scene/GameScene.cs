@@ -95,6 +95,7 @@ public static class GameScene
         ViewsScene.Build(root);
         StoreScene.Build(root);
         DailyScene.Build(root);
+        OnlineScene.Build(root);
         return engine;
     }
 

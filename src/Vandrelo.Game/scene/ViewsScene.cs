@@ -45,11 +45,6 @@ public static class ViewsScene
         window.warningWindowTemplate = Box("WarningBox", question: false);
         window.stageFailedWindowTemplate = StageFailedWindow();
         window.pauseWindowTemplate = PauseWindowTemplate();
-        window.houseAdWindowTemplate = new Template("HouseAdWindow", o =>
-        {
-            Panel(o, "", new Vector2(520f, 700f));
-            Button(o, "Close", new Vector3(0f, -280f, -1f), new Vector2(200f, 80f), "ButtonRed", "Close").AddComponent<HouseAdWindowCloseButton>();
-        });
 
         var ui = new SceneObject("UIManager", root).AddComponent<UIManager>();
         ui._splashView = splash;

@@ -34,10 +34,13 @@ public partial class StageManager
                 return;
             Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, value);
             Prefs.Save();
-            FacebookLeaderboardPannel.GetInstance().PostMyScoreToFacebook(value);
-            DataServerManager.GetInstance().UploadUserData();
+            FacebookLeaderboardPannel.GetInstance()?.PostMyScoreToFacebook(value);
+            DataServerManager.GetInstance()?.UploadUserData();
         }
     }
+
+    /// <summary>The stored highest stage won as it stands, which may be the last stage.</summary>
+    public static int HighestStageRecord => Math.Max(0, Prefs.GetInt(HIGHEST_STAGE_RECORD_PREFIX, 0));
 
     /// <summary>Whether a stage is locked; stage 1 is unlocked the first time anything asks.</summary>
     public static bool StageLocked(int stage)
@@ -59,7 +62,7 @@ public partial class StageManager
         if (!IsPlayable(stage))
             return;
         if (stage >= 2)
-            FacebookLeaderboardPannel.GetInstance().NotifyStageFinished(stage - 1);
+            FacebookLeaderboardPannel.GetInstance()?.NotifyStageFinished(stage - 1);
         Prefs.SetInt(LOCK_RECORD_PREFIX + stage, locked ? 1 : 0);
         Prefs.Save();
     }
@@ -82,7 +85,7 @@ public partial class StageManager
             return;
         Prefs.SetInt(SCORE_RECORD_PREFIX + stage, score);
         Prefs.Save();
-        FacebookLeaderboardPannel.GetInstance().ConstructScoresLeaderBoard(stage);
+        FacebookLeaderboardPannel.GetInstance()?.ConstructScoresLeaderBoard(stage);
     }
 
     public bool IsFirst60StagesComplete() => Prefs.GetInt(FIRST_60_STAGES_COMPLETE, 0) > 0;
@@ -103,9 +106,11 @@ public partial class StageManager
     }
 
     /// <summary>
-    /// Rewrites the progress so that stages 1..t read as won. The remote value is clamped to the
-    /// playable stages first: a huge value would otherwise write records without end, and a
-    /// negative one would store a negative highest stage.
+    /// Rewrites the progress so that stages 1..t read as won and stage t + 1 is open. The remote value
+    /// is clamped to the playable stages first: a huge value would otherwise write records without end,
+    /// and a negative one would store a negative highest stage. Nothing is lowered: a stage keeps the
+    /// stars and score it has when they are above the synced ones (a score of 150 and 1 or 2 stars),
+    /// and a stored highest stage above t stays.
     /// </summary>
     public void SyncToStageByFacebook(int t)
     {
@@ -113,13 +118,17 @@ public partial class StageManager
         for (int i = 1; i <= t; i++)
         {
             Prefs.SetInt(LOCK_RECORD_PREFIX + i, 0);
-            Prefs.SetInt(SCORE_RECORD_PREFIX + i, 150);
-            Prefs.SetInt(STAR_RECORD_PREFIX + i, World.Current.Random.Inclusive(1, 2));
+            Prefs.SetInt(SCORE_RECORD_PREFIX + i, Math.Max(Prefs.GetInt(SCORE_RECORD_PREFIX + i, 0), 150));
+            int stars = World.Current.Random.Inclusive(1, 2);
+            Prefs.SetInt(STAR_RECORD_PREFIX + i, Math.Max(Prefs.GetInt(STAR_RECORD_PREFIX + i, 0), stars));
         }
-        Prefs.SetInt(LOCK_RECORD_PREFIX + (t + 1), 0);
-        Prefs.SetInt(SCORE_RECORD_PREFIX + (t + 1), 0);
-        Prefs.SetInt(STAR_RECORD_PREFIX + (t + 1), 0);
-        Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, t);
+        if (IsPlayable(t + 1))
+        {
+            Prefs.SetInt(LOCK_RECORD_PREFIX + (t + 1), 0);
+            Prefs.SetInt(SCORE_RECORD_PREFIX + (t + 1), Prefs.GetInt(SCORE_RECORD_PREFIX + (t + 1), 0));
+            Prefs.SetInt(STAR_RECORD_PREFIX + (t + 1), Prefs.GetInt(STAR_RECORD_PREFIX + (t + 1), 0));
+        }
+        Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, Math.Max(HighestStageRecord, t));
         Prefs.Save();
     }
 

@@ -32,6 +32,22 @@ public static class DeviceSettings
     /// <summary>How a video-ads show ends: "finished" (default), "skipped" or "failed".</summary>
     public const string VideoAdsResult = "videoAdsResult";
 
+    /// <summary>How the social login dialog ends: "dialog" (default: it waits for a click), "accept", "cancel" or "error".</summary>
+    public const string SocialLoginOutcome = "socialLoginOutcome";
+
+    /// <summary>How the publish-permission dialog ends: "dialog" (default), "accept", "cancel" or "error".</summary>
+    public const string SocialPublishOutcome = "socialPublishOutcome";
+
+    /// <summary>How a share dialog ends: "dialog" (default), "accept" (shared), "posted" (shared with a post id), "cancel" or "error".</summary>
+    public const string SocialShareOutcome = "socialShareOutcome";
+
+    /// <summary>How the app-invite dialog ends: "dialog" (default), "accept", "cancel" or "error".</summary>
+    public const string SocialInviteOutcome = "socialInviteOutcome";
+
+    /// <summary>The social user the login dialog logs in as.</summary>
+    public const string SocialUserId = "socialUserId";
+
+    public const string DefaultSocialUserId = "10001";
     /// <summary>"true" (default) or "false": the billing service works on this device.</summary>
     public const string BillingSupported = "billingSupported";
 

@@ -39,15 +39,16 @@ public sealed class WebClient : IDisposable
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Vandrelo/1.0");
     }
 
-    /// <summary>GET base + path, with the query keys in the order given.</summary>
+    /// <summary>GET base + path, with the query keys in the order given. Without <paramref name="logPath"/>
+    /// a failure's log line names only the server (for paths that carry someone's id).</summary>
     public WebRequest Get(string baseName, string path,
-        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null) =>
-        Start(HttpMethod.Get, BaseAddress(baseName, path, out var problem), problem, query, null, onDone);
+        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null, bool logPath = true) =>
+        Start(HttpMethod.Get, BaseAddress(baseName, path, out var problem), problem, query, null, onDone, logPath);
 
     /// <summary>GET a full address, with the query keys in the order given.</summary>
     public WebRequest GetUrl(string url,
-        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null) =>
-        Start(HttpMethod.Get, url, null, query, null, onDone);
+        IEnumerable<KeyValuePair<string, string>>? query = null, Action<WebRequest>? onDone = null, bool logPath = true) =>
+        Start(HttpMethod.Get, url, null, query, null, onDone, logPath);
 
     /// <summary>POST a URL-encoded (UTF-8) form to base + path, with the fields in the order given.</summary>
     public WebRequest Post(string baseName, string path,
@@ -78,10 +79,20 @@ public sealed class WebClient : IDisposable
         return Join(baseAddress.Trim(), path);
     }
 
+    /// <summary>Base and path with one slash between them; a query or fragment on the base stays after the joined path.</summary>
     internal static string Join(string baseAddress, string path)
     {
         if (path.Length == 0)
             return baseAddress;
+        int tail = baseAddress.IndexOfAny(['?', '#']);
+        if (tail >= 0)
+        {
+            string joined = Join(baseAddress[..tail], path);
+            string rest = baseAddress[tail..];
+            // The path's own query joins the base's with "&".
+            int q = joined.IndexOf('?');
+            return q >= 0 && rest.StartsWith('?') ? joined + "&" + rest[1..] : joined + rest;
+        }
         bool baseSlash = baseAddress.EndsWith('/');
         bool pathSlash = path.StartsWith('/');
         return baseSlash && pathSlash ? baseAddress + path[1..]
@@ -102,7 +113,7 @@ public sealed class WebClient : IDisposable
 
     private WebRequest Start(HttpMethod method, string? url, string? problem,
         IEnumerable<KeyValuePair<string, string>>? query, IEnumerable<KeyValuePair<string, string>>? form,
-        Action<WebRequest>? onDone)
+        Action<WebRequest>? onDone, bool logPath = true)
     {
         var request = new WebRequest(method.Method, onDone);
         Uri? address = null;
@@ -120,14 +131,15 @@ public sealed class WebClient : IDisposable
         var message = new HttpRequestMessage(method, address);
         if (form is not null)
             message.Content = new FormUrlEncodedContent(form.ToList());
-        _ = SendAsync(request, message, ReadTimeout());
+        _ = SendAsync(request, message, ReadTimeout(), logPath);
         return request;
     }
 
-    private async Task SendAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout)
+    private async Task SendAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout, bool logPath)
     {
         // Scheme, host and path only: user info and query stay out of the log.
-        string where = message.RequestUri!.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        string where = message.RequestUri!.GetComponents(
+            logPath ? UriComponents.SchemeAndServer | UriComponents.Path : UriComponents.SchemeAndServer, UriFormat.UriEscaped);
         int status = 0;
         byte[] body = [];
         Encoding encoding = Encoding.UTF8;

@@ -125,6 +125,22 @@ public class StageProgressTests
         Assert.Equal(3, StageManager.HighestStage);
     }
 
+    [Fact]
+    public void Sync_KeepsTheLargerStoredStarsAndScoresAndNeverLowersTheHighestStage()
+    {
+        StageManager.SetStageStars(2, 3);
+        StageManager.SetStageScore(2, 9000);
+        StageManager.SetStageScore(3, 40);
+        StageManager.SetStageStars(6, 3);
+        StageManager.SetStageScore(6, 700);
+        _store.SetInt("HighestStageRecord", 8);
+        StageManager.GetInstance().SyncToStageByFacebook(5);
+        Assert.Equal((3, 9000), (StageManager.StageStars(2), StageManager.StageScore(2)));
+        Assert.Equal(150, StageManager.StageScore(3));
+        Assert.Equal((3, 700), (StageManager.StageStars(6), StageManager.StageScore(6)));
+        Assert.Equal(8, StageManager.HighestStage);
+    }
+
     [Theory]
     [InlineData(250, 200)]
     [InlineData(int.MaxValue, 200)]

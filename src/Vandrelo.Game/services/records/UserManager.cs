@@ -58,7 +58,7 @@ public class UserManager
         {
             _corns = Math.Clamp(value, 0, MAX_SET_CORNS);
             FlushRecord();
-            DataServerManager.GetInstance().UploadUserData();
+            DataServerManager.GetInstance()?.UploadUserData();
         }
     }
 
@@ -67,7 +67,7 @@ public class UserManager
     {
         _corns = (int)Math.Clamp((long)_corns + v, int.MinValue, MAX_CORNS);
         FlushRecord();
-        DataServerManager.GetInstance().UploadUserData();
+        DataServerManager.GetInstance()?.UploadUserData();
     }
 
     /// <summary>Takes coins, never below 0; the difference cannot wrap round.</summary>
@@ -75,7 +75,7 @@ public class UserManager
     {
         _corns = (int)Math.Clamp((long)_corns - v, 0, int.MaxValue);
         FlushRecord();
-        DataServerManager.GetInstance().UploadUserData();
+        DataServerManager.GetInstance()?.UploadUserData();
     }
 
     /// <summary>The player's current (selected) stage.</summary>

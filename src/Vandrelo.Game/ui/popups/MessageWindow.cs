@@ -219,7 +219,7 @@ public class MessageWindow : Component
                 UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
                 break;
             case MESSAGE_WINDOW_FACEBOOK_LOGIN:
-                Services.Social.FacebookLeaderboardPannel.GetInstance().NotifyLoginButtonClicked();
+                Services.Social.FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
                 break;
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -202,7 +201,7 @@ public class FacebookPlayer : Component
     {
         if (_texture == null)
             return;
-        var png = ToPng(_texture.Encoded);
+        var png = PictureCodec.ToPng(_texture);
         if (png == null)
             return;
         var prefs = World.Current.Prefs;
@@ -210,23 +209,6 @@ public class FacebookPlayer : Component
         prefs.SetInt(PLAYER_PROFILE_RECORD + "_w", _texture.Width);
         prefs.SetInt(PLAYER_PROFILE_RECORD + "_h", _texture.Height);
         prefs.Save();
-    }
-
-    /// <summary>The decoded picture, or none for bytes that no picture format reads.</summary>
-    private static SKBitmap? DecodeBitmap(byte[] encoded)
-    {
-        using var stream = new SKMemoryStream(encoded);
-        using var codec = SKCodec.Create(stream);
-        return codec == null ? null : SKBitmap.Decode(codec);
-    }
-
-    private static byte[]? ToPng(byte[] encoded)
-    {
-        using var bitmap = DecodeBitmap(encoded);
-        if (bitmap == null)
-            return null;
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data?.ToArray();
     }
 
     /// <summary>The stored picture, shown on the marker; a record that is absent, empty, not Base64 or
@@ -257,8 +239,7 @@ public class FacebookPlayer : Component
             World.Current.Log.Write("FacebookPlayer  stored picture is not Base64");
             return null;
         }
-        using var bitmap = DecodeBitmap(bytes);
-        if (bitmap == null)
+        if (PictureCodec.Load(bytes) == null)
         {
             World.Current.Log.Write("FacebookPlayer  stored picture does not decode");
             return null;

@@ -100,7 +100,7 @@ public class UIManager : Component
         ShownViews.Add(viewIndex);
         if (viewIndex == VIEW_MAIN)
             _mainView?.SetActive(true);
-        FacebookLeaderboardPannel.GetInstance().HideWindow();
+        FacebookLeaderboardPannel.GetInstance()?.HideWindow();
     }
 
     public void OnCameraFadeInComplete() => ShowViewEx(_pendingView);

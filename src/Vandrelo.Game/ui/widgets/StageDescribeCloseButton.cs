@@ -10,6 +10,6 @@ public class StageDescribeCloseButton : Component
     {
         MusicManager.GetInstance().PlayButtonClickSound();
         MainView.GetInstance()?.HideStageView();
-        FacebookLeaderboardPannel.GetInstance().HideWindow();
+        FacebookLeaderboardPannel.GetInstance()?.HideWindow();
     }
 }

@@ -1,0 +1,51 @@
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.Services.Ads;
+
+/// <summary>A button visible from the house ads' stage on that opens the store page of one of four of the maker's games.</summary>
+public class CrossPromotionDownloadButtonScript : Component
+{
+    /// <summary>Settings "crossPromotionPackage1".."4" hold the package ids; the defaults stand for the maker's games.</summary>
+    public const string PACKAGE_SETTING_PREFIX = "crossPromotionPackage";
+    public static readonly string[] DefaultPackages = ["com.zenthra.halvora", "com.zenthra.merrowind", "com.zenthra.quillon", "com.zenthra.tessaly"];
+
+    public int _cIndex = 1;
+    public bool _enable;
+    public bool _press;
+    private SpriteWidget? _sprite;
+
+    protected override void OnSetUp()
+    {
+        _sprite = GetComponent<SpriteWidget>() ?? Owner.Find("bg")?.GetComponent<SpriteWidget>();
+        if (_sprite != null)
+            _sprite.Alpha = 0f;
+    }
+
+    protected override void OnStep()
+    {
+        if (_press)
+            return;
+        _enable = HouseAdManager.GetInstance()?.ShouldShowHouseAd() == true;
+        if (_sprite != null)
+            _sprite.Alpha = _enable ? 1f : 0f;
+    }
+
+    protected override void OnPress(bool pressed, System.Numerics.Vector2 screenPosition)
+    {
+        if (_enable)
+            _press = pressed;
+    }
+
+    protected override void OnClick()
+    {
+        if (!_enable)
+            return;
+        MusicManager.GetInstance().PlayButtonClickSound();
+        if (_cIndex < 1 || _cIndex > DefaultPackages.Length)
+            return;
+        string package = World!.Settings.GetOrDefault(PACKAGE_SETTING_PREFIX + _cIndex, DefaultPackages[_cIndex - 1]);
+        if (HouseAdItem.IsPackageId(package))
+            World.Links.Open(HouseAdList.STORE_LINK + package);
+    }
+}

@@ -1,0 +1,119 @@
+using Vandrelo.Game.SceneSetup;
+using Vandrelo.Game.Services.Social;
+using Vandrelo.LocalServer;
+using Vandrelo.Platform;
+using Vandrelo.Platform.Devices;
+using Vandrelo.Platform.Hosting;
+using Vandrelo.Platform.Prefs;
+using System.Numerics;
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Game.Tests.Services.Online;
+
+/// <summary>
+/// The whole scene against the local servers on a free port: the host settings point every service at
+/// them, the social login answers by itself, and the access token goes to a credential file of its own.
+/// </summary>
+internal sealed class OnlineFixture : IAsyncDisposable
+{
+    public const string Player = "10001";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("vandrelo-online-").FullName;
+
+    private OnlineFixture(LocalServerApp server) => Server = server;
+
+    public LocalServerApp Server { get; private set; }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public World World => Host.World;
+
+    public PreferenceStore Prefs { get; private set; } = new MemoryPreferenceStore();
+
+    public string CredentialFile => Path.Combine(_folder, "credentials.json");
+
+    public FacebookLeaderboardPannel Panel => FacebookLeaderboardPannel.GetInstance()!;
+
+    public static async Task<OnlineFixture> StartAsync(bool seed = true)
+    {
+        var dir = Directory.CreateTempSubdirectory("vandrelo-server-").FullName;
+        var server = await LocalServerApp.StartAsync(Path.Combine(dir, "server.db"), port: 0);
+        if (seed)
+            server.SeedForPlay(Player);
+        return new OnlineFixture(server);
+    }
+
+    /// <summary>A new run of the game over the same preference store and credential file.</summary>
+    public void Launch(Action<World>? before = null)
+    {
+        Host = new HeadlessHost(7, Prefs);
+        foreach (var (key, value) in Server.GameSettings)
+            World.Settings.Set(key, value);
+        World.Settings.Set(DeviceSettings.SocialLoginOutcome, "accept");
+        World.Settings.Set(DeviceSettings.SocialPublishOutcome, "accept");
+        World.Credentials = new CredentialStore(CredentialFile, World.Log);
+        before?.Invoke(World);
+        GameScene.Build();
+        Host.Step();
+    }
+
+    /// <summary>Steps frames, letting real time pass for the server's replies, until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps a number of frames of game time, waiting a little for replies on the way.</summary>
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            if (i % 10 == 0)
+                Thread.Sleep(1);
+        }
+    }
+
+    public void LogInAndLoad()
+    {
+        Panel.NotifyLoginButtonClicked();
+        StepUntil(() => World.Social.IsLoggedIn && Panel.friendScores.Count > 0, "the login did not load the scores");
+    }
+
+    /// <summary>The friend markers on the map: their names and the stages they stand under.</summary>
+    public List<(string Name, Vector3 Position)> Markers()
+    {
+        var holder = Panel.facebookFriendsPlayerIconObj!;
+        return Enumerable.Range(0, holder.ChildCount).Select(holder.GetChild).Where(c => !c.IsDestroying)
+            .Select(c => (c.Find("PlayerName-Label")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text, c.LocalPosition)).ToList();
+    }
+
+    private bool _serverStopped;
+
+    public async Task StopServerAsync()
+    {
+        await Server.DisposeAsync();
+        _serverStopped = true;
+    }
+
+    /// <summary>The server again, at the same address over the same records.</summary>
+    public async Task StartServerAgainAsync()
+    {
+        Server = await LocalServerApp.StartAsync(Server.DatabasePath, new Uri(Server.Address).Port);
+        _serverStopped = false;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Host?.World.Dispose();
+        if (!_serverStopped)
+            await Server.DisposeAsync();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,86 @@
+using Microsoft.Playwright;
+using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
+using Vandrelo.LocalServer;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.Web.Tests;
+
+/// <summary>The social login played in the page against the local servers, both started by the test.</summary>
+public class SocialPageTests
+{
+    [Fact]
+    public async Task Logging_in_from_the_map_shows_a_friend_at_their_stage_and_their_score_in_the_leaderboard()
+    {
+        var folder = Directory.CreateTempSubdirectory("vandrelo-social-page-").FullName;
+        try
+        {
+            await using var servers = await LocalServerApp.StartAsync(Path.Combine(folder, "server.db"), port: 0);
+            servers.SeedForPlay("10001");
+            await using var server = await GameServer.StartAsync(
+                new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 },
+                (world, options) =>
+                {
+                    foreach (var (key, value) in servers.GameSettings)
+                        world.Settings.Set(key, value);
+                    world.Credentials = new CredentialStore(Path.Combine(folder, "credentials.json"), world.Log);
+                    HostScene.Build(world, options);
+                });
+            var (playwright, browser, page) = await PageTests.OpenPage(server);
+            using var _ = playwright;
+            await using var __ = browser;
+
+            await PageTests.ClickWhenStill(server, page, "UI2DRoot/SplashView/PlayButton");
+            await PageTests.Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
+            // The marker's first walk may open the stage panel: close it to reach the map's buttons.
+            await Task.Delay(1500);
+            if (await server.Loop.Query(_ => MainView.GetInstance()!.IsStageViewShow()))
+                await PageTests.ClickWhenStill(server, page, "UI2DRoot/MainView/StageView/CloseButton");
+            await PageTests.ClickWhenStill(server, page, "UI2DRoot/MainView/TopObjs/FacebookButton");
+            await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._facebookWindow?.Find("ConnectButton"), "the connect button");
+            await PageTests.ClickWhenStill(server, page, "SocialDialog/Accept");
+            await PageTests.Until(server, w => w.Social.IsLoggedIn, "the login did not finish");
+            await PageTests.ClickWhenStill(server, page, "SocialDialog/Accept");
+
+            // The friend at score 3 stands under stage 4's button; the leaderboard lists every friend's stage.
+            await PageTests.Until(server, _ => FacebookLeaderboardPannel.GetInstance()!.friendScores.Count == 4, "the scores did not load");
+            var (marker, stage4) = await server.Loop.Query(w =>
+            {
+                var holder = FacebookLeaderboardPannel.GetInstance()!.facebookFriendsPlayerIconObj!;
+                var bea = Enumerable.Range(0, holder.ChildCount).Select(holder.GetChild)
+                    .First(c => c.Find("PlayerName-Label")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text == "Bea Moreno");
+                return (bea.LocalPosition, MapPanel.GetInstance()!.GetStagePosition(4));
+            });
+            Assert.Equal((stage4.X, stage4.Y - 82f), (marker.X, marker.Y));
+            await WaitForFrameText(server, "\"Level 3\"");
+            Assert.Contains("\"Dana Okafor\"", FrameText(server));
+            Assert.Contains("\"Level 17\"", FrameText(server));
+
+            // The first login's reward is announced over the window.
+            await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the reward warning's OK");
+            await PageTests.Until(server, _ => !MessageWindow.GetInstance()!.IsMessageWindowOn(), "the warning stays");
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-social-leaderboard.png") });
+            await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._facebookWindow?.Find("CloseButton"), "the close button");
+            await WaitForFrameText(server, "\"Bea Moreno\"", absentToo: "\"Level 17\"");
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-social-page-test.png") });
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static string FrameText(GameServer server) => System.Text.Encoding.UTF8.GetString(server.Loop.LastFrame);
+
+    /// <summary>Waits until the frame the page draws holds the text (and, when given, no longer holds the other).</summary>
+    private static async Task WaitForFrameText(GameServer server, string text, string? absentToo = null)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(FrameText(server).Contains(text) && (absentToo == null || !FrameText(server).Contains(absentToo))))
+        {
+            Assert.True(DateTime.UtcNow < deadline, text + " is not drawn");
+            await Task.Delay(50);
+        }
+    }
+}
