@@ -15,7 +15,8 @@ namespace Vandrelo.Web;
 /// posted from any thread into a bounded mailbox and delivered over the next frames. After each frame
 /// the draw list and the sound requests become a frame message, published when it differs from the last
 /// one. While the app is paused no frames run and waiting input is dropped. When the loop stops, the
-/// preferences are saved. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>).
+/// preferences are saved. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>),
+/// and hold them while it acts through a page (<see cref="HoldFrames"/>).
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class GameLoop : IDisposable
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly FrameEncoder _encoder = new();
     private readonly InputMailbox _mailbox = new();
+    private readonly ManualResetEventSlim _framesFree = new(true);
+    private readonly bool _testClock;
+    private int _pageReleases;
     private volatile bool _wake;
     private volatile bool _restart;
     private World? _world;
@@ -32,6 +36,7 @@ public sealed class GameLoop : IDisposable
 
     public GameLoop(GameOptions options, SceneBuilder scene)
     {
+        _testClock = options.Clock != null;
         _thread = new Thread(() => Run(options, scene)) { IsBackground = true, Name = "game loop" };
         _thread.Start();
     }
@@ -97,8 +102,25 @@ public sealed class GameLoop : IDisposable
             return false;
         if (input.Kind == InputKind.AppResume)
             _wake = true;
+        if (input.Kind == InputKind.PointerUp && source != InputMailbox.Host)
+            Interlocked.Increment(ref _pageReleases);
         return true;
     }
+
+    /// <summary>How many pointer releases the pages have sent that were queued.</summary>
+    public int PageReleases => Volatile.Read(ref _pageReleases);
+
+    /// <summary>For tests on the test clock: from the next frame on no frames run, so no game time passes
+    /// while the test acts through a page, until <see cref="ReleaseFrames"/>. Input waits in the mailbox
+    /// meanwhile and the following frames take it in order.</summary>
+    public void HoldFrames()
+    {
+        if (!_testClock)
+            throw new InvalidOperationException("holding the frames needs a test clock");
+        _framesFree.Reset();
+    }
+
+    public void ReleaseFrames() => _framesFree.Set();
 
     private void Run(GameOptions options, SceneBuilder scene)
     {
@@ -128,6 +150,12 @@ public sealed class GameLoop : IDisposable
         long next = Stopwatch.GetTimestamp();
         while (!_stop.IsCancellationRequested)
         {
+            if (!_framesFree.IsSet)
+            {
+                WaitHandle.WaitAny(new[] { _framesFree.WaitHandle, _stop.Token.WaitHandle });
+                next = Stopwatch.GetTimestamp();
+                continue;
+            }
             long now = Stopwatch.GetTimestamp();
             if (now < next)
             {
@@ -248,5 +276,6 @@ public sealed class GameLoop : IDisposable
         Stop();
         _world?.Dispose();
         _stop.Dispose();
+        _framesFree.Dispose();
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Audio;
+using Vandrelo.Platform.Input;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Web.Tests;
@@ -140,5 +142,40 @@ public class GameLoopTests
         Assert.Equal(2, quitters.Count);
         Assert.InRange(frame, 0, 5);
         Assert.Equal(0, quits);
+    }
+
+    [Fact]
+    public async Task Held_frames_pass_no_game_time_and_the_input_sent_meanwhile_is_taken_in_order_after()
+    {
+        var clock = new Platform.Timing.ManualClock();
+        using var loop = new GameLoop(new GameOptions { InMemory = true, Speed = 8, Clock = clock }, TickerScene);
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        int heldAt = await loop.Query(w => { loop.HoldFrames(); return w.FrameCount; }).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(loop.Post(new InputEvent(InputKind.PointerDown, new Vector2(10, 10)), source: 1));
+        Assert.True(loop.Post(new InputEvent(InputKind.PointerUp, new Vector2(40, 10)), source: 1));
+        Assert.True(loop.Post(new InputEvent(InputKind.PointerUp, new Vector2(50, 50))));
+        Assert.Equal(1, loop.PageReleases);
+
+        await Task.Delay(100);
+        var held = (loop.FramesRun, clock.MonotonicMillis);
+        await Task.Delay(300);
+        Assert.Equal(held, (loop.FramesRun, clock.MonotonicMillis));
+        Assert.Equal(3, loop.WaitingInput);
+
+        loop.ReleaseFrames();
+        // A query runs at the start of a frame, before that frame's input: the second one sees it.
+        await loop.Query(w => 0).WaitAsync(TimeSpan.FromSeconds(10));
+        var (frame, down, at) = await loop.Query(w => (w.FrameCount, w.IsPointerDown, w.PointerPosition)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(frame > heldAt);
+        Assert.Equal((false, new Vector2(50, 50)), (down, at));
+    }
+
+    [Fact]
+    public async Task Frames_are_held_only_on_a_test_clock()
+    {
+        using var loop = new GameLoop(new GameOptions { InMemory = true }, TickerScene);
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => loop.Query(w => { loop.HoldFrames(); return 0; }).WaitAsync(TimeSpan.FromSeconds(10)));
+        await loop.Query(w => w.FrameCount).WaitAsync(TimeSpan.FromSeconds(10));
     }
 }

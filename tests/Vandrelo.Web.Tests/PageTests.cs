@@ -20,6 +20,13 @@ public class PageTests
 
     private static async Task<T> Within<T>(Task<T> task) => await task.WaitAsync(Limit);
 
+    /// <summary>The task's result, or a failure saying what did not happen within the time limit.</summary>
+    private static async Task<T> Within<T>(Task<T> task, string what)
+    {
+        try { return await task.WaitAsync(Limit); }
+        catch (TimeoutException) { throw new Xunit.Sdk.XunitException(what); }
+    }
+
     /// <summary>Polls a condition on the page until it holds, for at most the time limit.</summary>
     internal static Task WaitFor(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
@@ -109,65 +116,102 @@ public class PageTests
     internal static bool Playable(GameEngine e) =>
         e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
 
-    /// <summary>A swipe the greedy player chose on a still board, in page pixels, with the board it was chosen on.</summary>
-    private readonly record struct Swipe(bool Won, bool Still, Vector2 From, Vector2 To, (int X, int Y, int Direction) Move, int Board);
+    /// <summary>A swipe the greedy player chose on a still board, in page pixels, with the board and the frame it was chosen on.</summary>
+    private readonly record struct Swipe(bool Won, Vector2 From, Vector2 To, (int X, int Y, int Direction) Move, int Board, int Frame);
 
-    /// <summary>Swipes with the mouse the greedy player's move whenever the board is still, until the stage is won.</summary>
-    private static async Task SwipeToAWin(GameServer server, IPage page, TimeSpan limit)
+    /// <summary>Asks the game on its own thread at the start of every frame until it answers, so that no
+    /// frame passes between the one that holds the answer and the asking.</summary>
+    private static Task<T> AtFirstFrame<T>(GameServer server, Func<Platform.World, T?> ask) where T : struct
+    {
+        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Ask(Platform.World w)
+        {
+            try
+            {
+                if (ask(w) is { } a)
+                    answer.SetResult(a);
+                else
+                    w.Dispatcher.Post(() => Ask(w));
+            }
+            catch (Exception e) { answer.SetException(e); }
+        }
+        server.Loop.Query(w => { Ask(w); return 0; });
+        return answer.Task;
+    }
+
+    /// <summary>Swipes with the mouse the greedy player's move whenever the board is still, until the stage is won.
+    /// The frames are held from the first still frame until the host has the swipe's release, so the stage's
+    /// clock does not run while the test moves the mouse, however slow the machine. The stage's clock bounds
+    /// the whole; the time limit applies to each step (a hang), as the mouse is as slow as the machine.</summary>
+    private static async Task SwipeToAWin(GameServer server, IPage page)
     {
         GreedyPlayer? player = null;
         var refused = new HashSet<(int, int, int)>();
         int refusedOn = 0, swipes = 0;
-        var deadline = DateTime.UtcNow + limit;
         while (true)
         {
-            Assert.True(DateTime.UtcNow < deadline, "the stage was not won by swiping");
-            var swipe = await server.Loop.Query(w =>
+            var swipe = await Within(AtFirstFrame<Swipe>(server, w =>
             {
                 var e = GameEngine.GetInstance();
                 Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
                 if (e._gamePendingV)
-                    return new Swipe(true, false, default, default, default, 0);
+                    return new Swipe(true, default, default, default, 0, 0);
                 if (!IsStill(e))
-                    return default;
+                    return null;
                 int board = BoardSignature(e);
                 if (board != refusedOn)
                     refused.Clear();
                 refusedOn = board;
                 player ??= new GreedyPlayer(e, StageManager.GetInstance());
                 if (player.Choose(refused) is not { } m)
-                    return default;
+                    return null;
                 Vector2 Page((int X, int Y) c)
                 {
                     var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, c.X, c.Y));
                     return new Vector2(at.X, 1136f - at.Y);
                 }
-                return new Swipe(false, true, Page((m.X, m.Y)), Page(m.Target), (m.X, m.Y, m.Direction), board);
-            });
+                server.Loop.HoldFrames();
+                return new Swipe(false, Page((m.X, m.Y)), Page(m.Target), (m.X, m.Y, m.Direction), board, w.FrameCount);
+            }), "no settled board with a move to swipe");
             if (swipe.Won)
                 return;
-            if (!swipe.Still)
-            {
-                await Task.Delay(2);
-                continue;
-            }
             swipes++;
-            await page.Mouse.MoveAsync(swipe.From.X, swipe.From.Y);
-            await page.Mouse.DownAsync();
-            await page.Mouse.MoveAsync((swipe.From.X + swipe.To.X) / 2, (swipe.From.Y + swipe.To.Y) / 2);
-            await page.Mouse.MoveAsync(swipe.To.X, swipe.To.Y);
-            await page.Mouse.UpAsync();
-            // The move is taken when the board stirs; a board that stays as it was refused it.
-            var taken = DateTime.UtcNow + TimeSpan.FromSeconds(1);
-            while (await server.Loop.Query(_ => IsStill(GameEngine.GetInstance()) && BoardSignature(GameEngine.GetInstance()) == swipe.Board))
+            await SwipeWhileHeld(server, page, swipe.From, swipe.To);
+            // The move is taken when the board stirs; a board that stays as it was for a second of game time refused it.
+            bool taken = await Within(AtFirstFrame<bool>(server, w =>
             {
-                if (DateTime.UtcNow > taken)
-                {
-                    refused.Add(swipe.Move);
-                    break;
-                }
-                await Task.Delay(2);
+                var e = GameEngine.GetInstance();
+                if (!IsStill(e) || BoardSignature(e) != swipe.Board)
+                    return true;
+                return w.FrameCount > swipe.Frame + Platform.World.FramesPerSecond ? false : null;
+            }), "the game stopped after a swipe");
+            if (!taken)
+                refused.Add(swipe.Move);
+        }
+    }
+
+    /// <summary>Swipes with the mouse while the frames are held, and lets them run again once the host has
+    /// the page's release (everything the page sent before it is then waiting in order).</summary>
+    private static async Task SwipeWhileHeld(GameServer server, IPage page, Vector2 from, Vector2 to)
+    {
+        int releases = server.Loop.PageReleases;
+        try
+        {
+            await page.Mouse.MoveAsync(from.X, from.Y);
+            await page.Mouse.DownAsync();
+            await page.Mouse.MoveAsync((from.X + to.X) / 2, (from.Y + to.Y) / 2);
+            await page.Mouse.MoveAsync(to.X, to.Y);
+            await page.Mouse.UpAsync();
+            var deadline = DateTime.UtcNow + Limit;
+            while (server.Loop.PageReleases == releases)
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the host did not receive the page's release");
+                await Task.Delay(1);
             }
+        }
+        finally
+        {
+            server.Loop.ReleaseFrames();
         }
     }
 
@@ -187,8 +231,8 @@ public class PageTests
         return hash.ToHashCode();
     }
 
-    /// <summary>Eight times real time: the win takes about 2½ minutes of game time, and the stage's five
-    /// minutes leave room for the frames that pass while the test reads the board and moves the mouse.</summary>
+    /// <summary>Eight times real time: the win takes about two minutes of the stage's five minutes of game
+    /// time; the frames are held while the test moves the mouse.</summary>
     private const int WinSpeed = 8;
 
     [Fact]
@@ -210,7 +254,7 @@ public class PageTests
 
         foreach (var path in TitleToStage)
             await ClickWhenStill(server, page, path);
-        await SwipeToAWin(server, page, TimeSpan.FromSeconds(90));
+        await SwipeToAWin(server, page);
 
         // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
         await Until(server, _ =>
