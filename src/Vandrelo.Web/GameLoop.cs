@@ -21,6 +21,12 @@ namespace Vandrelo.Web;
 public sealed class GameLoop : IDisposable
 {
     private static readonly long TicksPerFrame = Stopwatch.Frequency / World.FramesPerSecond;
+
+    /// <summary>The game log's echo: its own writer on the standard error stream, so that a log line from
+    /// the game thread never waits on the console's lock (a library changing the console's encoding
+    /// holds that lock while it flushes standard error, and the two threads would wait on each other).</summary>
+    private static readonly TextWriter LogEcho =
+        TextWriter.Synchronized(new StreamWriter(Console.OpenStandardError()) { AutoFlush = true });
     private readonly Thread _thread;
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -214,7 +220,7 @@ public sealed class GameLoop : IDisposable
     private World BuildWorld(GameOptions options, SceneBuilder scene)
     {
         var world = new World(clock: options.Clock, randomSeed: options.RandomSeed);
-        world.Log.Echo = Console.Error;
+        world.Log.Echo = LogEcho;
         if (!options.InMemory)
         {
             string folder = options.DataFolder ?? DataFolder.Path;
