@@ -36,7 +36,7 @@ public sealed class Monkey
     private readonly HashSet<string> _reported = new();
     private HeadlessHost _host = null!;
     private GameEngine _engine = null!;
-    private int _frames, _busy, _away, _plays, _actions;
+    private int _frames, _boardFrames, _busy, _away, _plays, _actions;
     private ExceptionWatch _exceptions = null!;
 
     public Monkey(int stage, long seed)
@@ -65,7 +65,7 @@ public sealed class Monkey
             }
             Act();
         }
-        return new MonkeyResult(_stage, _seed, _frames, _plays, _actions, _problems);
+        return new MonkeyResult(_stage, _seed, _frames, _boardFrames, _plays, _actions, _problems);
     }
 
     private void StartPlay()
@@ -182,7 +182,10 @@ public sealed class Monkey
         CheckList(_engine.fallingCubesYzo, nameof(GameEngine.fallingCubesYzo));
         CheckCounters(_engine, EngineCounters);
         CheckCounters(StageManager.GetInstance(), StageCounters);
-        if (!OnBoard() || _engine._gamePause || StagePlayer.IsStill(_engine))
+        bool onBoard = OnBoard();
+        if (onBoard)
+            _boardFrames++;
+        if (!onBoard || _engine._gamePause || StagePlayer.IsStill(_engine))
         {
             _busy = 0;
         }
