@@ -23,8 +23,9 @@ public sealed class Monkey
     /// <summary>Busy this long without one still frame is a board that never settles.</summary>
     public const int MAX_BUSY_FRAMES = 60 * 60;
 
-    /// <summary>A play that has left the board (a dialog, the map) is started again after this long.</summary>
-    public const int MAX_AWAY_FRAMES = 10 * 60;
+    /// <summary>A play that has left the board (the stage-failed window, the map, the title) is started
+    /// again after this long; till then the random input plays on whatever screen is up.</summary>
+    public const int MAX_AWAY_FRAMES = 5 * 60;
 
     private static readonly FieldInfo[] EngineCounters = CountersOf(typeof(GameEngine));
     private static readonly FieldInfo[] StageCounters = CountersOf(typeof(StageManager));
@@ -36,7 +37,7 @@ public sealed class Monkey
     private readonly HashSet<string> _reported = new();
     private HeadlessHost _host = null!;
     private GameEngine _engine = null!;
-    private int _frames, _boardFrames, _busy, _away, _plays, _actions;
+    private int _frames, _boardFrames, _busy, _away, _victory, _plays, _actions;
     private ExceptionWatch _exceptions = null!;
 
     public Monkey(int stage, long seed)
@@ -51,17 +52,16 @@ public sealed class Monkey
         StartPlay();
         while (_frames < frames)
         {
-            if (!OnBoard())
+            if (_away > MAX_AWAY_FRAMES)
             {
-                if (++_away > MAX_AWAY_FRAMES)
-                {
-                    StartPlay();
-                    continue;
-                }
+                StartPlay();
+                continue;
             }
-            else
+            if (_victory > StagePlayer.MAX_VICTORY_FRAMES)
             {
-                _away = 0;
+                Report("a victory that never returned to the map", $"the victory did not return to the map within {StagePlayer.MAX_VICTORY_FRAMES} frames");
+                StartPlay();
+                continue;
             }
             Act();
         }
@@ -78,7 +78,7 @@ public sealed class Monkey
         _host.Step();
         _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + _stage, 1);
         GameView.GetInstance()!.StartStage(_stage);
-        _busy = _away = 0;
+        _busy = _away = _victory = 0;
         Check();
     }
 
@@ -162,8 +162,9 @@ public sealed class Monkey
         return Math.Max(4, Vector2.Distance(a, b));
     }
 
+    /// <summary>The stage's board is up and its play not over; a win or loss may be pending.</summary>
     private bool OnBoard() =>
-        _engine.gameInitFinished && _engine._gamePlaying && !_engine._gamePendingV && !_engine.GamePendingEnd()
+        _engine.gameInitFinished && _engine._gamePlaying
         && !MessageWindow.GetInstance()!.IsStageFailedShow && UIManager.GetInstance()?.CurrentView() != UIManager.VIEW_MAIN;
 
     private void Step(int frames)
@@ -185,7 +186,11 @@ public sealed class Monkey
         bool onBoard = OnBoard();
         if (onBoard)
             _boardFrames++;
-        if (!onBoard || _engine._gamePause || StagePlayer.IsStill(_engine))
+        _away = onBoard ? 0 : _away + 1;
+        // The win's own sequence (board clear, time bonus) is timed on its own; a pending loss waits for the
+        // board to be still, so it does not excuse a busy board.
+        _victory = onBoard && _engine._gamePendingV ? _victory + 1 : 0;
+        if (!onBoard || _engine._gamePause || _engine._gamePendingV || !StagePlayer.IsMoving(_engine))
         {
             _busy = 0;
         }
