@@ -96,6 +96,7 @@ public sealed class GameLoop : IDisposable
                 world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
             }
             Painter = new SpritePainter(world.Log);
+            Painter.TellSizes(world.SpriteSizes);
             scene(world, options);
             _world = world;
             _started.SetResult();
