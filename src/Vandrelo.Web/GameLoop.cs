@@ -12,9 +12,10 @@ namespace Vandrelo.Web;
 
 /// <summary>
 /// Runs the world on its own thread at 60 frames a second; nothing else touches game state. Input is
-/// posted from any thread and delivered at the next frame. After each frame the draw list and the
-/// sound requests become a frame message, published when it differs from the last one. While the app
-/// is paused no frames run. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>).
+/// posted from any thread into a bounded mailbox and delivered over the next frames. After each frame
+/// the draw list and the sound requests become a frame message, published when it differs from the last
+/// one. While the app is paused no frames run and waiting input is dropped. When the loop stops, the
+/// preferences are saved. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>).
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class GameLoop : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly FrameEncoder _encoder = new();
+    private readonly InputMailbox _mailbox = new();
     private volatile bool _wake;
     private World? _world;
     private byte[] _lastFrame = Array.Empty<byte>();
@@ -68,11 +70,17 @@ public sealed class GameLoop : IDisposable
         return answer.Task;
     }
 
-    public void Post(InputEvent input)
+    /// <summary>Input waiting for the game thread.</summary>
+    public int WaitingInput => _mailbox.Count;
+
+    /// <summary>Queues input for the next frames; false when its page has too much waiting already.</summary>
+    public bool Post(InputEvent input, int source = InputMailbox.Host)
     {
+        if (!_mailbox.Post(input, source))
+            return false;
         if (input.Kind == InputKind.AppResume)
             _wake = true;
-        _world?.PostInput(input);
+        return true;
     }
 
     private void Run(GameOptions options, SceneBuilder scene)
@@ -90,10 +98,11 @@ public sealed class GameLoop : IDisposable
             world.Log.Echo = Console.Error;
             if (!options.InMemory)
             {
-                world.Prefs = new FilePreferenceStore(world.Log);
-                world.Settings = new HostSettings(world.Log);
-                world.Credentials = new CredentialStore(world.Log);
-                world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
+                string folder = options.DataFolder ?? DataFolder.Path;
+                world.Prefs = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FileName), world.Log);
+                world.Settings = new HostSettings(Path.Combine(folder, HostSettings.FileName), world.Log);
+                world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
+                world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
             }
             Painter = new SpritePainter(world.Log);
             Painter.TellSizes(world.SpriteSizes);
@@ -123,8 +132,12 @@ public sealed class GameLoop : IDisposable
             // A late frame is run once, not caught up: game time runs on frames, not on the wall clock.
             next = Math.Max(next + ticksPerFrame, now - ticksPerFrame);
             if (world.IsPaused && !_wake)
+            {
+                _mailbox.DropInput();
                 continue;
+            }
             _wake = false;
+            _mailbox.Take(world.PostInput);
             options.Clock?.Advance(1000.0 / World.FramesPerSecond);
             world.Step();
             FramesRun++;
@@ -139,13 +152,21 @@ public sealed class GameLoop : IDisposable
             Volatile.Write(ref _lastFrame, frame);
             FramePublished?.Invoke(frame);
         }
+        world.Prefs.Save();
+    }
+
+    /// <summary>Ends the frames and waits for the game thread, which saves the preferences as it ends.</summary>
+    public void Stop()
+    {
+        if (!_stop.IsCancellationRequested)
+            _stop.Cancel();
+        if (_thread.IsAlive && Thread.CurrentThread != _thread)
+            _thread.Join(TimeSpan.FromSeconds(5));
     }
 
     public void Dispose()
     {
-        _stop.Cancel();
-        if (_thread.IsAlive && Thread.CurrentThread != _thread)
-            _thread.Join(TimeSpan.FromSeconds(5));
+        Stop();
         _world?.Dispose();
         _stop.Dispose();
     }

@@ -36,10 +36,16 @@ public class PageTests
             Args = new[] { "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
                 "--disable-component-update", "--disable-sync" },
         }));
+        return (playwright, browser, await NewPage(browser, server));
+    }
+
+    /// <summary>A new page of the browser on the host's address, once it has drawn a frame.</summary>
+    private static async Task<IPage> NewPage(IBrowser browser, GameServer server)
+    {
         var page = await Within(browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } }));
         await Within(page.GotoAsync(server.Address));
-        await WaitFor(page, "window.vandrelo && window.vandrelo.drawn > 0");
-        return (playwright, browser, page);
+        await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+        return page;
     }
 
     /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
@@ -365,5 +371,65 @@ public class PageTests
         }
         int plainLinks = await page.EvaluateAsync<int>(ChainPixels, new[] { (int)plain[0].X, (int)plain[0].Y, 24 });
         Assert.True(plainLinks < 10, $"a plain jewel at {plain[0]} shows {plainLinks} chain pixels");
+    }
+
+    /// <summary>The game runs: frames go on and it is not paused, within a few seconds.</summary>
+    private static async Task StillRuns(GameServer server, string after)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (true)
+        {
+            var ask = server.Loop.Query(w => (w.FrameCount, w.IsPaused));
+            bool answered = await Task.WhenAny(ask, Task.Delay(TimeSpan.FromSeconds(2))) == ask;
+            if (answered && !ask.Result.IsPaused)
+            {
+                int first = ask.Result.FrameCount;
+                await Task.Delay(200);
+                var later = server.Loop.Query(w => w.FrameCount);
+                if (await Task.WhenAny(later, Task.Delay(TimeSpan.FromSeconds(2))) == later && later.Result > first)
+                    return;
+            }
+            Assert.True(DateTime.UtcNow < deadline, $"the game froze after {after}");
+        }
+    }
+
+    [Fact]
+    public async Task The_game_keeps_running_through_a_page_reload()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await StillRuns(server, "the page opened");
+
+        for (int i = 0; i < 2; i++)
+        {
+            await Within(page.ReloadAsync());
+            await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+            await StillRuns(server, "a reload");
+        }
+        Assert.Equal(1, server.OpenSockets);
+    }
+
+    [Fact]
+    public async Task Closing_a_second_page_leaves_the_first_one_running()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        var second = await NewPage(browser, server);
+        await StillRuns(server, "a second page opened");
+
+        await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));
+        var deadline = DateTime.UtcNow + Limit;
+        while (server.OpenSockets > 1)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the second page's socket stayed open");
+            await Task.Delay(50);
+        }
+
+        Assert.False(await page.EvaluateAsync<bool>("document.hidden"));
+        await StillRuns(server, "the second page closed");
     }
 }

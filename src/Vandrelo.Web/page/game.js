@@ -259,7 +259,8 @@
 
   function connect() {
     socket = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + "/ws");
-    socket.onopen = () => { stats.connected = true; };
+    // The host pauses the game only while none of its pages is visible: each page says so on connecting.
+    socket.onopen = () => { stats.connected = true; send({ t: document.hidden ? "pause" : "resume" }); };
     socket.onmessage = e => {
       stats.frames++;
       stats.bytes += e.data.length;
