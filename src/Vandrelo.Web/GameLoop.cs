@@ -104,6 +104,7 @@ public sealed class GameLoop : IDisposable
                 world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
                 world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
             }
+            BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
             Painter = new SpritePainter(world.Log);
             Painter.TellSizes(world.SpriteSizes);
             scene(world, options);
@@ -119,6 +120,8 @@ public sealed class GameLoop : IDisposable
         var list = new DrawList();
         var sounds = new List<AudioRequest>();
         world.Audio.Forward = sounds.Add;
+        var links = new List<string>();
+        world.Links.Forward = address => OfferLink(world, links, address);
         long next = Stopwatch.GetTimestamp();
         while (!_stop.IsCancellationRequested)
         {
@@ -142,9 +145,10 @@ public sealed class GameLoop : IDisposable
             world.Step();
             FramesRun++;
             world.BuildDrawList(list);
-            var encoded = _encoder.Encode(list, sounds);
-            bool silent = sounds.Count == 0;
+            var encoded = _encoder.Encode(list, sounds, links);
+            bool silent = sounds.Count == 0 && links.Count == 0;
             sounds.Clear();
+            links.Clear();
             // An unchanged, silent frame is not sent again (nor copied).
             if (silent && encoded.SequenceEqual(_lastFrame))
                 continue;
@@ -162,6 +166,23 @@ public sealed class GameLoop : IDisposable
             _stop.Cancel();
         if (_thread.IsAlive && Thread.CurrentThread != _thread)
             _thread.Join(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>A web address goes to the page, which opens it in a new tab; a store app's link
+    /// (market:) or anything else has nowhere to open here and is only logged.</summary>
+    private static void OfferLink(World world, List<string> links, string address)
+    {
+        if (LinkService.IsWebAddress(address))
+            links.Add(address);
+        else
+            world.Log.Write($"Link not opened (the page opens only http and https addresses): {Printable(address)}");
+    }
+
+    private static string Printable(string text)
+    {
+        const int MaxShown = 200;
+        var chars = text.Take(MaxShown).Select(c => char.IsControl(c) ? '?' : c).ToArray();
+        return new string(chars) + (text.Length > MaxShown ? "…" : "");
     }
 
     public void Dispose()

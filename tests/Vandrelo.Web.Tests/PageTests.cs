@@ -3,6 +3,7 @@ using Microsoft.Playwright;
 using Vandrelo.Autoplay;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
@@ -371,6 +372,72 @@ public class PageTests
         }
         int plainLinks = await page.EvaluateAsync<int>(ChainPixels, new[] { (int)plain[0].X, (int)plain[0].Y, 24 });
         Assert.True(plainLinks < 10, $"a plain jewel at {plain[0]} shows {plainLinks} chain pixels");
+    }
+
+    [Fact]
+    public async Task A_link_request_opens_a_web_address_in_a_new_tab_after_a_click()
+    {
+        await using var server = await ServerTests.Start();
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        string address = server.Address + "game.js?from=link";
+        // A click first: a browser lets a page open a tab shortly after the player's own gesture.
+        await page.Mouse.ClickAsync(5, 5);
+        var opened = page.Context.WaitForPageAsync(new BrowserContextWaitForPageOptions { Timeout = (float)Limit.TotalMilliseconds });
+        await server.Loop.Query(w => { w.Links.Open("market://details?id=com.example"); w.Links.Open(address); return 0; });
+        var tab = await Within(opened);
+        await WaitFor(page, "window.vandrelo.links.length > 0");
+        Assert.Equal(new[] { address }, await page.EvaluateAsync<string[]>("window.vandrelo.links"));
+        await tab.WaitForLoadStateAsync();
+        Assert.Equal(address, tab.Url);
+    }
+
+    private static Task<string> CoinsShown(GameServer server) =>
+        server.Loop.Query(w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text);
+
+    private static Task CloseWarning(GameServer server, IPage page) =>
+        ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the warning's OK");
+
+    [Fact]
+    public async Task From_the_map_a_coin_pack_is_bought_in_the_store_dialog_a_hammer_for_coins_and_the_review_pays_once()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await ClickWhenStill(server, page, TitleToStage[0]);
+        await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
+        await Until(server, w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text == "2000",
+            "the map does not show the coins");
+
+        // The coins button opens the store; the 5,000-coin pack is confirmed in the store's dialog.
+        await ClickWhenStill(server, page, "UI2DRoot/MainView/TopObjs/CoinsBar/PurchaseCoinsButton");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("TabContent1/Coins5000/Button"), "the pack");
+        await ClickWhenStill(server, page, "BillingDialog/Buy");
+        await Until(server, _ => MessageWindow.GetInstance()!.Message == GameEngine.MESSAGE_PURCHASE_SUCCEED, "the purchase did not succeed");
+        await CloseWarning(server, page);
+        await Task.Delay(300);
+        Assert.Equal("7000", await CoinsShown(server));
+        Assert.Empty(await server.Loop.Query(w => w.Billing.Records.Owned.ToList()));
+
+        // A hammer pack bought with coins in the booster window.
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("Tabs/Tab2/TabButton"), "the boosters tab");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("TabContent2/Booster1"), "the hammer");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._boosterDescWindow?.Find("ActionButton"), "buy");
+        await Until(server, _ => MessageWindow.GetInstance()!.Message == MessageWindow.MESSAGE_STRING_PURCHASE_BOOSTER_SUCCEED, "the hammer was not bought");
+        Assert.Equal((6, 6400), await server.Loop.Query(_ => (PackageManager.GetInstance().GetBoosterNum(1), UserManager.GetInstance().Corns)));
+        await CloseWarning(server, page);
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("CloseButton"), "close the store");
+
+        // The review request's OK, clicked twice, pays once.
+        await server.Loop.Query(_ => { MessageWindow.GetInstance()!.ShowReviewWindow(); return 0; });
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._reviewWindow?.Find("OKButton"), "the review's OK");
+        // Again at once, on the same spot, as the window starts to slide out.
+        await page.Mouse.ClickAsync(320, 568 + 20);
+        await Until(server, _ => MessageWindow.GetInstance()!._reviewWindow == null, "the review window did not close");
+        Assert.Equal("11400", await CoinsShown(server));
+        Assert.Equal(["market://details?id=" + ReviewWindowOKButton.DEFAULT_PACKAGE_ID], await server.Loop.Query(w => w.Links.Requests.ToArray()));
     }
 
     /// <summary>The game runs: frames go on and it is not paused, within a few seconds.</summary>
