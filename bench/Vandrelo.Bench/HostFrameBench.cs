@@ -22,7 +22,7 @@ public class HostFrameBench
     public void SetUp()
     {
         _host = new HeadlessHost(7, new MemoryPreferenceStore());
-        _ = new SpritePainter(_host.World.Log);
+        new SpritePainter(_host.World.Log).TellSizes(_host.World.SpriteSizes);
         HostScene.Build(_host.World, new GameOptions { Stage = 1, InMemory = true });
         _host.StepSeconds(5);
         _host.World.BuildDrawList(_list);

@@ -22,4 +22,11 @@ public sealed class InstanceRegistry
 
     public void Set<T>(T instance) where T : class => _instances[typeof(T)] = instance;
 
+    /// <summary>Forgets the single instance of its type when it is still this one.</summary>
+    public void Remove<T>(T instance) where T : class
+    {
+        if (_instances.TryGetValue(typeof(T), out var existing) && ReferenceEquals(existing, instance))
+            _instances.Remove(typeof(T));
+    }
+
 }

@@ -44,6 +44,9 @@ public sealed partial class World : IDisposable
     /// <summary>Single instances of managers, one set per world, so a new world starts with new managers.</summary>
     public InstanceRegistry Instances { get; } = new();
 
+    /// <summary>The native sizes of the sprites this world's pictures are painted at.</summary>
+    public Widgets.SpriteSizes SpriteSizes { get; } = new();
+
     /// <summary>A world with the given store, clock (the device's by default) and random seed.</summary>
     public World(PreferenceStore? prefs = null, IClock? clock = null, long randomSeed = 1)
     {

@@ -231,6 +231,7 @@ public sealed class GameLoop : IDisposable
         }
         BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
         Painter ??= new SpritePainter(world.Log);
+        Painter.TellSizes(world.SpriteSizes);
         scene(world, options);
         _world = world;
         return world;

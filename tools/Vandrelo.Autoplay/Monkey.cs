@@ -23,8 +23,13 @@ public sealed class Monkey
     /// <summary>Busy this long without one still frame is a board that never settles.</summary>
     public const int MAX_BUSY_FRAMES = 60 * 60;
 
-    /// <summary>A play that has left the board (a dialog, the map) is started again after this long.</summary>
-    public const int MAX_AWAY_FRAMES = 10 * 60;
+    /// <summary>A play that has left the board (the stage-failed window, the map, the title) is started
+    /// again after this long; till then the random input plays on whatever screen is up.</summary>
+    public const int MAX_AWAY_FRAMES = 5 * 60;
+
+    /// <summary>A board held paused this long (the back key, an app pause or a tap on the pause button
+    /// opened the pause window) is resumed, so the random input goes back to the board.</summary>
+    public const int MAX_PAUSED_FRAMES = 90;
 
     private static readonly FieldInfo[] EngineCounters = CountersOf(typeof(GameEngine));
     private static readonly FieldInfo[] StageCounters = CountersOf(typeof(StageManager));
@@ -36,8 +41,9 @@ public sealed class Monkey
     private readonly HashSet<string> _reported = new();
     private HeadlessHost _host = null!;
     private GameEngine _engine = null!;
-    private int _frames, _busy, _away, _plays, _actions;
-    private ExceptionWatch _exceptions = null!;
+    private GreedyPlayer _player = null!;
+    private int _frames, _boardFrames, _busy, _away, _paused, _victory, _plays, _actions, _swaps;
+    private bool _switching;
 
     public Monkey(int stage, long seed)
     {
@@ -51,34 +57,37 @@ public sealed class Monkey
         StartPlay();
         while (_frames < frames)
         {
-            if (!OnBoard())
+            if (_away > MAX_AWAY_FRAMES)
             {
-                if (++_away > MAX_AWAY_FRAMES)
-                {
-                    StartPlay();
-                    continue;
-                }
+                StartPlay();
+                continue;
             }
-            else
+            if (_paused > MAX_PAUSED_FRAMES)
+                Unpause();
+            if (_victory > StagePlayer.MAX_VICTORY_FRAMES)
             {
-                _away = 0;
+                Report("a victory that never returned to the map", $"the victory did not return to the map within {StagePlayer.MAX_VICTORY_FRAMES} frames");
+                StartPlay();
+                continue;
             }
             Act();
         }
-        return new MonkeyResult(_stage, _seed, _frames, _plays, _actions, _problems);
+        return new MonkeyResult(_stage, _seed, _frames, _boardFrames, _plays, _actions, _swaps, _problems);
     }
 
     private void StartPlay()
     {
         _plays++;
         _host = new HeadlessHost(_seed + _plays - 1, new MemoryPreferenceStore());
-        _exceptions = new ExceptionWatch(this);
-        _host.World.Log.Echo = _exceptions;
+        _host.World.Log.Echo = new ExceptionWatch(this);
         _engine = GameScene.Build();
         _host.Step();
+        // Tutorials are taken as seen, as the autoplayer does: their banners would hold the board.
         _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + _stage, 1);
         GameView.GetInstance()!.StartStage(_stage);
-        _busy = _away = 0;
+        _player = new GreedyPlayer(_engine, StageManager.GetInstance(), _seed * 1000 + _plays);
+        _busy = _away = _paused = _victory = 0;
+        _switching = false;
         Check();
     }
 
@@ -86,19 +95,19 @@ public sealed class Monkey
     private void Act()
     {
         int roll = _random.Range(0, 100);
-        if (roll < 45)
+        if (roll < 35)
         {
-            Step(_random.Range(1, 20));
+            Step(_random.Range(1, 15));
             return;
         }
         _actions++;
-        if (roll < 75)
+        if (roll < 82)
             Drag();
-        else if (roll < 85)
+        else if (roll < 89)
             Tap(RandomCellPoint());
-        else if (roll < 93)
+        else if (roll < 96)
             Tap(new Vector2(_random.Range(0, (int)_host.World.ScreenWidth), _random.Range(0, (int)_host.World.ScreenHeight)));
-        else if (roll < 97)
+        else if (roll < 98)
         {
             _host.BackKey();
             Step(1);
@@ -112,9 +121,23 @@ public sealed class Monkey
         }
     }
 
-    /// <summary>Press on a cell, move a little over a few frames, let go on a neighbour or nearby.</summary>
+    /// <summary>Press on a cell, move over a few frames, let go on a neighbour or short of it.</summary>
     private void Drag()
     {
+        // Most drags come as a quick player's would, once the board has come to rest; the others land
+        // on a board still in motion.
+        if (_random.Range(0, 10) < 7)
+        {
+            for (int i = 0; i < 120 && StagePlayer.IsMoving(_engine); i++)
+                Step(1);
+            // Half of those make one of the better moves on the board, so that runs, powers, cascades and
+            // the blockers' turns come as often as in real play.
+            if (_random.Range(0, 2) == 0 && StagePlayer.IsStill(_engine) && _player.Choose() is { } move)
+            {
+                DragCells(move);
+                return;
+            }
+        }
         var from = RandomCellPoint();
         _host.Press(from);
         Step(_random.Range(0, 3));
@@ -125,7 +148,7 @@ public sealed class Monkey
             1 => new Vector2(-step, 0),
             2 => new Vector2(0, step),
             _ => new Vector2(0, -step),
-        } * (_random.Range(3, 13) / 10f);
+        } * (_random.Range(5, 13) / 10f);
         int moves = _random.Range(1, 4);
         for (int i = 1; i <= moves; i++)
         {
@@ -133,6 +156,34 @@ public sealed class Monkey
             Step(1);
         }
         _host.Release(from + direction);
+        Step(1);
+    }
+
+    /// <summary>Taps the pause window's resume button; a message box over it (the quit question) or a pause
+    /// without the window is answered by the back key first.</summary>
+    private void Unpause()
+    {
+        _paused = 0;
+        var resume = _host.World.Find("ResumeButton");
+        if (resume != null && resume.ActiveInHierarchy && !MessageWindow.GetInstance()!.IsMessageWindowOn())
+        {
+            Tap(_host.ScreenPointOf(resume.TransformPoint(Vector3.Zero)));
+            return;
+        }
+        _host.BackKey();
+        Step(1);
+    }
+
+    private void DragCells(BoardMove move)
+    {
+        var (tx, ty) = move.Target;
+        var from = CellPoint(move.X, move.Y);
+        var to = CellPoint(tx, ty);
+        _host.Press(from);
+        Step(1);
+        _host.World.PostInput(new InputEvent(InputKind.PointerMove, (from + to) / 2));
+        Step(1);
+        _host.Release(to);
         Step(1);
     }
 
@@ -149,9 +200,11 @@ public sealed class Monkey
         if (_engine._gamePanel == null || _engine.row <= 0 || _engine.colum <= 0)
             return new Vector2(_host.World.ScreenWidth / 2, _host.World.ScreenHeight / 2);
         int x = _engine._currentWindowStartRow + _random.Range(0, Math.Min(_engine.row - _engine._currentWindowStartRow, GameEngine.CURRENT_WINDOW_HEIGHT));
-        int y = _random.Range(0, _engine.colum);
-        return _host.ScreenPointOf(_engine._gamePanel.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
+        return CellPoint(x, _random.Range(0, _engine.colum));
     }
+
+    private Vector2 CellPoint(int x, int y) =>
+        _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
 
     private float CellSize()
     {
@@ -162,8 +215,9 @@ public sealed class Monkey
         return Math.Max(4, Vector2.Distance(a, b));
     }
 
+    /// <summary>The stage's board is up and its play not over; a win or loss may be pending.</summary>
     private bool OnBoard() =>
-        _engine.gameInitFinished && _engine._gamePlaying && !_engine._gamePendingV && !_engine.GamePendingEnd()
+        _engine.gameInitFinished && _engine._gamePlaying
         && !MessageWindow.GetInstance()!.IsStageFailedShow && UIManager.GetInstance()?.CurrentView() != UIManager.VIEW_MAIN;
 
     private void Step(int frames)
@@ -182,11 +236,23 @@ public sealed class Monkey
         CheckList(_engine.fallingCubesYzo, nameof(GameEngine.fallingCubesYzo));
         CheckCounters(_engine, EngineCounters);
         CheckCounters(StageManager.GetInstance(), StageCounters);
-        if (!OnBoard() || _engine._gamePause || StagePlayer.IsStill(_engine))
+        bool onBoard = OnBoard();
+        if (onBoard)
+            _boardFrames++;
+        _away = onBoard ? 0 : _away + 1;
+        _paused = onBoard && _engine._gamePause ? _paused + 1 : 0;
+        if (_engine._switchingYzo && !_switching)
+            _swaps++;
+        _switching = _engine._switchingYzo;
+        // The win's own sequence (board clear, time bonus) is timed on its own; a pending loss waits for the
+        // board to be still, so it does not excuse a busy board.
+        _victory = onBoard && _engine._gamePendingV ? _victory + 1 : 0;
+        // Paused frames hold the count: a pause neither settles a board nor counts as its time.
+        if (!onBoard || _engine._gamePendingV || !StagePlayer.IsMoving(_engine))
         {
             _busy = 0;
         }
-        else if (++_busy == MAX_BUSY_FRAMES)
+        else if (!_engine._gamePause && ++_busy == MAX_BUSY_FRAMES)
         {
             Report($"the board stayed busy for {MAX_BUSY_FRAMES} frames", $"busy on frame {_frames}: {Busyness()}");
         }

@@ -179,10 +179,13 @@ public sealed class StagePlayer
     public bool IsStill() => IsStill(_engine);
 
     public static bool IsStill(GameEngine e) =>
-        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.GamePendingEnd() && !e._gamePendingV
-        && !e._switchingYzo && !e.HaveMovingCubesEx() && !e.HaveMuskMoving() && !e.IsViewWindowMoving()
-        && !e._pendingCheckFruitsMoveFlag && e.fallingCubesYzo.Count == 0 && !e.WhiteJewelsFlying
-        && !e.HaveCubesReinitFlying();
+        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.GamePendingEnd() && !e._gamePendingV && !IsMoving(e);
+
+    /// <summary>Something on the board moves, falls, flies or waits for its turn.</summary>
+    public static bool IsMoving(GameEngine e) =>
+        e._switchingYzo || e.HaveMovingCubesEx() || e.HaveMuskMoving() || e.IsViewWindowMoving()
+        || e._pendingCheckFruitsMoveFlag || e.fallingCubesYzo.Count > 0 || e.WhiteJewelsFlying
+        || e.HaveCubesReinitFlying();
 
     /// <summary>Press on the cell's centre, release on the neighbour's; true when the engine took the move.</summary>
     public bool Perform(BoardMove move)

@@ -23,13 +23,14 @@ public sealed class SpritePainter : ISpriteSource
     private readonly ConcurrentDictionary<string, bool> _reported = new();
     private readonly DebugLog? _log;
 
-    /// <summary>A painter that logs unknown names to <paramref name="log"/>; it also tells the widget
-    /// toolkit every known sprite's native size.</summary>
-    public SpritePainter(DebugLog? log = null)
+    /// <summary>A painter that logs unknown names to <paramref name="log"/>.</summary>
+    public SpritePainter(DebugLog? log = null) => _log = log;
+
+    /// <summary>Tells a world's widgets every known sprite's native size.</summary>
+    public void TellSizes(SpriteSizes sizes)
     {
-        _log = log;
         foreach (var (name, art) in _catalog)
-            SpriteSizes.Set(name, art.Width, art.Height);
+            sizes.Set(name, art.Width, art.Height);
     }
 
     public IEnumerable<string> KnownNames => _catalog.Keys;

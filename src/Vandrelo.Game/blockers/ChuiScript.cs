@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Platform;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 
@@ -7,7 +8,8 @@ namespace Vandrelo.Game.Blockers;
 /// <summary>The hammer marker of the tile-hammer mode: it swings between 0 and 90 degrees without end.</summary>
 public class ChuiScript : Component
 {
-    public static ChuiScript? _instance;
+    /// <summary>The world's marker; each world running side by side has its own.</summary>
+    public static ChuiScript? _instance => World.Current.Instances.Get<ChuiScript>();
 
     public float tweenTime = 0.2f;
 
@@ -15,14 +17,13 @@ public class ChuiScript : Component
 
     protected override void OnSetUp()
     {
-        _instance = this;
+        World.Current.Instances.Set(this);
         Tweener.RotateTo(Owner, new Vector3(0f, 0f, 90f), tweenTime).OnComplete(this, nameof(RotationFadeInComplete));
     }
 
     protected override void OnRemoved()
     {
-        if (_instance == this)
-            _instance = null;
+        World.Current.Instances.Remove(this);
     }
 
     public void RotationFadeInComplete() =>

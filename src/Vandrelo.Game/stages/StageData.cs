@@ -1,4 +1,4 @@
-using System.Reflection;
+using Vandrelo.Platform;
 
 namespace Vandrelo.Game.Stages;
 
@@ -8,20 +8,11 @@ namespace Vandrelo.Game.Stages;
 /// </summary>
 public partial class StageData
 {
-    private const int StageCount = 904;
-    private const int Columns = 9;
+    private const int StageCount = StageTables.StageCount;
+    private const int Columns = StageTables.Columns;
     private const int DefaultLayerRows = 53;
-    private const int TableFileMagic = 0x42545356;
-    private const int TableFileVersion = 1;
-    private const int VolutionLayer = 1, MudLayer = 2;
-    private const string TableResource = "Vandrelo.Game.stages.data.stages.bin";
 
-    private static StageData? _instance;
-
-    // The stage tables by stage number (index 0 unused) and the extra-layer tables of single stages.
-    private readonly int[][,] _stageTables = new int[StageCount + 1][,];
-    private readonly Dictionary<int, int[,]> _volutionTables = new();
-    private readonly Dictionary<int, int[,]> _mudTables = new();
+    private readonly StageTables _tables = StageTables.Shared;
 
     private readonly int[,] stageDefaultArrowData = new int[DefaultLayerRows, Columns];
     private readonly int[,] stageDefaultBorderData = new int[DefaultLayerRows, Columns];
@@ -39,7 +30,8 @@ public partial class StageData
     private int[,] _dataSand;
     private int[,] _dataMud;
 
-    public static StageData GetInstance() => _instance ??= new StageData();
+    /// <summary>The world's stage data: the current stage is per world, the tables behind it are shared and never change.</summary>
+    public static StageData GetInstance() => World.Current.Instances.GetOrCreate(() => new StageData());
 
     public StageData()
     {
@@ -49,61 +41,13 @@ public partial class StageData
         _dataVolution = stageDefaultVolutionData;
         _dataSand = stageDefaultSandData;
         _dataMud = stageDefaultMudData;
-        ReadTables(LoadResource());
-    }
-
-    private static byte[] LoadResource()
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(TableResource)
-            ?? throw new InvalidOperationException("the stage tables are missing from the game assembly");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    private void ReadTables(byte[] bytes)
-    {
-        if (!BitConverter.IsLittleEndian)
-            throw new PlatformNotSupportedException("the stage tables are stored little-endian");
-        int offset = 0;
-        if (ReadInt() != TableFileMagic || ReadInt() != TableFileVersion || ReadInt() != StageCount)
-            throw new InvalidDataException("the stage table resource has an unknown layout");
-        int extras = ReadInt();
-        for (int stage = 1; stage <= StageCount; stage++)
-            _stageTables[stage] = ReadTable();
-        for (int i = 0; i < extras; i++)
-        {
-            int stage = ReadInt(), layer = ReadInt();
-            var table = ReadTable();
-            (layer == VolutionLayer ? _volutionTables : layer == MudLayer ? _mudTables
-                : throw new InvalidDataException($"unknown layer kind {layer}"))[stage] = table;
-        }
-        if (offset != bytes.Length)
-            throw new InvalidDataException("the stage table resource has trailing data");
-
-        int ReadInt()
-        {
-            int value = BitConverter.ToInt32(bytes, offset);
-            offset += sizeof(int);
-            return value;
-        }
-
-        int[,] ReadTable()
-        {
-            int rows = ReadInt();
-            var table = new int[rows, Columns];
-            int length = rows * Columns * sizeof(int);
-            Buffer.BlockCopy(bytes, offset, table, 0, length);
-            offset += length;
-            return table;
-        }
     }
 
     /// <summary>The table of a stage from 1 to 904, none for any other number; the current layers follow the stage.</summary>
     public int[,]? GetStageDataArray(int stage)
     {
         GetStageFrameDataArray(stage);
-        return stage >= 1 && stage <= StageCount ? _stageTables[stage] : null;
+        return stage >= 1 && stage <= StageCount ? _tables.Stages[stage] : null;
     }
 
     public void GetStageFrameDataArray(int stage)
@@ -111,9 +55,9 @@ public partial class StageData
         _dataArrow = stageDefaultArrowData;
         _dataBorder = stageDefaultBorderData;
         _dataColor = stageDefaultColorMuskData;
-        _dataVolution = _volutionTables.GetValueOrDefault(stage, stageDefaultVolutionData);
+        _dataVolution = _tables.Volution.GetValueOrDefault(stage, stageDefaultVolutionData);
         _dataSand = stageDefaultSandData;
-        _dataMud = _mudTables.GetValueOrDefault(stage, stageDefaultMudData);
+        _dataMud = _tables.Mud.GetValueOrDefault(stage, stageDefaultMudData);
     }
 
     /// <summary>

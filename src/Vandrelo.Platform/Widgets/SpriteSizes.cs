@@ -4,19 +4,19 @@ using System.Numerics;
 namespace Vandrelo.Platform.Widgets;
 
 /// <summary>
-/// Native pixel sizes of sprites by name, filled by whoever paints the pictures. A sprite that is not
-/// listed has no known size.
+/// Native pixel sizes of sprites by name, one table per world, filled by whoever paints the world's
+/// pictures. A sprite that is not listed has no known size.
 /// </summary>
-public static class SpriteSizes
+public sealed class SpriteSizes
 {
-    private static readonly ConcurrentDictionary<string, Vector2> Sizes = new();
+    private readonly ConcurrentDictionary<string, Vector2> _sizes = new();
 
-    public static void Set(string spriteName, float width, float height) =>
-        Sizes[spriteName] = new Vector2(width, height);
+    public void Set(string spriteName, float width, float height) =>
+        _sizes[spriteName] = new Vector2(width, height);
 
-    public static bool TryGet(string? spriteName, out Vector2 size)
+    public bool TryGet(string? spriteName, out Vector2 size)
     {
-        if (spriteName != null && Sizes.TryGetValue(spriteName, out size))
+        if (spriteName != null && _sizes.TryGetValue(spriteName, out size))
             return true;
         size = Vector2.Zero;
         return false;

@@ -41,7 +41,7 @@ public sealed class SpriteWidget : Component, IColored
     public WidgetPivot Pivot { get; set; } = WidgetPivot.Center;
 
     /// <summary>The sprite's own size in pixels, or zero when its size is not known.</summary>
-    public Vector2 NativeSize => SpriteSizes.TryGet(SpriteName, out var size) ? size : Vector2.Zero;
+    public Vector2 NativeSize => TryGetNativeSize(out var size) ? size : Vector2.Zero;
 
     /// <summary>Width and height in the parent's units: the object's local scale.</summary>
     public Vector2 Size
@@ -56,10 +56,16 @@ public sealed class SpriteWidget : Component, IColored
     /// <summary>Sizes the widget to its sprite's native pixels; a sprite of unknown size keeps its scale.</summary>
     public void MakePixelPerfect()
     {
-        if (!SpriteSizes.TryGet(SpriteName, out var size))
+        if (!TryGetNativeSize(out var size))
             return;
         Owner.LocalScale = new Vector3(size.X, size.Y, 1f);
     }
 
     public void MarkAsChanged() => Version++;
+
+    private bool TryGetNativeSize(out Vector2 size)
+    {
+        size = Vector2.Zero;
+        return Owner.World?.SpriteSizes.TryGet(SpriteName, out size) == true;
+    }
 }

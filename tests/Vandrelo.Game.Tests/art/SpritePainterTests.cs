@@ -14,10 +14,12 @@ public class SpritePainterTests
     public void Every_known_sprite_is_drawn_at_its_native_size_and_is_not_blank()
     {
         var painter = new SpritePainter();
+        var sizes = new SpriteSizes();
+        painter.TellSizes(sizes);
         foreach (var name in painter.KnownNames)
         {
             using var bitmap = Pixels(painter, name);
-            Assert.True(SpriteSizes.TryGet(name, out var size), name);
+            Assert.True(sizes.TryGet(name, out var size), name);
             Assert.Equal((size.X, size.Y), (bitmap.Width, bitmap.Height));
             Assert.True(bitmap.Pixels.Count(p => p.Alpha > 0) > bitmap.Width * bitmap.Height / 20, $"{name} is nearly empty");
         }

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Engine;
 using Vandrelo.Autoplay;
 
 namespace Vandrelo.Game.Tests.Engine;
@@ -21,5 +22,22 @@ public class MonkeyTests
 
         Assert.Empty(result.Problems);
         Assert.InRange(result.Actions, 100, 6000);
+    }
+
+    // These tables hold more keys than their stage's target: the keys still to come stop at none.
+    [Theory]
+    [InlineData(245)]
+    [InlineData(255)]
+    [InlineData(270)]
+    [InlineData(271)]
+    public void A_board_built_with_more_keys_than_its_target_has_none_left_to_come(int stage)
+    {
+        var game = new StageFlowFixture();
+        game.Start(stage);
+        game.Host.Step(game.Engine.row + 1);
+
+        Assert.Equal(GameEngine.GAME_STATE_READY, game.Engine._gameState);
+        Assert.True(game.Engine._currentDiamondNum > game.Stage.TargetDiamondNum, $"{game.Engine._currentDiamondNum} keys built");
+        Assert.Equal(0, game.Engine._leftDiamondNum);
     }
 }

@@ -12,9 +12,10 @@ public class OverlayScreenshotTests
     [Fact]
     public void Every_overlay_and_cell_kind_is_drawn_on_the_board()
     {
-        // The painter first, as the host makes it: pixel-perfect sprites take their sizes from it.
-        var painter = new SpritePainter();
         var game = new StageFlowFixture();
+        // The painter tells the world its sprites' sizes, as the host has it do: pixel-perfect sprites take them.
+        var painter = new SpritePainter();
+        painter.TellSizes(game.Host.World.SpriteSizes);
         game.StartAndSettle(1);
         var e = game.Engine;
         var cells = new List<(int X, int Y)>();
@@ -58,5 +59,8 @@ public class OverlayScreenshotTests
                     amber++;
             }
         Assert.True(amber > 20, $"only {amber} amber samples on the honey cell");
+        // The case's count picture is sized to its sprite.
+        Assert.Contains("+4", Drawn.Sprites(game.Host));
+        Assert.Equal(40f, At(10).Owner.Find("caseNum(Clone)")!.LocalScale.X);
     }
 }

@@ -5,9 +5,13 @@ namespace Vandrelo.Game.Tests.Stages;
 
 public class StageTableQueryTests
 {
-    private readonly StageData _data = StageData.GetInstance();
+    private readonly StageData _data;
 
-    public StageTableQueryTests() => _ = new World();
+    public StageTableQueryTests()
+    {
+        _ = new World();
+        _data = StageData.GetInstance();
+    }
 
     private static int[] Row(params int[] cells) => cells;
     private static readonly int[] Open = new int[9];

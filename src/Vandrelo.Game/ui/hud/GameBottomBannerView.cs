@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.UI.Widgets;
+using Vandrelo.Platform;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 
@@ -13,7 +14,8 @@ namespace Vandrelo.Game.UI.Hud;
 /// </summary>
 public class GameBottomBannerView : Component
 {
-    public static GameBottomBannerView? _instance;
+    /// <summary>The world's bar; each world running side by side has its own.</summary>
+    public static GameBottomBannerView? _instance => World.Current.Instances.Get<GameBottomBannerView>();
 
     public float HIDE_POS_Y = -1450f;
     public float SHOW_POS_Y = -945f;
@@ -49,14 +51,13 @@ public class GameBottomBannerView : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        World.Current.Instances.Set(this);
         origShowPosY = SHOW_POS_Y;
     }
 
     protected override void OnRemoved()
     {
-        if (_instance == this)
-            _instance = null;
+        World.Current.Instances.Remove(this);
     }
 
     /// <summary>Places the bar at once at its show height: lower on tall screens, 50 units up over a banner ad.</summary>
