@@ -16,7 +16,7 @@ namespace Vandrelo.Web;
 /// <c>[kind, name, a, b, c, d, e, f, r, g, b, a, clip, fill, direction, inverted]</c> where a..f map
 /// the unit square (y up) to screen pixels; a text is <c>[1, text, a..f, r, g, b, a, clip, size,
 /// spacing, alignment, pivot, shadow r, g, b, a, dx, dy]</c> with a..f from the label's units. Clip -1
-/// is none. No frame number is sent, so two frames that show the same are the same bytes.
+/// is none. <c>"u"</c> lists the web addresses the game asked to open in that frame. No frame number is sent, so two frames that show the same are the same bytes.
 /// </summary>
 public sealed class FrameEncoder
 {
@@ -30,7 +30,7 @@ public sealed class FrameEncoder
     public Picture? FindPicture(string id) => _pictures.TryGetValue(id, out var p) ? p : null;
 
     /// <summary>The frame message, in a buffer that the next call reuses.</summary>
-    public ReadOnlySpan<byte> Encode(DrawList list, IReadOnlyList<AudioRequest> sounds)
+    public ReadOnlySpan<byte> Encode(DrawList list, IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string>? links = null)
     {
         _buffer.Clear();
         _json.Reset(_buffer);
@@ -66,6 +66,10 @@ public sealed class FrameEncoder
             _json.WriteNumberValue(sound.Loop ? 1 : 0);
             _json.WriteEndArray();
         }
+        _json.WriteEndArray();
+        _json.WriteStartArray("u");
+        foreach (var link in links ?? Array.Empty<string>())
+            _json.WriteStringValue(link);
         _json.WriteEndArray();
         _json.WriteEndObject();
         _json.Flush();

@@ -12,9 +12,10 @@ namespace Vandrelo.Web;
 
 /// <summary>
 /// Runs the world on its own thread at 60 frames a second; nothing else touches game state. Input is
-/// posted from any thread and delivered at the next frame. After each frame the draw list and the
-/// sound requests become a frame message, published when it differs from the last one. While the app
-/// is paused no frames run. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>).
+/// posted from any thread into a bounded mailbox and delivered over the next frames. After each frame
+/// the draw list and the sound requests become a frame message, published when it differs from the last
+/// one. While the app is paused no frames run and waiting input is dropped. When the loop stops, the
+/// preferences are saved. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>).
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class GameLoop : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly FrameEncoder _encoder = new();
+    private readonly InputMailbox _mailbox = new();
     private volatile bool _wake;
     private World? _world;
     private byte[] _lastFrame = Array.Empty<byte>();
@@ -68,11 +70,17 @@ public sealed class GameLoop : IDisposable
         return answer.Task;
     }
 
-    public void Post(InputEvent input)
+    /// <summary>Input waiting for the game thread.</summary>
+    public int WaitingInput => _mailbox.Count;
+
+    /// <summary>Queues input for the next frames; false when its page has too much waiting already.</summary>
+    public bool Post(InputEvent input, int source = InputMailbox.Host)
     {
+        if (!_mailbox.Post(input, source))
+            return false;
         if (input.Kind == InputKind.AppResume)
             _wake = true;
-        _world?.PostInput(input);
+        return true;
     }
 
     private void Run(GameOptions options, SceneBuilder scene)
@@ -90,11 +98,13 @@ public sealed class GameLoop : IDisposable
             world.Log.Echo = Console.Error;
             if (!options.InMemory)
             {
-                world.Prefs = new FilePreferenceStore(world.Log);
-                world.Settings = new HostSettings(world.Log);
-                world.Credentials = new CredentialStore(world.Log);
-                world.Analytics = new AnalyticsService(DataFolder.Combine(AnalyticsService.FileName), world.Clock, world.Log);
+                string folder = options.DataFolder ?? DataFolder.Path;
+                world.Prefs = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FileName), world.Log);
+                world.Settings = new HostSettings(Path.Combine(folder, HostSettings.FileName), world.Log);
+                world.Credentials = new CredentialStore(Path.Combine(folder, CredentialStore.FileName), world.Log);
+                world.Analytics = new AnalyticsService(Path.Combine(folder, AnalyticsService.FileName), world.Clock, world.Log);
             }
+            BillingHost.SetUp(world, options.InMemory ? null : options.DataFolder ?? DataFolder.Path);
             Painter = new SpritePainter(world.Log);
             Painter.TellSizes(world.SpriteSizes);
             scene(world, options);
@@ -110,6 +120,8 @@ public sealed class GameLoop : IDisposable
         var list = new DrawList();
         var sounds = new List<AudioRequest>();
         world.Audio.Forward = sounds.Add;
+        var links = new List<string>();
+        world.Links.Forward = address => OfferLink(world, links, address);
         long next = Stopwatch.GetTimestamp();
         while (!_stop.IsCancellationRequested)
         {
@@ -123,15 +135,20 @@ public sealed class GameLoop : IDisposable
             // A late frame is run once, not caught up: game time runs on frames, not on the wall clock.
             next = Math.Max(next + ticksPerFrame, now - ticksPerFrame);
             if (world.IsPaused && !_wake)
+            {
+                _mailbox.DropInput();
                 continue;
+            }
             _wake = false;
+            _mailbox.Take(world.PostInput);
             options.Clock?.Advance(1000.0 / World.FramesPerSecond);
             world.Step();
             FramesRun++;
             world.BuildDrawList(list);
-            var encoded = _encoder.Encode(list, sounds);
-            bool silent = sounds.Count == 0;
+            var encoded = _encoder.Encode(list, sounds, links);
+            bool silent = sounds.Count == 0 && links.Count == 0;
             sounds.Clear();
+            links.Clear();
             // An unchanged, silent frame is not sent again (nor copied).
             if (silent && encoded.SequenceEqual(_lastFrame))
                 continue;
@@ -139,13 +156,38 @@ public sealed class GameLoop : IDisposable
             Volatile.Write(ref _lastFrame, frame);
             FramePublished?.Invoke(frame);
         }
+        world.Prefs.Save();
+    }
+
+    /// <summary>Ends the frames and waits for the game thread, which saves the preferences as it ends.</summary>
+    public void Stop()
+    {
+        if (!_stop.IsCancellationRequested)
+            _stop.Cancel();
+        if (_thread.IsAlive && Thread.CurrentThread != _thread)
+            _thread.Join(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>A web address goes to the page, which opens it in a new tab; a store app's link
+    /// (market:) or anything else has nowhere to open here and is only logged.</summary>
+    private static void OfferLink(World world, List<string> links, string address)
+    {
+        if (LinkService.IsWebAddress(address))
+            links.Add(address);
+        else
+            world.Log.Write($"Link not opened (the page opens only http and https addresses): {Printable(address)}");
+    }
+
+    private static string Printable(string text)
+    {
+        const int MaxShown = 200;
+        var chars = text.Take(MaxShown).Select(c => char.IsControl(c) ? '?' : c).ToArray();
+        return new string(chars) + (text.Length > MaxShown ? "…" : "");
     }
 
     public void Dispose()
     {
-        _stop.Cancel();
-        if (_thread.IsAlive && Thread.CurrentThread != _thread)
-            _thread.Join(TimeSpan.FromSeconds(5));
+        Stop();
         _world?.Dispose();
         _stop.Dispose();
     }

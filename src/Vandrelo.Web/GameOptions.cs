@@ -19,6 +19,10 @@ public sealed class GameOptions
     /// <summary>Preferences and settings kept in memory only, nothing read or written on disk (tests).</summary>
     public bool InMemory { get; set; }
 
+    /// <summary>Where preferences, settings, credentials and analytics are kept, and whose lock the host
+    /// holds; none: the user's data folder.</summary>
+    public string? DataFolder { get; set; }
+
     public long RandomSeed { get; set; } = Environment.TickCount64;
 
     /// <summary>A clock for tests in place of the device's: the loop moves it on by one frame's time at

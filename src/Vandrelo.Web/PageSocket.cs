@@ -1,49 +1,91 @@
 using System.Net.WebSockets;
 using System.Numerics;
 using System.Text.Json;
+using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Input;
 
 namespace Vandrelo.Web;
 
 /// <summary>
 /// One page's socket: frames go out (only the newest when the page falls behind), input comes in as
-/// small JSON messages: <c>{"t":"down"|"move"|"up","x":..,"y":..}</c> in the game's screen pixels
-/// (origin bottom-left, y up), <c>{"t":"back"}</c>, <c>{"t":"pause"}</c> and <c>{"t":"resume"}</c>.
+/// small JSON text messages: <c>{"t":"down"|"move"|"up","x":..,"y":..}</c> in the game's screen pixels
+/// (origin bottom-left, y up), <c>{"t":"back"}</c>, and <c>{"t":"pause"}</c> / <c>{"t":"resume"}</c>
+/// when the page is hidden or shown. Anything else (a binary or oversized message, text that is not
+/// UTF-8, JSON of another shape), or input faster than the game takes it, closes the socket with a log line.
 /// </summary>
 public sealed class PageSocket
 {
     private const int MaxMessage = 1024;
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
     private readonly WebSocket _socket;
     private readonly GameLoop _loop;
+    private readonly PageVisibility _visibility;
+    private readonly DebugLog _log;
     private readonly SemaphoreSlim _signal = new(0, 1);
     private byte[]? _pending;
 
-    public PageSocket(WebSocket socket, GameLoop loop)
+    public PageSocket(WebSocket socket, GameLoop loop, PageVisibility visibility, int id, DebugLog log)
     {
         _socket = socket;
         _loop = loop;
+        _visibility = visibility;
+        Id = id;
+        _log = log;
     }
+
+    /// <summary>The page's number, also the source of its input (never <see cref="InputMailbox.Host"/>).</summary>
+    public int Id { get; }
 
     public long BytesSent { get; private set; }
     public long FramesSent { get; private set; }
 
-    public async Task RunAsync(CancellationToken stopping)
+    /// <param name="aborted">The connection went away.</param>
+    /// <param name="stopping">The host is stopping: the socket is closed at once.</param>
+    public async Task RunAsync(CancellationToken aborted, CancellationToken stopping)
     {
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        using var sendStop = CancellationTokenSource.CreateLinkedTokenSource(aborted, stopping);
         _loop.FramePublished += Offer;
+        _visibility.Connected(Id);
         try
         {
             Offer(_loop.LastFrame);
-            var sending = SendLoop(linked.Token);
-            await ReceiveLoop(linked.Token);
-            linked.Cancel();
-            try { await sending; } catch (OperationCanceledException) { }
+            var sending = SendLoop(sendStop.Token);
+            using (stopping.Register(() => _ = CloseForStop(sending)))
+            {
+                string? problem = await ReceiveLoop(aborted);
+                if (problem != null && !stopping.IsCancellationRequested)
+                    _log.Write($"Page {Id}: socket closed: {problem}");
+            }
+            sendStop.Cancel();
+            await Quietly(sending);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException) { }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException) { }
         finally
         {
             _loop.FramePublished -= Offer;
+            _visibility.Disconnected(Id);
         }
+    }
+
+    /// <summary>The host is stopping: the sending ends, a close goes to the page, and a page that does
+    /// not answer it at once is cut off.</summary>
+    private async Task CloseForStop(Task sending)
+    {
+        await Quietly(sending);
+        await Close(WebSocketCloseStatus.EndpointUnavailable, "the host is stopping");
+        await Task.Delay(CloseWait);
+        try
+        {
+            if (_socket.State != WebSocketState.Closed)
+                _socket.Abort();
+        }
+        catch (ObjectDisposedException) { }
+    }
+
+    private static async Task Quietly(Task task)
+    {
+        try { await task; }
+        catch (Exception e) when (e is OperationCanceledException or WebSocketException or InvalidOperationException) { }
     }
 
     private void Offer(byte[] frame)
@@ -72,7 +114,8 @@ public sealed class PageSocket
         }
     }
 
-    private async Task ReceiveLoop(CancellationToken token)
+    /// <summary>Takes messages until the page closes (null) or sends something it may not (the reason).</summary>
+    private async Task<string?> ReceiveLoop(CancellationToken token)
     {
         var buffer = new byte[MaxMessage];
         while (_socket.State == WebSocketState.Open)
@@ -83,20 +126,54 @@ public sealed class PageSocket
             {
                 if (length == buffer.Length)
                 {
-                    await _socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, "message too long", CancellationToken.None);
-                    return;
+                    await Close(WebSocketCloseStatus.MessageTooBig, "message too long");
+                    return $"a message over {MaxMessage} bytes";
                 }
-                result = await _socket.ReceiveAsync(buffer.AsMemory(length), token);
+                try
+                {
+                    result = await _socket.ReceiveAsync(buffer.AsMemory(length), token);
+                }
+                catch (WebSocketException e) when (!token.IsCancellationRequested)
+                {
+                    // The socket checks text for UTF-8 itself and has closed it already.
+                    return e.Message;
+                }
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
-                    await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
-                    return;
+                    await Close(WebSocketCloseStatus.NormalClosure, null);
+                    return null;
+                }
+                if (result.MessageType != WebSocketMessageType.Text)
+                {
+                    await Close(WebSocketCloseStatus.InvalidMessageType, "text messages only");
+                    return "a binary message";
                 }
                 length += result.Count;
             } while (!result.EndOfMessage);
-            if (Parse(buffer.AsSpan(0, length)) is { } input)
-                _loop.Post(input);
+
+            if (Parse(buffer.AsSpan(0, length)) is not { } input)
+            {
+                await Close(WebSocketCloseStatus.InvalidPayloadData, "malformed message");
+                return "a malformed message";
+            }
+            if (input.Kind is InputKind.AppPause or InputKind.AppResume)
+                _visibility.Set(Id, input.Kind == InputKind.AppResume);
+            else if (!_loop.Post(input, Id))
+            {
+                await Close(WebSocketCloseStatus.PolicyViolation, "input faster than the game takes it");
+                return "input faster than the game takes it";
+            }
         }
+        return null;
+    }
+
+    private async Task Close(WebSocketCloseStatus status, string? reason)
+    {
+        if (_socket.State is not (WebSocketState.Open or WebSocketState.CloseReceived))
+            return;
+        using var wait = new CancellationTokenSource(CloseWait);
+        try { await _socket.CloseOutputAsync(status, reason, wait.Token); }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or InvalidOperationException) { }
     }
 
     /// <summary>The input a message asks for, or null for anything malformed or unknown.</summary>
@@ -120,7 +197,8 @@ public sealed class PageSocket
                 default: return null;
             }
         }
-        catch (JsonException)
+        // Malformed JSON, and text the reader cannot turn into a string (a lone surrogate escape).
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }

@@ -14,7 +14,17 @@ catch (ArgumentException e)
 
 SceneBuilder scene = HostScene.Build;
 
-await using var server = await GameServer.StartAsync(options, scene);
+GameServer server;
+try
+{
+    server = await GameServer.StartAsync(options, scene);
+}
+catch (HostStartException e)
+{
+    Console.Error.WriteLine("Vandrelo cannot start: " + e.Message);
+    return 1;
+}
+await using var running = server;
 Console.WriteLine($"Vandrelo is running: open {server.Address} in a browser (Ctrl+C stops it)");
 await server.WaitForShutdownAsync();
 return 0;

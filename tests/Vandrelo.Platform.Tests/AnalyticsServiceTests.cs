@@ -43,4 +43,23 @@ public class AnalyticsServiceTests
         Assert.Single(service.Lines);
         Assert.True(log.Contains("Analytics could not be written"));
     }
+
+    [Fact]
+    public void The_file_is_set_aside_when_it_reaches_its_limit_and_every_line_stays_whole()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("analytics.jsonl");
+        var service = new AnalyticsService(file, new ManualClock(), new DebugLog(), maxFileBytes: 1000);
+
+        for (int i = 0; i < 200; i++)
+            service.FinishLevel("Level " + i);
+
+        Assert.InRange(new FileInfo(file).Length, 1, 1000);
+        Assert.InRange(new FileInfo(service.OlderPath!).Length, 900, 1000);
+        Assert.Equal(folder.File("analytics.1.jsonl"), service.OlderPath);
+        var lines = File.ReadAllLines(service.OlderPath!).Concat(File.ReadAllLines(file)).ToList();
+        Assert.All(lines, l => JsonDocument.Parse(l));
+        Assert.Equal("Level 199", JsonDocument.Parse(lines[^1]).RootElement.GetProperty("level").GetString());
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+    }
 }

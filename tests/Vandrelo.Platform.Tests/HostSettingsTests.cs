@@ -46,4 +46,33 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Null(settings.Get("houseAds"));
         Assert.Equal(contents is null ? 0 : 1, _log.Lines.Count);
     }
+
+    /// <summary>The settings and the credentials are read at start: a FIFO or folder in a file's place
+    /// must not hang the start (a FIFO opened for reading waits for a writer), nor a huge file fill memory.</summary>
+    [Theory]
+    [InlineData("settings", "a FIFO")]
+    [InlineData("settings", "a folder")]
+    [InlineData("settings", "more than")]
+    [InlineData("credentials", "a FIFO")]
+    [InlineData("credentials", "more than")]
+    public async Task A_file_that_is_not_a_small_regular_file_is_not_opened_and_is_logged(string which, string logged)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string path = _folder.File(which + ".json");
+        if (logged == "a FIFO")
+            Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        else if (logged == "a folder")
+            Directory.CreateDirectory(path);
+        else
+            using (var big = File.Create(path))
+                big.SetLength(2 * 1024 * 1024);
+
+        bool empty = await Task.Run(() => which == "settings"
+            ? new HostSettings(path, _log).Get("dataServer") == null
+            : new Prefs.CredentialStore(path, _log).Get("AccessToken") == null).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(empty);
+        Assert.Contains(logged, Assert.Single(_log.Lines));
+    }
 }

@@ -140,27 +140,26 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void A_corrupt_file_gives_an_empty_store_and_one_log_line(string contents)
+    public void A_file_without_a_readable_entry_and_no_backup_gives_no_entry_and_is_kept_aside_at_the_first_save(string contents)
     {
         File.WriteAllText(PrefsPath, contents);
 
         var store = Open();
 
         Assert.False(store.HasKey("A"));
-        Assert.False(store.HasKey("Good"));
-        var line = Assert.Single(_log.Lines);
-        Assert.Contains(PrefsPath, line);
-        // The evidence stays until the next save replaces it.
+        Assert.Equal(contents.Contains("Good") ? 1 : 0, store.GetInt("Good"));
+        Assert.All(_log.Lines, line => Assert.Contains(PrefsPath, line));
+        // The evidence stays where it is until the first save, which keeps it beside the new file.
         Assert.Equal(contents, File.ReadAllText(PrefsPath));
 
         store.SetInt("A", 7);
         store.Save();
         Assert.Equal(7, Open().GetInt("A"));
-        Assert.Single(_log.Lines);
+        Assert.Contains(Directory.GetFiles(_folder.Path), f => f != PrefsPath && File.ReadAllText(f) == contents);
     }
 
     [Fact]
-    public void A_truncated_file_gives_an_empty_store_and_one_log_line()
+    public void A_truncated_file_without_a_backup_gives_an_empty_store_and_one_log_line()
     {
         var store = Open();
         store.SetString("Picture", LongBase64());
@@ -168,12 +167,167 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         byte[] whole = File.ReadAllBytes(PrefsPath);
         File.WriteAllBytes(PrefsPath, whole[..(whole.Length / 2)]);
+        File.Delete(store.BackupPath);
 
         var reopened = Open();
 
         Assert.False(reopened.HasKey("A"));
         Assert.False(reopened.HasKey("Picture"));
-        Assert.Single(_log.Lines);
+        Assert.Contains("not valid JSON", Assert.Single(_log.Lines, l => l.Contains(PrefsPath + " ")));
+    }
+
+    [Fact]
+    public void Every_save_keeps_the_file_it_replaces_as_the_backup()
+    {
+        var store = Open();
+        store.SetInt("Coins", 1);
+        store.Save();
+        Assert.False(File.Exists(store.BackupPath));
+        byte[] first = File.ReadAllBytes(PrefsPath);
+
+        store.SetInt("Coins", 2);
+        store.Save();
+        Assert.Equal(first, File.ReadAllBytes(store.BackupPath));
+        byte[] second = File.ReadAllBytes(PrefsPath);
+
+        store.SetInt("Coins", 3);
+        store.Save();
+        Assert.Equal(second, File.ReadAllBytes(store.BackupPath));
+        Assert.Equal(3, Open().GetInt("Coins"));
+        Assert.Empty(_log.Lines);
+    }
+
+    /// <summary>How each damage is made on a file that holds Coins 200 and Stage 4, over a backup of Coins 100 and Stage 3.</summary>
+    public enum Damage { ByteOrderMark, Truncated, OneBadEntry, Garbage, Empty, Folder, Fifo, OverTheLimit }
+
+    [Theory]
+    [InlineData(Damage.ByteOrderMark, 200, 4)]
+    [InlineData(Damage.OneBadEntry, 200, 4)]
+    [InlineData(Damage.Truncated, 100, 3)]
+    [InlineData(Damage.Garbage, 100, 3)]
+    [InlineData(Damage.Empty, 100, 3)]
+    [InlineData(Damage.Folder, 100, 3)]
+    [InlineData(Damage.Fifo, 100, 3)]
+    [InlineData(Damage.OverTheLimit, 100, 3)]
+    public async Task A_damaged_file_keeps_the_progress_it_or_its_backup_holds_and_is_never_lost(Damage damage, int coins, int stage)
+    {
+        if (OperatingSystem.IsWindows() && damage == Damage.Fifo)
+            return;
+        var first = Open();
+        first.SetInt("Coins", 100);
+        first.SetInt("Stage", 3);
+        first.Save();
+        first.SetInt("Coins", 200);
+        first.SetInt("Stage", 4);
+        first.SetString("Broken", "x");
+        first.Save();
+        byte[] good = File.ReadAllBytes(PrefsPath);
+        string text = Encoding.UTF8.GetString(good);
+
+        byte[]? original = null;
+        switch (damage)
+        {
+            case Damage.ByteOrderMark: original = [0xEF, 0xBB, 0xBF, .. good]; break;
+            case Damage.Truncated: original = good[..(good.Length - 3)]; break;
+            case Damage.OneBadEntry: original = Encoding.UTF8.GetBytes(text.Replace("\"value\": \"x\"", "\"value\": [\"x\"]")); break;
+            case Damage.Garbage: original = [0x00, 0xFF, 0x7B, 0x13, 0x37]; break;
+            case Damage.Empty: original = []; break;
+        }
+        File.Delete(PrefsPath);
+        switch (damage)
+        {
+            case Damage.Folder:
+                Directory.CreateDirectory(Path.Combine(PrefsPath, "inside"));
+                break;
+            case Damage.Fifo:
+                Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(PrefsPath, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+                break;
+            case Damage.OverTheLimit:
+                using (var big = File.Create(PrefsPath))
+                {
+                    big.Write(good);
+                    big.SetLength(FilePreferenceStore.MaxFileBytes + 1);
+                }
+                break;
+            default:
+                File.WriteAllBytes(PrefsPath, original!);
+                break;
+        }
+
+        // A FIFO must not be opened for reading: that would wait for a writer for ever.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal((coins, stage), (store.GetInt("Coins"), store.GetInt("Stage")));
+        Assert.False(store.HasKey("Broken") && damage == Damage.OneBadEntry);
+        if (damage != Damage.ByteOrderMark)
+            Assert.Contains(_log.Lines, l => l.Contains(PrefsPath));
+
+        store.SetInt("Fresh", 1);
+        store.Save();
+
+        if (original != null)
+            Assert.Contains(Directory.GetFiles(_folder.Path), f => f != PrefsPath && File.ReadAllBytes(f).SequenceEqual(original));
+        else if (damage == Damage.Folder)
+            Assert.True(Directory.Exists(Path.Combine(PrefsPath, "inside")));
+        else if (damage == Damage.Fifo)
+            Assert.Equal(Mono.Unix.FileTypes.Fifo, new Mono.Unix.UnixFileInfo(PrefsPath).FileType);
+        else
+            Assert.Equal(FilePreferenceStore.MaxFileBytes + 1, new FileInfo(PrefsPath).Length);
+
+        var reopened = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal((coins, stage, 1), (reopened.GetInt("Coins"), reopened.GetInt("Stage"), reopened.GetInt("Fresh")));
+    }
+
+    [Fact]
+    public void A_skipped_entry_is_logged_without_the_id_its_key_carries()
+    {
+        File.WriteAllText(PrefsPath, """
+            {"UserProfileNamePre-1234567890123": {"type": "string", "value": 5},
+             "StarScoreRecord12": {"type": "int", "value": "lots"},
+             "Coins": {"type": "int", "value": 50}}
+            """);
+
+        var store = Open();
+
+        Assert.Equal(50, store.GetInt("Coins"));
+        Assert.Contains(_log.Lines, l => l.Contains("\"UserProfileNamePre-…\""));
+        Assert.Contains(_log.Lines, l => l.Contains("\"StarScoreRecord12\""));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("12345"));
+    }
+
+    [Fact]
+    public void Two_stores_saving_the_same_file_at_once_never_leave_half_a_file()
+    {
+        var a = Open();
+        var b = Open();
+        a.SetString("Picture", LongBase64());
+        b.SetString("Picture", LongBase64()[..1000]);
+        Parallel.For(0, 40, i =>
+        {
+            var store = i % 2 == 0 ? a : b;
+            lock (store)
+            {
+                store.SetInt("Saves", i);
+                store.Save();
+            }
+        });
+
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("could not be saved"));
+        Assert.True(Open().HasKey("Picture"));
+        Assert.Empty(_log.Lines);
+        Assert.DoesNotContain(Directory.GetFiles(_folder.Path), f => f.EndsWith(".tmp"));
+    }
+
+    [Fact]
+    public void A_second_holder_of_the_data_folder_is_refused_until_the_first_lets_go()
+    {
+        string folder = _folder.File("data");
+        using (DataFolderLock.Take(folder))
+        {
+            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(folder));
+            Assert.Contains(folder, refused.Message);
+        }
+        DataFolderLock.Take(folder).Dispose();
     }
 
     [Fact]

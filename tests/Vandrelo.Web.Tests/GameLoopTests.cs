@@ -37,6 +37,39 @@ public class GameLoopTests
         Assert.Equal(0, Volatile.Read(ref silent));
     }
 
+    [Fact]
+    public async Task A_link_request_goes_to_the_page_only_for_a_web_address_and_is_logged_otherwise()
+    {
+        using var loop = new GameLoop(new GameOptions { InMemory = true }, TickerScene);
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        var sent = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var got = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        loop.FramePublished += frame =>
+        {
+            var text = System.Text.Encoding.UTF8.GetString(frame);
+            if (!text.Contains("\"u\":[]"))
+            {
+                sent.Enqueue(text);
+                got.TrySetResult();
+            }
+        };
+        await loop.Query(w =>
+        {
+            w.Links.Open("market://details?id=com.example.game");
+            w.Links.Open("javascript:alert(1)");
+            w.Links.Open("https://example.com/games?id=3");
+            return 0;
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+        await got.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+        var frameText = Assert.Single(sent);
+        Assert.Contains("\"u\":[\"https://example.com/games?id=3\"]", frameText);
+        var (requests, lines) = await loop.Query(w => (w.Links.Requests.ToArray(), w.Log.Lines.ToArray()));
+        Assert.Equal(3, requests.Length);
+        Assert.Contains(lines, l => l.Contains("Link not opened") && l.Contains("market://details?id=com.example.game"));
+        Assert.Contains(lines, l => l.Contains("Link not opened") && l.Contains("javascript:"));
+    }
+
     /// <summary>Faster frames would run the device's clock slower than game time: the loop refuses them without a test clock.</summary>
     [Theory]
     [InlineData(0, true)]

@@ -3,6 +3,7 @@ using Microsoft.Playwright;
 using Vandrelo.Autoplay;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
@@ -36,10 +37,16 @@ public class PageTests
             Args = new[] { "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
                 "--disable-component-update", "--disable-sync" },
         }));
+        return (playwright, browser, await NewPage(browser, server));
+    }
+
+    /// <summary>A new page of the browser on the host's address, once it has drawn a frame.</summary>
+    private static async Task<IPage> NewPage(IBrowser browser, GameServer server)
+    {
         var page = await Within(browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } }));
         await Within(page.GotoAsync(server.Address));
-        await WaitFor(page, "window.vandrelo && window.vandrelo.drawn > 0");
-        return (playwright, browser, page);
+        await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+        return page;
     }
 
     /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
@@ -314,5 +321,131 @@ public class PageTests
         }
         Assert.Equal((true, true), seen);
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-page-test.png") });
+    }
+
+    [Fact]
+    public async Task A_link_request_opens_a_web_address_in_a_new_tab_after_a_click()
+    {
+        await using var server = await ServerTests.Start();
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        string address = server.Address + "game.js?from=link";
+        // A click first: a browser lets a page open a tab shortly after the player's own gesture.
+        await page.Mouse.ClickAsync(5, 5);
+        var opened = page.Context.WaitForPageAsync(new BrowserContextWaitForPageOptions { Timeout = (float)Limit.TotalMilliseconds });
+        await server.Loop.Query(w => { w.Links.Open("market://details?id=com.example"); w.Links.Open(address); return 0; });
+        var tab = await Within(opened);
+        await WaitFor(page, "window.vandrelo.links.length > 0");
+        Assert.Equal(new[] { address }, await page.EvaluateAsync<string[]>("window.vandrelo.links"));
+        await tab.WaitForLoadStateAsync();
+        Assert.Equal(address, tab.Url);
+    }
+
+    private static Task<string> CoinsShown(GameServer server) =>
+        server.Loop.Query(w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text);
+
+    private static Task CloseWarning(GameServer server, IPage page) =>
+        ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the warning's OK");
+
+    [Fact]
+    public async Task From_the_map_a_coin_pack_is_bought_in_the_store_dialog_a_hammer_for_coins_and_the_review_pays_once()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await ClickWhenStill(server, page, TitleToStage[0]);
+        await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
+        await Until(server, w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text == "2000",
+            "the map does not show the coins");
+
+        // The coins button opens the store; the 5,000-coin pack is confirmed in the store's dialog.
+        await ClickWhenStill(server, page, "UI2DRoot/MainView/TopObjs/CoinsBar/PurchaseCoinsButton");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("TabContent1/Coins5000/Button"), "the pack");
+        await ClickWhenStill(server, page, "BillingDialog/Buy");
+        await Until(server, _ => MessageWindow.GetInstance()!.Message == GameEngine.MESSAGE_PURCHASE_SUCCEED, "the purchase did not succeed");
+        await CloseWarning(server, page);
+        await Task.Delay(300);
+        Assert.Equal("7000", await CoinsShown(server));
+        Assert.Empty(await server.Loop.Query(w => w.Billing.Records.Owned.ToList()));
+
+        // A hammer pack bought with coins in the booster window.
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("Tabs/Tab2/TabButton"), "the boosters tab");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("TabContent2/Booster1"), "the hammer");
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._boosterDescWindow?.Find("ActionButton"), "buy");
+        await Until(server, _ => MessageWindow.GetInstance()!.Message == MessageWindow.MESSAGE_STRING_PURCHASE_BOOSTER_SUCCEED, "the hammer was not bought");
+        Assert.Equal((6, 6400), await server.Loop.Query(_ => (PackageManager.GetInstance().GetBoosterNum(1), UserManager.GetInstance().Corns)));
+        await CloseWarning(server, page);
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("CloseButton"), "close the store");
+
+        // The review request's OK, clicked twice, pays once.
+        await server.Loop.Query(_ => { MessageWindow.GetInstance()!.ShowReviewWindow(); return 0; });
+        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._reviewWindow?.Find("OKButton"), "the review's OK");
+        // Again at once, on the same spot, as the window starts to slide out.
+        await page.Mouse.ClickAsync(320, 568 + 20);
+        await Until(server, _ => MessageWindow.GetInstance()!._reviewWindow == null, "the review window did not close");
+        Assert.Equal("11400", await CoinsShown(server));
+        Assert.Equal(["market://details?id=" + ReviewWindowOKButton.DEFAULT_PACKAGE_ID], await server.Loop.Query(w => w.Links.Requests.ToArray()));
+    }
+
+    /// <summary>The game runs: frames go on and it is not paused, within a few seconds.</summary>
+    private static async Task StillRuns(GameServer server, string after)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (true)
+        {
+            var ask = server.Loop.Query(w => (w.FrameCount, w.IsPaused));
+            bool answered = await Task.WhenAny(ask, Task.Delay(TimeSpan.FromSeconds(2))) == ask;
+            if (answered && !ask.Result.IsPaused)
+            {
+                int first = ask.Result.FrameCount;
+                await Task.Delay(200);
+                var later = server.Loop.Query(w => w.FrameCount);
+                if (await Task.WhenAny(later, Task.Delay(TimeSpan.FromSeconds(2))) == later && later.Result > first)
+                    return;
+            }
+            Assert.True(DateTime.UtcNow < deadline, $"the game froze after {after}");
+        }
+    }
+
+    [Fact]
+    public async Task The_game_keeps_running_through_a_page_reload()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await StillRuns(server, "the page opened");
+
+        for (int i = 0; i < 2; i++)
+        {
+            await Within(page.ReloadAsync());
+            await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+            await StillRuns(server, "a reload");
+        }
+        Assert.Equal(1, server.OpenSockets);
+    }
+
+    [Fact]
+    public async Task Closing_a_second_page_leaves_the_first_one_running()
+    {
+        await using var server = await ServerTests.Start(stage: null);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        var second = await NewPage(browser, server);
+        await StillRuns(server, "a second page opened");
+
+        await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));
+        var deadline = DateTime.UtcNow + Limit;
+        while (server.OpenSockets > 1)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the second page's socket stayed open");
+            await Task.Delay(50);
+        }
+
+        Assert.False(await page.EvaluateAsync<bool>("document.hidden"));
+        await StillRuns(server, "the second page closed");
     }
 }

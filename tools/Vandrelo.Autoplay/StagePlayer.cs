@@ -64,8 +64,10 @@ public sealed class StagePlayer
         var watch = Stopwatch.StartNew();
         var stageManager = StageManager.GetInstance();
         var messages = MessageWindow.GetInstance()!;
-        // Tutorials are taken as seen: their scripted banners wait for a person reading them.
+        // Tutorials are taken as seen: their scripted banners wait for a person reading them. So is the
+        // review request, whose window would take the presses meant for the board.
         _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
+        _host.World.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
         GameView.GetInstance()!.StartStage(stage);
 
         var player = Player = new GreedyPlayer(_engine, stageManager, playerSeed);

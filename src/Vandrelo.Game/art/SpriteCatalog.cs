@@ -86,6 +86,7 @@ internal static class SpriteCatalog
         ViewSprites.AddTo(catalog);
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
+        StoreArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -8,12 +8,14 @@ namespace Vandrelo.Game.Art;
 
 /// <summary>
 /// Every sprite the game asks for, drawn by code at its native size and kept once painted. A name
-/// it does not know gets a placeholder that shows the name, and the name is logged once.
+/// it does not know gets a placeholder that shows the name, and the name is logged once (the first
+/// <see cref="MaxReportedNames"/> names only: a page may ask for any name, and none is kept past that).
 /// Safe to use from several threads.
 /// </summary>
 public sealed class SpritePainter : ISpriteSource
 {
     public const int PlaceholderSize = 80;
+    public const int MaxReportedNames = 200;
 
     private readonly Dictionary<string, SpriteArt> _catalog = SpriteCatalog.Build();
     private readonly ConcurrentDictionary<string, SKImage> _images = new();
@@ -47,8 +49,13 @@ public sealed class SpritePainter : ISpriteSource
     /// <summary>Logs an unknown name the first time it is seen.</summary>
     public void ReportUnknown(string name)
     {
-        if (_reported.TryAdd(name, true))
-            _log?.Write($"Sprite \"{name}\" is not painted; showing a placeholder");
+        if (_reported.Count >= MaxReportedNames || _reported.ContainsKey(name))
+            return;
+        if (!_reported.TryAdd(name, true))
+            return;
+        _log?.Write($"Sprite \"{name}\" is not painted; showing a placeholder");
+        if (_reported.Count == MaxReportedNames)
+            _log?.Write($"Sprites: {MaxReportedNames} unknown names logged; further ones are not");
     }
 
     private SKImage Paint(string name)

@@ -93,7 +93,7 @@ public partial class GameEngine
         yield return new WaitSeconds(2.8f);
         _victoryDialogAniming = false;
         GameView.GetInstance()?.StageVictory();
-        UserRewardManager.GetInstance().FinishALevel();
+        UserRewardManager.GetInstance()?.FinishALevel();
     }
 
     public void GameClear()
@@ -129,6 +129,8 @@ public partial class GameEngine
         {
             _timeBonus = false;
             GameView.GetInstance()?.NotifyGameClearFinish();
+            if (UserManager.GetInstance().Stage == 5)
+                MyTapjoyEventScript.ReportCompletedAction();
             return;
         }
         GameClock.GetInstance()?.UpdateTimeEx((timeLimit - _timeBonusValue) * 1000.0, timeLimit);

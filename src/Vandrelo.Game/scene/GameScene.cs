@@ -89,6 +89,8 @@ public static class GameScene
         new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
         new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         ViewsScene.Build(root);
+        StoreScene.Build(root);
+        DailyScene.Build(root);
         return engine;
     }
 

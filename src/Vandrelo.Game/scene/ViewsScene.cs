@@ -45,12 +45,6 @@ public static class ViewsScene
         window.warningWindowTemplate = Box("WarningBox", question: false);
         window.stageFailedWindowTemplate = StageFailedWindow();
         window.pauseWindowTemplate = PauseWindowTemplate();
-        window.coinsPurchaseWindowTemplate = StoreWindowTemplate();
-        window.boosterDescWindowTemplate = new Template("BoosterDescWindow", o =>
-        {
-            Panel(o, "Booster", new Vector2(520f, 560f));
-            o.AddComponent<BoosterDescWindow>();
-        });
         window.houseAdWindowTemplate = new Template("HouseAdWindow", o =>
         {
             Panel(o, "", new Vector2(520f, 700f));
@@ -136,14 +130,6 @@ public static class ViewsScene
         price.Color = Ink;
         restart.AddComponent<PauseRestartButton>()._coinsLabel = price;
         Button(o, "BackButton", new Vector3(0f, -170f, -2f), new Vector2(300f, 90f), "ButtonRed", "Quit").AddComponent<PauseBackButton>();
-    });
-
-    private static Template StoreWindowTemplate() => new("CoinsPurchaseWindow", o =>
-    {
-        Panel(o, "Coins", new Vector2(540f, 700f));
-        Label(o, "Text", new Vector3(0f, 60f, -2f), "Coin packs come soon.", 28f).Color = Ink;
-        Button(o, "CloseButton", new Vector3(0f, -260f, -2f), new Vector2(220f, 80f), "ButtonRed", "Close").AddComponent<StoreCloseButton>();
-        o.AddComponent<StoreWindow>();
     });
 
     // --- Small builders; the shared ones are in SceneBuilders. ---

@@ -9,12 +9,17 @@ namespace Vandrelo.Platform.Devices;
 /// <summary>
 /// The simulated analytics service: each call becomes one JSON object on a line of its own, appended to
 /// a file (the host's is <see cref="FileName"/> in the user's data folder) and kept in memory. The app
-/// key is kept for reading back but never written out.
+/// key is kept for reading back but never written out. A file that would grow past its size limit is
+/// first renamed to <see cref="OlderPath"/> (replacing the one before), so the two never hold much more
+/// than twice the limit.
 /// </summary>
 public sealed class AnalyticsService
 {
     public const string FileName = "analytics.jsonl";
     private const int MaxKeptLines = 1_000;
+
+    /// <summary>The size at which the file is set aside and a new one started.</summary>
+    public const long DefaultMaxFileBytes = 1024 * 1024;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -22,14 +27,20 @@ public sealed class AnalyticsService
     private readonly IClock _clock;
     private readonly DebugLog _log;
     private readonly List<string> _lines = new();
+    private readonly long _maxFileBytes;
 
     /// <summary>A service writing to <paramref name="filePath"/>, or to memory only when it is null.</summary>
-    public AnalyticsService(string? filePath, IClock clock, DebugLog log)
+    public AnalyticsService(string? filePath, IClock clock, DebugLog log, long maxFileBytes = DefaultMaxFileBytes)
     {
         _filePath = filePath;
         _clock = clock;
         _log = log;
+        _maxFileBytes = maxFileBytes;
     }
+
+    /// <summary>Where the file goes when it reaches its limit ("analytics.1.jsonl" beside "analytics.jsonl").</summary>
+    public string? OlderPath => _filePath == null ? null
+        : Path.Combine(Path.GetDirectoryName(_filePath) ?? "", Path.GetFileNameWithoutExtension(_filePath) + ".1" + Path.GetExtension(_filePath));
 
     public string? AppKey { get; private set; }
 
@@ -95,7 +106,11 @@ public sealed class AnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
-            File.AppendAllText(_filePath, line + "\n");
+            string text = line + "\n";
+            var existing = new FileInfo(_filePath);
+            if (existing.Exists && existing.Length + Encoding.UTF8.GetByteCount(text) > _maxFileBytes)
+                File.Move(_filePath, OlderPath!, overwrite: true);
+            File.AppendAllText(_filePath, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

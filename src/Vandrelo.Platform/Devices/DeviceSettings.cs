@@ -32,7 +32,38 @@ public static class DeviceSettings
     /// <summary>How a video-ads show ends: "finished" (default), "skipped" or "failed".</summary>
     public const string VideoAdsResult = "videoAdsResult";
 
+    /// <summary>"true" (default) or "false": the billing service works on this device.</summary>
+    public const string BillingSupported = "billingSupported";
+
+    /// <summary>What the store dialog's buy button comes to: "success" (default), "cancel", "error",
+    /// "pending" (paid later, after <see cref="BillingPendingSeconds"/>) or "repeated" (the success events twice).</summary>
+    public const string BillingOutcome = "billingOutcome";
+
+    /// <summary>"succeeded" (default) or "failed".</summary>
+    public const string BillingInventoryOutcome = "billingInventoryOutcome";
+
+    /// <summary>"succeeded" (default) or "failed".</summary>
+    public const string BillingConsumeOutcome = "billingConsumeOutcome";
+
+    /// <summary>Seconds of game time until a pending purchase is paid; default 10.</summary>
+    public const string BillingPendingSeconds = "billingPendingSeconds";
+
+    /// <summary>"true" (default) or "false": the offerwall service is connected.</summary>
+    public const string OfferwallConnected = "offerwallConnected";
+
+    /// <summary>"ready" (default) or "failed": what a placement's content request comes to.</summary>
+    public const string OfferwallContentOutcome = "offerwallContentOutcome";
+
+    /// <summary>"succeeded" (default) or "failed".</summary>
+    public const string OfferwallSpendOutcome = "offerwallSpendOutcome";
+
+    /// <summary>The currency the offerwall's offer earns; default 100.</summary>
+    public const string OfferwallOfferAmount = "offerwallOfferAmount";
+
+    public const int DefaultOfferAmount = 100;
+
     public const float DefaultVideoSeconds = 5f;
+    public const float DefaultPendingSeconds = 10f;
 
     internal static string Outcome(HostSettings settings, string key, string defaultValue) =>
         (settings.Get(key) ?? defaultValue).Trim().ToLowerInvariant();
@@ -40,9 +71,16 @@ public static class DeviceSettings
     internal static bool Flag(HostSettings settings, string key) =>
         Outcome(settings, key, "true") != "false";
 
-    internal static float Seconds(HostSettings settings) =>
-        float.TryParse(settings.Get(VideoSeconds), System.Globalization.NumberStyles.Float,
+    internal static float Seconds(HostSettings settings) => Seconds(settings, VideoSeconds, DefaultVideoSeconds);
+
+    internal static int OfferAmount(HostSettings settings) =>
+        int.TryParse(settings.Get(OfferwallOfferAmount), out int n) && n > 0 ? n : DefaultOfferAmount;
+
+    internal static float PendingSeconds(HostSettings settings) => Seconds(settings, BillingPendingSeconds, DefaultPendingSeconds);
+
+    private static float Seconds(HostSettings settings, string key, float defaultSeconds) =>
+        float.TryParse(settings.Get(key), System.Globalization.NumberStyles.Float,
             System.Globalization.CultureInfo.InvariantCulture, out float s) && s >= 0 && float.IsFinite(s)
             ? s
-            : DefaultVideoSeconds;
+            : defaultSeconds;
 }

@@ -9,7 +9,27 @@ internal static class AtomicFile
     private const UnixFileMode PrivateFolderMode =
         UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    public static string TempPathFor(string path) => path + ".tmp";
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>A temporary name beside the file that no other writer, in this process or another, picks.</summary>
+    private static string NewTempPath(string path) => $"{path}.{Guid.NewGuid():N}{TempSuffix}";
+
+    /// <summary>Removes the temporary files that interrupted saves of this file left behind. Only for the
+    /// file's one owner (the host that holds the data folder's lock), or a save in progress may lose its temp.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder == null || !Directory.Exists(folder))
+            return;
+        string name = Path.GetFileName(path);
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, name + ".*" + TempSuffix))
+                TryDelete(leftover);
+            TryDelete(path + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <param name="mode">Permissions the new file is created with (Unix only); null for the default.</param>
     /// <param name="beforeReplace">Runs after the data is on disk and before the rename (tests use it to fail there).</param>
@@ -21,10 +41,7 @@ internal static class AtomicFile
         else
             Directory.CreateDirectory(folder, PrivateFolderMode);
 
-        string temp = TempPathFor(path);
-        // A temporary file left by an interrupted save may carry other permissions; CreateNew below
-        // only applies the mode to a file it creates itself.
-        File.Delete(temp);
+        string temp = NewTempPath(path);
         var options = new FileStreamOptions
         {
             Mode = FileMode.CreateNew,
@@ -49,6 +66,28 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>Makes <paramref name="copy"/> hold what <paramref name="path"/> holds now, atomically: a
+    /// hard link where the file system has them (no data is written, and the file that a later
+    /// <see cref="Write"/> renames over stays behind as the copy), else a copy of the bytes.</summary>
+    public static void KeepCopy(string path, string copy)
+    {
+        string temp = NewTempPath(copy);
+        if (!OperatingSystem.IsWindows() && Mono.Unix.Native.Syscall.link(path, temp) == 0)
+        {
+            try
+            {
+                File.Move(temp, copy, overwrite: true);
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
+            }
+            return;
+        }
+        Write(copy, File.ReadAllBytes(path));
     }
 
     private static void TryDelete(string path)

@@ -11,6 +11,7 @@ public sealed class CredentialStore
 {
     public const string FileName = "credentials.json";
 
+    private const long MaxFileBytes = 1024 * 1024;
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private readonly Dictionary<string, string> _secrets = new(StringComparer.Ordinal);
@@ -21,12 +22,11 @@ public sealed class CredentialStore
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public CredentialStore(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
-
     public CredentialStore(string filePath, DebugLog log)
     {
         FilePath = filePath;
         _log = log;
+        AtomicFile.RemoveLeftovers(FilePath);
         Load();
     }
 
@@ -61,19 +61,20 @@ public sealed class CredentialStore
     {
         try
         {
-            if (!File.Exists(FilePath))
+            if (FileOnDisk.ReadIfRegular(FilePath, MaxFileBytes) is not { } bytes)
                 return;
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath));
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes);
             if (read is null || read.Values.Any(v => v is null))
                 throw new JsonException();
             foreach (var (name, value) in read)
                 _secrets[name] = value;
         }
-        // The parser's message can quote the file's text, so only the kind of failure is logged.
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        // The parser's message can quote the file's text, so only the kind of failure is logged
+        // (or what kind of file it is).
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _secrets.Clear();
-            _log.Write($"Credentials file {FilePath} is unreadable ({e.GetType().Name}); starting empty");
+            _log.Write($"Credentials file {FilePath} is unreadable ({(e is InvalidDataException ? e.Message : e.GetType().Name)}); starting empty");
         }
     }
 }

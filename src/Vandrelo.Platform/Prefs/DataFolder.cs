@@ -12,9 +12,6 @@ public static class DataFolder
         Resolve(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>The full path of a file in the data folder.</summary>
-    public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
-
     // A relative XDG_DATA_HOME is invalid by the base-directory convention and is ignored.
     internal static string Resolve(string? xdgDataHome, string home) =>
         !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)

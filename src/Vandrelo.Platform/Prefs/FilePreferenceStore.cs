@@ -8,12 +8,24 @@ namespace Vandrelo.Platform.Prefs;
 /// <summary>
 /// The preference store kept in one JSON file in the user's data folder: an object mapping each key
 /// to <c>{"type": "int" | "float" | "string", "value": ...}</c>. The file is read once at construction
-/// and rewritten whole, atomically, by <see cref="Save"/>. A file that cannot be read gives an empty
-/// store and one log line; it stays on disk until the next save replaces it.
+/// and rewritten whole, atomically, by <see cref="Save"/>; every save first keeps the file it replaces
+/// as <see cref="BackupPath"/>. A damaged file never costs progress:
+/// <list type="bullet">
+/// <item>entries that cannot be read are skipped (one log line each) and the rest are kept; a byte-order mark is accepted;</item>
+/// <item>a file that cannot be parsed at all gives the backup's entries;</item>
+/// <item>either way the damaged file is kept beside it under a new name before the first save replaces it;</item>
+/// <item>a path that is not a regular file, or a file over <see cref="MaxFileBytes"/>, is never opened or
+/// moved: the backup is read, and saves go to the backup.</item>
+/// </list>
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>The largest preferences file that is read (a player's own file stays far below it).</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    private const int MaxLoggedEntries = 20;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -22,19 +34,37 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private enum MainFile
+    {
+        /// <summary>Missing, or read whole: a save keeps it as the backup and replaces it.</summary>
+        Good,
+        /// <summary>Read in part or not at all: the first save keeps it under a new name first.</summary>
+        Damaged,
+        /// <summary>Not a regular file, too large or unreadable: left alone, saves go to the backup.</summary>
+        LeftAlone,
+    }
+
     private readonly DebugLog _log;
+    private MainFile _main = MainFile.Good;
+    /// <summary>The main file is there and good: the next save keeps it as the backup.</summary>
+    private bool _mainIsGood;
+    /// <summary>The damaged main file's bytes, kept aside at the first save.</summary>
+    private byte[]? _damaged;
 
     public string FilePath { get; }
 
+    /// <summary>The last good file, written at every save.</summary>
+    public string BackupPath => FilePath + ".bak";
+
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
-
-    public FilePreferenceStore(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
 
     public FilePreferenceStore(string filePath, DebugLog log)
     {
         FilePath = filePath;
         _log = log;
+        AtomicFile.RemoveLeftovers(FilePath);
+        AtomicFile.RemoveLeftovers(BackupPath);
         Load();
     }
 
@@ -43,7 +73,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             using var contents = Serialize();
-            AtomicFile.Write(FilePath, contents.GetBuffer().AsSpan(0, (int)contents.Length), beforeReplace: BeforeReplace);
+            var data = contents.GetBuffer().AsSpan(0, (int)contents.Length);
+            switch (_main)
+            {
+                case MainFile.LeftAlone:
+                    AtomicFile.Write(BackupPath, data, beforeReplace: BeforeReplace);
+                    return;
+                case MainFile.Damaged:
+                    string kept = KeepDamaged();
+                    _log.Write($"Preferences: the damaged file {FilePath} is kept as {kept}");
+                    _main = MainFile.Good;
+                    _damaged = null;
+                    break;
+                default:
+                    if (_mainIsGood)
+                        AtomicFile.KeepCopy(FilePath, BackupPath);
+                    break;
+            }
+            AtomicFile.Write(FilePath, data, beforeReplace: BeforeReplace);
+            _mainIsGood = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,65 +99,157 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>Writes the damaged file's bytes to a name of their own beside it (never over another file).</summary>
+    private string KeepDamaged()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; ; n++)
+        {
+            string name = $"{FilePath}.damaged-{stamp}" + (n > 1 ? $"-{n}" : "");
+            try
+            {
+                using var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(_damaged);
+                stream.Flush(flushToDisk: true);
+                return name;
+            }
+            catch (IOException) when (File.Exists(name) && n < 100) { }
+        }
+    }
+
     private void Load()
     {
-        byte[] bytes;
+        var found = FileOnDisk.At(FilePath);
+        if (found.What == FileOnDisk.Kind.Missing)
+            return;
+        if (found.What != FileOnDisk.Kind.Regular || found.Length > MaxFileBytes)
+        {
+            string why = found.What == FileOnDisk.Kind.Regular ? $"is {found.Length} bytes, over the limit of {MaxFileBytes}" : $"is {found.Description}";
+            LeaveAlone(why);
+            return;
+        }
+
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(FilePath))
-                return;
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = FileOnDisk.ReadAtMost(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Preferences could not be read from {FilePath}: {e.Message}; starting empty");
+            LeaveAlone($"could not be read ({e.Message})");
+            return;
+        }
+        if (bytes == null)
+        {
+            LeaveAlone("changed size while it was read");
             return;
         }
 
         var read = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (TryParse(bytes, read, out string? problem))
+        int skipped = TryParse(bytes, read, FilePath, out string? problem);
+        if (problem == null)
         {
             foreach (var (key, value) in read)
                 Values[key] = value;
+            if (skipped == 0)
+            {
+                _mainIsGood = true;
+                return;
+            }
+            _main = MainFile.Damaged;
+            _damaged = bytes;
+            _log.Write($"Preferences file {FilePath}: {skipped} unreadable entries skipped, {read.Count} kept; the file is kept under another name at the next save");
+            return;
         }
-        else
-        {
-            _log.Write($"Preferences file {FilePath} is unreadable ({problem}); starting empty");
-        }
+        _main = MainFile.Damaged;
+        _damaged = bytes;
+        _log.Write($"Preferences file {FilePath} is unreadable ({problem}); it is kept under another name at the next save, and the backup is read");
+        ReadBackup();
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, object> into, out string? problem)
+    private void LeaveAlone(string why)
     {
+        _main = MainFile.LeftAlone;
+        _log.Write($"Preferences file {FilePath} {why}: it is left as it is, the backup {BackupPath} is read and saves go there");
+        ReadBackup();
+    }
+
+    private void ReadBackup()
+    {
+        var found = FileOnDisk.At(BackupPath);
+        string? problem = null;
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (found.What == FileOnDisk.Kind.Missing)
+            problem = "there is none";
+        else if (found.What != FileOnDisk.Kind.Regular)
+            problem = $"it is {found.Description}";
+        else if (found.Length > MaxFileBytes)
+            problem = $"it is over the limit of {MaxFileBytes} bytes";
+        else
+        {
+            try
+            {
+                if (FileOnDisk.ReadAtMost(BackupPath, MaxFileBytes) is { } bytes)
+                    TryParse(bytes, read, BackupPath, out problem);
+                else
+                    problem = $"it is over the limit of {MaxFileBytes} bytes";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem != null)
+        {
+            _log.Write($"Preferences backup {BackupPath} not read ({problem}); starting empty");
+            return;
+        }
+        foreach (var (key, value) in read)
+            Values[key] = value;
+        _log.Write($"Preferences: {read.Count} entries read from the backup {BackupPath}");
+    }
+
+    /// <summary>Reads every good entry of a whole JSON object into <paramref name="into"/> and returns how
+    /// many were skipped; <paramref name="problem"/> says why the file could not be parsed at all.</summary>
+    private int TryParse(byte[] bytes, Dictionary<string, object> into, string path, out string? problem)
+    {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8))
+            text = text[3..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException)
         {
-            problem = "not valid JSON";
-            return false;
+            problem = bytes.Length == 0 ? "empty" : "not valid JSON";
+            return 0;
         }
 
+        int skipped = 0;
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "not a JSON object";
-                return false;
+                return 0;
             }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (!TryReadEntry(entry.Value, out object? value))
+                if (TryReadEntry(entry.Value, out object? value))
                 {
-                    problem = $"bad entry for key \"{entry.Name}\"";
-                    return false;
+                    into[entry.Name] = value;
+                    continue;
                 }
-                into[entry.Name] = value;
+                if (++skipped <= MaxLoggedEntries)
+                    _log.Write($"Preferences file {path}: entry \"{PreferenceKeyText.ForLog(entry.Name)}\" is not a typed value; skipped");
             }
         }
+        if (skipped > MaxLoggedEntries)
+            _log.Write($"Preferences file {path}: {skipped - MaxLoggedEntries} more unreadable entries skipped");
         problem = null;
-        return true;
+        return skipped;
     }
 
     private static bool TryReadEntry(JsonElement entry, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? value)

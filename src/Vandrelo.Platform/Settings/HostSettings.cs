@@ -12,6 +12,7 @@ namespace Vandrelo.Platform.Settings;
 public sealed class HostSettings
 {
     public const string FileName = "settings.json";
+    private const long MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, string> _fromFile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> _overrides = new(StringComparer.Ordinal);
@@ -19,19 +20,17 @@ public sealed class HostSettings
     /// <summary>Settings with no file behind them; tests fill them with <see cref="Set"/>.</summary>
     public HostSettings() { }
 
-    public HostSettings(DebugLog log) : this(DataFolder.Combine(FileName), log) { }
-
     public HostSettings(string filePath, DebugLog log)
     {
         try
         {
-            if (File.Exists(filePath))
-                Read(File.ReadAllBytes(filePath));
+            if (FileOnDisk.ReadIfRegular(filePath, MaxFileBytes) is { } bytes)
+                Read(bytes);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             _fromFile.Clear();
-            log.Write($"Settings file {filePath} is unreadable ({e.GetType().Name}); using no settings");
+            log.Write($"Settings file {filePath} is unreadable ({(e is InvalidDataException ? e.Message : e.GetType().Name)}); using no settings");
         }
     }
 

@@ -9,7 +9,7 @@
   const pictures = new Map();  // id -> { img, ready }
   // Figures for the developer: frames received and drawn, bytes received, drawn frames in the last
   // second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false };
+  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, links: [] };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -231,6 +231,16 @@
     }
   }
 
+  // Addresses the game asks to open: web addresses only, each in a new tab that cannot reach this page.
+  function openLinks(list) {
+    for (const address of list) {
+      if (typeof address !== "string" || !/^https?:\/\//i.test(address)) continue;
+      stats.links.push(address);
+      if (stats.links.length > 100) stats.links.shift();
+      window.open(address, "_blank", "noopener,noreferrer");
+    }
+  }
+
   function send(message) {
     if (socket && socket.readyState === WebSocket.OPEN) socket.send(JSON.stringify(message));
   }
@@ -259,7 +269,8 @@
 
   function connect() {
     socket = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + "/ws");
-    socket.onopen = () => { stats.connected = true; };
+    // The host pauses the game only while none of its pages is visible: each page says so on connecting.
+    socket.onopen = () => { stats.connected = true; send({ t: document.hidden ? "pause" : "resume" }); };
     socket.onmessage = e => {
       stats.frames++;
       stats.bytes += e.data.length;
@@ -267,6 +278,7 @@
       frame = JSON.parse(e.data);
       stats.parseMs = mean(stats.parseMs, performance.now() - t);
       if (frame.s.length) sounds(frame.s);
+      if (frame.u && frame.u.length) openLinks(frame.u);
       dirty = true;
     };
     socket.onclose = () => { stats.connected = false; setTimeout(connect, 1000); };

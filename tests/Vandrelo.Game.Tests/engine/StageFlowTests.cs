@@ -226,7 +226,7 @@ public class StageFlowTests
     }
 
     /// <summary>Every cell that must turn golden is gilded except the cells of the runs the swap makes.</summary>
-    private static void GildAllBut(StageFlowFixture game, (int X, int Y, int Dx, int Dy) swap)
+    internal static void GildAllBut(StageFlowFixture game, (int X, int Y, int Dx, int Dy) swap)
     {
         var grid = (int[,])game.Engine._dataYzo.Clone();
         int nx = swap.X + swap.Dx, ny = swap.Y + swap.Dy;

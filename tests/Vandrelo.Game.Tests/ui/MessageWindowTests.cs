@@ -18,7 +18,7 @@ public class MessageWindowTests
         game.Messages.PurchaseGoldCorns(2);
         var window = game.Messages._coinsPurchaseWindow!;
         Assert.Equal(new Vector3(0f, 1136f, -76f), window.LocalPosition);
-        Assert.Equal(2, window.GetComponent<StoreWindow>()!.CurrentTabIndex);
+        Assert.Equal(2, window.GetComponent<StoreWindow>()!.currentTabIndex);
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_PRUCHASE_CORNS, game.Messages.Type);
 
         game.Host.Step(12);

@@ -21,10 +21,11 @@ internal sealed class ScreensFixture
     public UIManager Views => UIManager.GetInstance()!;
     public UserManager User => UserManager.GetInstance();
 
-    public ScreensFixture(PreferenceStore? prefs = null, Action<PreferenceStore>? before = null)
+    public ScreensFixture(PreferenceStore? prefs = null, Action<PreferenceStore>? before = null, Action<Platform.World>? setUp = null)
     {
         Host = new HeadlessHost(7, prefs ?? new MemoryPreferenceStore());
         before?.Invoke(Host.World.Prefs);
+        setUp?.Invoke(Host.World);
         Engine = GameScene.Build();
         Host.Step();
     }

@@ -31,4 +31,9 @@ public class FacebookLeaderboardPannel
     public void NotifyLoginButtonClicked()
     {
     }
+
+    /// <summary>The daily share's request; the share dialog comes with the social network.</summary>
+    public void NotifyShareDailyLife()
+    {
+    }
 }

@@ -125,7 +125,7 @@ public class GameTopBannerView : Component
         if (view == null || view._score <= 0)
         {
             int current = UserManager.GetInstance().Stage;
-            if (current % 4 == 0 && current > 10 && !UserRewardManager.GetInstance().ReviewRewarded)
+            if (current % 4 == 0 && current > 10 && UserRewardManager.GetInstance() is { ReviewRewarded: false })
                 MessageWindow.GetInstance()?.ShowReviewWindow();
             engine.StartupViewWindowMove();
             MessageWindow.GetInstance()?.ShowStageTargetBanner();

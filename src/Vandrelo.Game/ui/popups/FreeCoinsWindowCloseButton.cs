@@ -2,12 +2,12 @@ using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Popups;
 
-/// <summary>The store window's close button.</summary>
-public class StoreCloseButton : Component
+/// <summary>Closes the daily-task window.</summary>
+public class FreeCoinsWindowCloseButton : Component
 {
     protected override void OnClick()
     {
         MusicManager.GetInstance().PlayButtonClickSound();
-        MessageWindow.GetInstance()?.PurchaseClose();
+        MessageWindow.GetInstance()?.CloseFreeCoinsWindow();
     }
 }

@@ -1,0 +1,156 @@
+using Vandrelo.Platform.Devices;
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Game.Services.Ads;
+
+/// <summary>
+/// Keeps the offerwall's placement loaded and pays the currency the player earned there as coins, one
+/// for one. Coins are credited only when the service confirms a spend, with the amount it spent, and
+/// one spend is in flight at a time, so a balance is never paid twice.
+/// </summary>
+public class MyTapjoyEventScript : Component
+{
+    public const int CURRENCY_QUERY_FRAME_GAP = 360;
+    public const int PLACEMENT_CHECK_FRAME_GAP = 180;
+    public const string PLACEMENT_NAME = "OfferWallPlacement";
+    public const string MESSAGE_LOADING = "Offer wall is still loading. Try later.";
+    public const int BONUS_SOURCE_OFFERWALL = 10;
+
+    /// <summary>The setting with the game's action id; the default stands when it is not set.</summary>
+    public const string ACTION_ID_SETTING = "offerwallActionId";
+    public const string DEFAULT_ACTION_ID = "6b1f3c2e-8d4a-4e7b-9f21-3a5c7d9e0b14";
+
+    private const string Name = "MyTapjoyEventScript ";
+
+    public OfferwallPlacement? offerwallPlacement;
+    public int frameIndex;
+    private bool _spending;
+
+    public static MyTapjoyEventScript? GetInstance() => World.Current.Instances.Get<MyTapjoyEventScript>();
+
+    /// <summary>Reports the game's completed action, as the engine does when a stage clear leaves the player on stage 5.</summary>
+    public static void ReportCompletedAction()
+    {
+        var world = World.Current;
+        world.Offerwall.ActionComplete(world.Settings.GetOrDefault(ACTION_ID_SETTING, DEFAULT_ACTION_ID));
+    }
+
+    protected override void OnEnabled() => Activate();
+
+    protected override void OnDisabled() => Detach();
+
+    protected override void OnSetUp() => World.Current.Instances.Set(this);
+
+    protected override void OnStep()
+    {
+        frameIndex++;
+        if (frameIndex % PLACEMENT_CHECK_FRAME_GAP == 0)
+            RequestOfferwall();
+        if (frameIndex % CURRENCY_QUERY_FRAME_GAP == 0)
+            World.Current.Offerwall.GetCurrencyBalance();
+    }
+
+    public void RequestOfferwall()
+    {
+        var service = World.Current.Offerwall;
+        if (!service.IsConnected)
+            return;
+        if (offerwallPlacement == null)
+        {
+            offerwallPlacement = service.CreatePlacement(PLACEMENT_NAME);
+            offerwallPlacement.RequestContent();
+        }
+        else if (!offerwallPlacement.IsContentAvailable)
+            offerwallPlacement.RequestContent();
+    }
+
+    public void ShowOfferWall()
+    {
+        if (offerwallPlacement is { IsContentAvailable: true })
+            offerwallPlacement.ShowContent();
+        else
+            MessageWindow.GetInstance()?.ShowWarning(MESSAGE_LOADING);
+    }
+
+    private void Activate()
+    {
+        Attach();
+        RequestOfferwall();
+        World.Current.Offerwall.GetCurrencyBalance();
+    }
+
+    private void Attach()
+    {
+        Detach();
+        var s = World.Current.Offerwall;
+        s.RequestSucceeded += OnRequestSucceeded;
+        s.RequestFailed += OnRequestFailed;
+        s.ContentReady += OnContentReady;
+        s.ContentShown += OnContentShown;
+        s.ContentDismissed += OnContentDismissed;
+        s.BalanceReceived += OnBalance;
+        s.BalanceFailed += OnBalanceFailed;
+        s.CurrencySpent += OnSpent;
+        s.SpendFailed += OnSpendFailed;
+        s.CurrencyEarned += OnEarned;
+    }
+
+    private void Detach()
+    {
+        var s = World.Current.Offerwall;
+        s.RequestSucceeded -= OnRequestSucceeded;
+        s.RequestFailed -= OnRequestFailed;
+        s.ContentReady -= OnContentReady;
+        s.ContentShown -= OnContentShown;
+        s.ContentDismissed -= OnContentDismissed;
+        s.BalanceReceived -= OnBalance;
+        s.BalanceFailed -= OnBalanceFailed;
+        s.CurrencySpent -= OnSpent;
+        s.SpendFailed -= OnSpendFailed;
+        s.CurrencyEarned -= OnEarned;
+    }
+
+    private void OnBalance(string currency, int balance)
+    {
+        Log($"balance {currency} {balance}");
+        if (balance < 1 || _spending)
+            return;
+        _spending = true;
+        World.Current.Offerwall.SpendCurrency(balance);
+    }
+
+    private void OnSpent(string currency, int amount, int left)
+    {
+        Log($"spent {amount} {currency}, {left} left");
+        _spending = false;
+        MessageWindow.GetInstance()?.ShowWarning("Got " + amount + " coins reward from offer wall. Have Fun.");
+        UserManager.GetInstance().AddCorns(amount);
+        World.Current.Analytics.Bonus(amount, BONUS_SOURCE_OFFERWALL);
+    }
+
+    private void OnSpendFailed(string error)
+    {
+        Log("spend failed: " + error);
+        _spending = false;
+    }
+
+    private void OnContentDismissed(OfferwallPlacement placement)
+    {
+        Log("content dismissed: " + placement.Name);
+        RequestOfferwall();
+    }
+
+    private void OnRequestSucceeded(OfferwallPlacement placement) => Log("request succeeded: " + placement.Name);
+
+    private void OnRequestFailed(OfferwallPlacement placement, string error) => Log("request failed: " + placement.Name + " " + error);
+
+    private void OnContentReady(OfferwallPlacement placement) => Log("content ready: " + placement.Name);
+
+    private void OnContentShown(OfferwallPlacement placement) => Log("content shown: " + placement.Name);
+
+    private void OnBalanceFailed(string error) => Log("balance failed: " + error);
+
+    private void OnEarned(string currency, int amount) => Log($"earned {amount} {currency}");
+
+    private static void Log(string line) => World.Current.Log.Write(Name + line);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Game.Services.Store;
+
+/// <summary>The store's button for the +2-minute time extra: greyed and marked bought once it is owned.</summary>
+public class PurchaseIAP2Min : Component
+{
+    public SpriteWidget? _sprite;
+    public LabelWidget? _textLabel;
+
+    private static bool Owned => UserManager.GetInstance().Plus2Min;
+
+    protected override void OnCreate()
+    {
+        _sprite = GetComponent<SpriteWidget>();
+        _textLabel = PurchaseButtons.SiblingLabel(this);
+    }
+
+    protected override void OnStep() => PurchaseButtons.ShowOwned(_sprite, _textLabel, Owned, MessageWindow.MESSAGE_STRING_PURCHASE_4_99);
+
+    protected override void OnPress(bool pressed, Vector2 screenPosition) => PurchaseButtons.Press(_sprite, Owned, pressed);
+
+    protected override void OnClick() => PurchaseButtons.Click(Owned, IAPConnection.GetInstance().Buy2Minutes);
+}

@@ -1,0 +1,171 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Vandrelo.Platform.Devices;
+using Vandrelo.Platform.Hosting;
+
+namespace Vandrelo.Platform.Tests;
+
+public class BillingServiceTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _events = new();
+
+    private World World => _host.World;
+
+    private BillingService Billing => World.Billing;
+
+    public BillingServiceTests()
+    {
+        _host.SetScreenSize(640f, 1136f);
+        World.Camera.OrthographicSize = 568f;
+        Billing.BillingSupported += () => _events.Add("supported");
+        Billing.BillingNotSupported += e => _events.Add("not supported: " + e);
+        Billing.QueryInventorySucceeded += (owned, listed) =>
+            _events.Add($"inventory: {string.Join(",", owned.Select(p => p.ProductId + ":" + p.State))} / {listed.Count}");
+        Billing.QueryInventoryFailed += e => _events.Add("inventory failed: " + e);
+        Billing.PurchaseCompleteAwaitingVerification += (data, signature) =>
+            _events.Add("verify " + JsonDocument.Parse(data).RootElement.GetProperty("orderId").GetString());
+        Billing.PurchaseSucceeded += p => _events.Add("bought " + p.OrderId + " " + p.ProductId);
+        Billing.PurchasePending += p => _events.Add("pending " + p.ProductId);
+        Billing.PurchaseFailed += e => _events.Add("failed: " + e);
+        Billing.ConsumeSucceeded += p => _events.Add("consumed " + p.ProductId);
+        Billing.ConsumeFailed += e => _events.Add("consume failed: " + e);
+    }
+
+    private void Press(string button)
+    {
+        var obj = World.Find("BillingDialog/" + button);
+        Assert.NotNull(obj);
+        _host.Tap(_host.ScreenPointOf(obj.Position));
+        _host.Step();
+    }
+
+    private static bool Verifies(string publicKey, BillingPurchase p)
+    {
+        using var rsa = RSA.Create();
+        rsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
+        return rsa.VerifyData(Encoding.UTF8.GetBytes(p.PurchaseData), Convert.FromBase64String(p.Signature),
+            HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+    }
+
+    [Fact]
+    public void A_confirmed_purchase_is_signed_by_the_store_reported_on_the_next_frame_and_stays_owned_until_consumed()
+    {
+        Billing.Purchase("vdr_5000coins");
+        Assert.Equal("$1.99", Billing.Dialog!.Product.Price);
+        Assert.Empty(_events);
+
+        Press("Buy");
+
+        var paid = Assert.Single(Billing.Records.Owned);
+        Assert.Equal(["verify " + paid.OrderId, $"bought {paid.OrderId} vdr_5000coins"], _events);
+        Assert.True(Verifies(Billing.Records.PublicKey, paid));
+        Assert.False(Verifies(new BillingRecords(null, World.Log).PublicKey, paid));
+        Assert.Null(World.Find("BillingDialog"));
+
+        Billing.Purchase("vdr_5000coins");
+        Billing.Consume("vdr_5000coins");
+        Billing.Consume("vdr_5000coins");
+        _host.Step();
+        Assert.Equal(["failed: " + BillingService.OwnedMessage, "consumed vdr_5000coins", "consume failed: " + BillingService.NotOwnedMessage],
+            _events.Skip(2));
+        Assert.Empty(Billing.Records.Owned);
+    }
+
+    [Theory]
+    [InlineData("cancel", "failed: User canceled", 0)]
+    [InlineData("error", "failed: Item unavailable", 0)]
+    [InlineData("pending", "pending vdr_removead", 1)]
+    public void The_buy_button_comes_to_the_outcome_the_settings_give(string outcome, string reported, int owned)
+    {
+        World.Settings.Set(DeviceSettings.BillingOutcome, outcome);
+        Billing.Purchase("vdr_removead");
+        Press("Buy");
+        Assert.Equal([reported], _events);
+        Assert.Equal(owned, Billing.Records.Owned.Count);
+    }
+
+    [Fact]
+    public void Cancel_and_a_second_purchase_while_the_dialog_shows_fail_and_take_nothing()
+    {
+        Billing.Purchase("vdr_2min");
+        Billing.Purchase("vdr_5min");
+        Press("Cancel");
+        Assert.Equal(["failed: " + BillingService.BusyMessage, "failed: " + BillingService.CancelledMessage], _events);
+        Assert.Empty(Billing.Records.Owned);
+    }
+
+    [Fact]
+    public void A_repeated_outcome_reports_the_same_order_twice()
+    {
+        World.Settings.Set(DeviceSettings.BillingOutcome, "repeated");
+        Billing.Purchase("vdr_2000coins");
+        Press("Buy");
+        var id = Billing.Records.Owned.Single().OrderId;
+        Assert.Equal(2, _events.Count(e => e == $"bought {id} vdr_2000coins"));
+    }
+
+    [Fact]
+    public void A_pending_purchase_is_paid_after_its_seconds_and_then_reported_like_a_purchase()
+    {
+        World.Settings.Set(DeviceSettings.BillingOutcome, "pending");
+        World.Settings.Set(DeviceSettings.BillingPendingSeconds, "2");
+        Billing.Purchase("vdr_12000coins");
+        Press("Buy");
+        Billing.QueryInventory(["vdr_12000coins"]);
+        _host.Step();
+        Assert.Equal(["pending vdr_12000coins", "inventory: vdr_12000coins:Pending / 1"], _events);
+
+        _host.StepSeconds(2);
+        var paid = Billing.Records.Owned.Single();
+        Assert.Equal(BillingPurchaseState.Purchased, paid.State);
+        Assert.Equal($"bought {paid.OrderId} vdr_12000coins", _events[^1]);
+        Assert.True(Verifies(Billing.Records.PublicKey, paid));
+    }
+
+    [Fact]
+    public void The_records_in_their_file_keep_the_key_and_the_owned_purchases_for_the_next_run()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        Billing.Records = new BillingRecords(path, World.Log);
+        Billing.Purchase("vdr_removead");
+        Press("Buy");
+
+        var next = new BillingRecords(path, World.Log);
+        Assert.Equal(Billing.Records.PublicKey, next.PublicKey);
+        Assert.Equal(Billing.Records.Owned, next.Owned);
+        Assert.DoesNotContain("vdr_removead", string.Join("\n", World.Log.Lines));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
+    [Fact]
+    public void Unreadable_records_are_logged_by_kind_and_a_new_store_starts()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        File.WriteAllText(path, "{\"PrivateKey\": \"secret-ish\", \"Purchases\": ");
+        var records = new BillingRecords(path, World.Log);
+        Assert.Empty(records.Owned);
+        Assert.Contains(World.Log.Lines, l => l.Contains("unreadable (JsonException)"));
+        Assert.DoesNotContain(World.Log.Lines, l => l.Contains("secret-ish"));
+    }
+
+    [Theory]
+    [InlineData(null, null, "supported", "inventory: vdr_2min:Purchased / 2")]
+    [InlineData("false", "failed", "not supported: Billing service unavailable on device", "inventory failed: Inventory refresh failed")]
+    public void Start_and_the_inventory_follow_the_settings(string? supported, string? inventory, string started, string queried)
+    {
+        Billing.Purchase("vdr_2min");
+        Press("Buy");
+        _events.Clear();
+        World.Settings.Set(DeviceSettings.BillingSupported, supported);
+        World.Settings.Set(DeviceSettings.BillingInventoryOutcome, inventory);
+        Billing.Start();
+        Billing.QueryInventory(["vdr_2min", "vdr_5min", "nothing"]);
+        _host.Step();
+        Assert.Equal([started, queried], _events);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.Web.Tests;
+
+/// <summary>Starting and stopping the host on a data folder of its own.</summary>
+public sealed class HostLifetimeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("vandrelo-host-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private GameOptions OnFolder(int port = 0) => new() { DataFolder = _folder, Port = port, RandomSeed = 7 };
+
+    private void WriteSettings(string json) => File.WriteAllText(Path.Combine(_folder, "settings.json"), json);
+
+    [Fact]
+    public async Task A_stop_with_pages_connected_saves_first_and_takes_under_two_seconds()
+    {
+        var server = await GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene);
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        using var first = await HostLimitsTests.Connect(server, timeout.Token);
+        using var second = await HostLimitsTests.Connect(server, timeout.Token);
+        var closes = new[] { HostLimitsTests.UntilClosed(first, timeout.Token), HostLimitsTests.UntilClosed(second, timeout.Token) };
+        await server.Loop.Query(w => { w.Prefs.SetInt("Coins", 321); return 0; });
+
+        var clock = Stopwatch.StartNew();
+        server.RequestStop();
+        await server.WaitForShutdownAsync();
+        await server.DisposeAsync();
+        clock.Stop();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"the stop took {clock.Elapsed}");
+        Assert.All(await Task.WhenAll(closes), status => Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, status));
+        Assert.Equal(321, new FilePreferenceStore(Path.Combine(_folder, FilePreferenceStore.FileName), new()).GetInt("Coins"));
+    }
+
+    [Fact]
+    public async Task A_second_host_on_the_same_data_folder_is_refused_until_the_first_stops()
+    {
+        var first = await GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene);
+        var refused = await Assert.ThrowsAsync<HostStartException>(() => GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene));
+        Assert.Contains(_folder, refused.Message);
+        Assert.Contains("already running", refused.Message);
+        await first.DisposeAsync();
+
+        await using var second = await GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene);
+    }
+
+    [Theory]
+    [InlineData("""{"web.address": "not-an-address"}""", "web.address")]
+    [InlineData("""{"web.address": "192.0.2.77"}""", "cannot listen on 192.0.2.77")]
+    [InlineData("""{"web.port": "eighty"}""", "web.port")]
+    [InlineData("""{"web.port": 70000}""", "web.port")]
+    [InlineData("""{"web.port": -1}""", "web.port")]
+    public async Task A_bad_listening_setting_ends_the_start_with_one_clear_message_and_nothing_left_running(string settings, string named)
+    {
+        WriteSettings(settings);
+        var options = OnFolder(port: settings.Contains("web.port") ? GameOptions.DefaultPort : 0);
+
+        var refused = await Assert.ThrowsAsync<HostStartException>(() => GameServer.StartAsync(options, HostLimitsTests.EmptyScene));
+
+        Assert.Contains(named, refused.Message);
+        Assert.DoesNotContain("\n", refused.Message);
+        // The folder's lock was let go.
+        DataFolderLock.Take(_folder).Dispose();
+    }
+
+    [Fact]
+    public async Task A_port_already_taken_ends_the_start_with_one_clear_message()
+    {
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            int port = ((IPEndPoint)taken.LocalEndpoint).Port;
+            var refused = await Assert.ThrowsAsync<HostStartException>(() => GameServer.StartAsync(OnFolder(port), HostLimitsTests.EmptyScene));
+            Assert.Contains($"port {port}", refused.Message);
+            Assert.Contains("already taken", refused.Message);
+            DataFolderLock.Take(_folder).Dispose();
+        }
+        finally
+        {
+            taken.Stop();
+        }
+    }
+
+    [Theory]
+    [InlineData("bad setting", "the setting \"web.port\"")]
+    [InlineData("taken port", "port ")]
+    [InlineData("second host", "another Vandrelo host is already running")]
+    public async Task The_program_prints_one_line_and_exits_non_zero_when_it_cannot_start(string why, string line)
+    {
+        // The program keeps its files in a folder named after the game inside XDG_DATA_HOME.
+        string data = Path.Combine(_folder, DataFolder.AppFolderName);
+        Directory.CreateDirectory(data);
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        GameServer? first = null;
+        try
+        {
+            int port = ((IPEndPoint)taken.LocalEndpoint).Port;
+            File.WriteAllText(Path.Combine(data, "settings.json"), why == "bad setting" ? """{"web.port": "eighty"}""" : $$"""{"web.port": {{port}}}""");
+            if (why == "second host")
+            {
+                taken.Stop();
+                first = await GameServer.StartAsync(new GameOptions { DataFolder = data, Port = 0 }, HostLimitsTests.EmptyScene);
+            }
+
+            var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Vandrelo.Web.dll")])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                Environment = { ["XDG_DATA_HOME"] = _folder },
+            };
+            using var process = Process.Start(start)!;
+            var error = process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+            Assert.Equal(1, process.ExitCode);
+            string printed = Assert.Single((await error).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Vandrelo cannot start: " + line, printed);
+            Assert.Equal("", await output);
+        }
+        finally
+        {
+            taken.Stop();
+            if (first != null)
+                await first.DisposeAsync();
+        }
+    }
+}
