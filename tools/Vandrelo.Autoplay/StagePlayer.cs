@@ -64,10 +64,7 @@ public sealed class StagePlayer
         var watch = Stopwatch.StartNew();
         var stageManager = StageManager.GetInstance();
         var messages = MessageWindow.GetInstance()!;
-        // Tutorials are taken as seen: their scripted banners wait for a person reading them. So is the
-        // review request, whose window would take the presses meant for the board.
-        _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
-        _host.World.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
+        TakeAsSeen(_host.World, stage);
         GameView.GetInstance()!.StartStage(stage);
 
         var player = Player = new GreedyPlayer(_engine, stageManager, playerSeed);
@@ -181,6 +178,16 @@ public sealed class StagePlayer
         _host.Release(ScreenPointOfCell(tx, ty));
         Step();
         return _engine._switchingYzo || (_engine._cubeDataYzo[move.X, move.Y] == null && _engine.cubesTypeReflectionYzo[tx, ty] > 0);
+    }
+
+    /// <summary>
+    /// The stage's tutorial is taken as seen: its scripted banners wait for a person reading them. So is
+    /// the review request, whose window would take the presses meant for the board.
+    /// </summary>
+    public static void TakeAsSeen(Vandrelo.Platform.World world, int stage)
+    {
+        world.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
+        world.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
     }
 
     public Vector2 ScreenPointOfCell(int x, int y) =>
