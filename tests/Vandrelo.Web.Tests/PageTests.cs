@@ -323,6 +323,57 @@ public class PageTests
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-page-test.png") });
     }
 
+    /// <summary>Page pixels of the wood chain's dark links (within a small tolerance) in a square round a point.</summary>
+    private const string ChainPixels = """
+        ([x, y, r]) => { const c = document.getElementById('screen').getContext('2d');
+                 const d = c.getImageData(x - r, y - r, 2 * r, 2 * r).data; let n = 0;
+                 for (let i = 0; i < d.length; i += 4)
+                     if (Math.abs(d[i] - 0x7A) < 18 && Math.abs(d[i + 1] - 0x4E) < 18 && Math.abs(d[i + 2] - 0x22) < 18) n++;
+                 return n; }
+        """;
+
+    [Fact]
+    public async Task The_page_shows_the_wood_chains_of_stage_five()
+    {
+        await using var server = await ServerTests.Start(stage: 5);
+        var (playwright, browser, page) = await OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 5 did not become playable");
+        // The board at rest for a few frames: every chain has been drawn by the page.
+        await Task.Delay(500);
+        var (chained, plain) = await server.Loop.Query(w =>
+        {
+            var e = GameEngine.GetInstance();
+            var chainedCells = new List<Vector2>();
+            var plainCells = new List<Vector2>();
+            for (int x = 0; x < e.row; x++)
+                for (int y = 0; y < e.colum; y++)
+                {
+                    var cube = e._cubeDataYzo[x, y]?.GetComponent<Vandrelo.Game.Cells.GameCube>();
+                    if (cube == null)
+                        continue;
+                    var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, x, y));
+                    var css = new Vector2(at.X, 1136f - at.Y);
+                    if (cube.IsChainedSingle())
+                        chainedCells.Add(css);
+                    else if (!cube.IsChained())
+                        plainCells.Add(css);
+                }
+            return (chainedCells, plainCells);
+        });
+        Assert.NotEmpty(chained);
+        Assert.NotEmpty(plain);
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(AppContext.BaseDirectory, "screens", "page-stage5-wood-chains.png") });
+        foreach (var cell in chained)
+        {
+            int links = await page.EvaluateAsync<int>(ChainPixels, new[] { (int)cell.X, (int)cell.Y, 24 });
+            Assert.True(links > 30, $"no chain drawn at {cell}: {links} pixels");
+        }
+        int plainLinks = await page.EvaluateAsync<int>(ChainPixels, new[] { (int)plain[0].X, (int)plain[0].Y, 24 });
+        Assert.True(plainLinks < 10, $"a plain jewel at {plain[0]} shows {plainLinks} chain pixels");
+    }
+
     [Fact]
     public async Task A_link_request_opens_a_web_address_in_a_new_tab_after_a_click()
     {

@@ -86,7 +86,9 @@ internal static class SpriteCatalog
         ViewSprites.AddTo(catalog);
         MapHudSprites.AddTo(catalog);
         VictoryArt.AddTo(catalog);
+        OverlayArt.AddTo(catalog);
         StoreArt.AddTo(catalog);
+        BlockerPieceArt.AddTo(catalog);
         return catalog;
     }
 }

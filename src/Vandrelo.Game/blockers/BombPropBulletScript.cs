@@ -18,7 +18,7 @@ public class BombPropBulletScript : Component
 
     protected override void OnSetUp()
     {
-        if (targetObj.IsAlive())
+        if (targetObj != null)
             Tweener.MoveWorldTo(Owner, targetObj!.Owner.Position - new Vector3(0f, 0f, 0.2f), 0.9f).OnComplete(this, nameof(OnTweenComplete));
         else
             Owner.Destroy();
@@ -30,8 +30,9 @@ public class BombPropBulletScript : Component
         Owner.Destroy();
         var engine = GameEngine.GetInstance();
         engine.Shake(5);
-        if (targetObj.IsAlive())
-            engine.InvokeBombSquare(targetObj!.GetCOX(), targetObj.GetCOY());
+        // A cube removed in flight still names the cell it last held.
+        if (targetObj != null)
+            engine.InvokeBombSquare(targetObj.GetCOX(), targetObj.GetCOY());
         MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_POWER_BOMB, 100, 4);
     }
 }

@@ -22,8 +22,10 @@ public partial class GameCube
     /// <summary>The spider moved on in the blockers' turn: its net stays on the cell.</summary>
     public void ChangeChainFromSpiderToSpiderNet()
     {
-        DestroyChild("SpiderChainF");
-        DestroyChild("SpiderChainB");
+        DestroyChild(SPIDER_BAR_FG_CHILD);
+        DestroyChild(SPIDER_BAR_BG_CHILD);
+        _spiderLifeBarBg = _spiderLifeBarFg = null;
+        SetChainSprite(FindOrMakeChainChild(CHAIN_CHILD), "CubeSpiderNet");
         chainType = CHAIN_SPIDER_NET;
     }
 

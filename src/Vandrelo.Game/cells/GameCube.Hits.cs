@@ -222,8 +222,8 @@ public partial class GameCube
                     return true;
                 }
                 DisableChain();
-                DestroyChild("SpiderChainF");
-                DestroyChild("SpiderChainB");
+                DestroyChild(SPIDER_BAR_FG_CHILD);
+                DestroyChild(SPIDER_BAR_BG_CHILD);
                 ClearSelection();
                 engine.NotifyCubeNChained(_xCoYzo, _yCoYzo, _typeYzo, Owner);
                 MakeLastingEffect(spiderDestroyTemplate);

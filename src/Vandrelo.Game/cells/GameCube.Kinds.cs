@@ -95,10 +95,11 @@ public partial class GameCube
         set => _bearBaseCube = value;
     }
 
+    /// <summary>The bear's full life; a new bear starts at it.</summary>
     public int BearMaxLevel
     {
         get => _bearMaxLevel;
-        set => _bearMaxLevel = value;
+        set => _bearMaxLevel = _bearLevel = value;
     }
 
     public int WindmillSecNum
@@ -536,8 +537,8 @@ public partial class GameCube
         egg.Alpha = shown ? 1f : 0f;
         if (!shown)
             return;
-        float dx = Rand().Range(-a, a);
-        float dy = Rand().Range(-a, a);
+        float dx = Decor().Range(-a, a);
+        float dy = Decor().Range(-a, a);
         egg.Owner.LocalPosition = new Vector3(rest.X + dx, rest.Y + dy, 1f);
     }
 

@@ -210,8 +210,8 @@ public partial class GameCube
         StepKindAnimations();
         CheckHintSniff();
         UpdateDragHighlightScale();
-        StepMuskMove();
-        StepFlowerTurn();
+        UpdateMuskMove();
+        UpdateFlowerRotate();
 
         if (_colorTypeChanging)
             StepColourChange(engine, main);

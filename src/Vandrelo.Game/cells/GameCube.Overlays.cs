@@ -1,50 +1,174 @@
 using System.Numerics;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Cells;
 
-/// <summary>Overlays and cell settings the board build gives a cell: chains, locks, spiders, bomb
-/// counters, cases, holes, trapped fruit and musks. These set the cell's state; their pictures and
-/// per-turn behaviour are not drawn or run here.</summary>
+/// <summary>The overlays the board build, the bombs and the flying pieces put on a cell: chains, honey,
+/// clouds, locks, spiders and nets, each drawn by the cell's child "Chain" (and "Chain2" for a cloud's
+/// bottom), and the stage bomb's counter.</summary>
 public partial class GameCube
 {
     public bool IsChainedSingle() => chainType >= CHAIN_1 && chainType <= CHAIN_5;
     public bool IsChainLock() => chainType == CHAIN_LOCK;
 
-    public void EnableChain1() => chainType = CHAIN_1;
-    public void EnableChain2() => chainType = CHAIN_2;
-    public void EnableChain3() => chainType = CHAIN_3;
-    public void EnableChain4() => chainType = CHAIN_4;
-    public void EnableChain5() => chainType = CHAIN_5;
-    public void EnableChainHoney() => chainType = CHAIN_HONEY;
-    public void EnableChainCloud1() => chainType = CHAIN_CLOUD_1;
-    public void EnableChainCloud2() => chainType = CHAIN_CLOUD_2;
-    public void EnableChainCloud3() => chainType = CHAIN_CLOUD_3;
-    public void EnableChainLock() => chainType = CHAIN_LOCK;
-    public void EnableChainSpiderNet() => chainType = CHAIN_SPIDER_NET;
+    public void EnableChain1() => EnableWoodChain(CHAIN_1);
+    public void EnableChain2() => EnableWoodChain(CHAIN_2);
+    public void EnableChain3() => EnableWoodChain(CHAIN_3);
+    public void EnableChain4() => EnableWoodChain(CHAIN_4);
+    public void EnableChain5() => EnableWoodChain(CHAIN_5);
 
-    /// <summary>A spider lands on the cell with <paramref name="cLife"/> hits taken. An old overlay that is
-    /// still being removed is not reused: the spider gets its own life values and life bar.</summary>
-    public void EnableChainSpider(int cLife)
+    /// <summary>A wood chain of <paramref name="level"/>; on a chained cell this changes its level.</summary>
+    private void EnableWoodChain(int level)
     {
-        chainType = CHAIN_SPIDER;
-        _spiderLife = cLife;
-        _spiderDestroyed = false;
-        var engine = Engine;
-        if (!_spiderLifeBarBg.IsAlive())
-            _spiderLifeBarBg = MakeChildSprite("CubeSpiderLifeBg", 30, new Vector3(engine.tileWidth * 0.8f, 8f, 1f), new Vector3(0f, -engine.tileHeight * 0.4f, -1f));
-        if (!_spiderLifeBarFg.IsAlive())
-            _spiderLifeBarFg = MakeChildSprite("CubeSpiderLifeFg", 31, new Vector3(engine.tileWidth * 0.8f, 8f, 1f), new Vector3(0f, -engine.tileHeight * 0.4f, -2f));
+        var chain = FindOrMakeChainChild(CHAIN_CHILD);
+        if (_cubeRandomIndex < 0)
+            _cubeRandomIndex = Rand().Inclusive(1, 5);
+        SetChainSprite(chain, "CubeWoodChain" + level);
+        chainType = level;
     }
 
-    /// <summary>Takes the chain overlay off, with its sprite.</summary>
+    public void EnableChainHoney()
+    {
+        SetChainSprite(FindOrMakeChainChild(CHAIN_CHILD), "CubeHoney");
+        chainType = CHAIN_HONEY;
+    }
+
+    public void EnableChainCloud1() => EnableCloudChain(1);
+    public void EnableChainCloud2() => EnableCloudChain(2);
+    public void EnableChainCloud3() => EnableCloudChain(3);
+
+    private void EnableCloudChain(int level)
+    {
+        SetChainSprite(FindOrMakeChainChild(CHAIN_CHILD), "CloudChain" + level);
+        var bottom = FindOrMakeChainChild(CHAIN_BOTTOM_CHILD);
+        SetChainSprite(bottom, "CloudChainBottom");
+        if (bottom != null)
+            bottom.Depth = CLOUD_BOTTOM_DEPTH;
+        chainType = CHAIN_CLOUD_1 + level - 1;
+    }
+
+    public void EnableChainLock()
+    {
+        var chain = FindOrMakeChainChild(CHAIN_CHILD);
+        SetChainSprite(chain, "ChainLock");
+        if (chain != null)
+            origRotation = chain.Owner.LocalRotation;
+        chainType = CHAIN_LOCK;
+    }
+
+    /// <summary>A net goes only on a cell without an overlay; a new one grows in.</summary>
+    public void EnableChainSpiderNet()
+    {
+        if (IsChained())
+            return;
+        var existing = StandingChild(CHAIN_CHILD);
+        SpriteWidget? net;
+        if (existing.IsAlive())
+            net = existing!.GetComponent<SpriteWidget>();
+        else
+        {
+            net = FindOrMakeChainChild(CHAIN_CHILD);
+            if (net != null)
+            {
+                net.Owner.LocalScale = Vector3.Zero;
+                var engine = Engine;
+                Tweener.ScaleTo(net.Owner, new Vector3(engine.tileWidth, engine.tileHeight, 1f), 0.5f, EaseType.ElasticOut)
+                    .OnComplete(this, nameof(SpiderNetTweenComplete));
+            }
+        }
+        SetChainSprite(net, "CubeSpiderNet");
+        chainType = CHAIN_SPIDER_NET;
+    }
+
+    /// <summary>The net has grown in; nothing follows.</summary>
+    public void SpiderNetTweenComplete() { }
+
+    /// <summary>A spider lands on the cell with <paramref name="currentLife"/> hits taken. An earlier overlay
+    /// child still waiting for its removal at the end of the frame is not reused: the spider gets its own
+    /// child, life values and life bar.</summary>
+    public void EnableChainSpider(int currentLife)
+    {
+        DisableChain();
+        var chain = FindOrMakeChainChild(CHAIN_CHILD);
+        _spiderLife = currentLife;
+        _spiderMaxLive = UserManager.GetInstance().Stage / 100 + SPIDER_INITIAL_LIFE;
+        _spiderDestroyed = false;
+        DestroyChild(SPIDER_BAR_BG_CHILD);
+        DestroyChild(SPIDER_BAR_FG_CHILD);
+        var scale = new Vector3(60f, 6f, 1f);
+        var position = new Vector3(0f, 30f, 0f);
+        _spiderLifeBarBg = MakeChildSprite(FruitChainTemplate, Owner, "CubeBear_Bg", 16, scale, position);
+        if (_spiderLifeBarBg != null)
+        {
+            _spiderLifeBarBg.Owner.Name = SPIDER_BAR_BG_CHILD;
+            _spiderLifeBarBg.Kind = SpriteKind.Filled;
+        }
+        _spiderLifeBarFg = MakeChildSprite(SliderSpriteTemplate, Owner, "CubeBear_Fg_1", 17, scale, position);
+        if (_spiderLifeBarFg != null)
+        {
+            _spiderLifeBarFg.Owner.Name = SPIDER_BAR_FG_CHILD;
+            _spiderLifeBarFg.FillAmount = 1f;
+        }
+        SetChainSprite(chain, "CubeSpider1");
+        chainType = CHAIN_SPIDER;
+    }
+
+    public int SpiderLife
+    {
+        get => _spiderLife;
+        set => _spiderLife = value;
+    }
+
+    public int SpiderMaxLive
+    {
+        get => _spiderMaxLive;
+        set => _spiderMaxLive = value;
+    }
+
+    /// <summary>Takes the chain overlay off, with its pictures, and lets the goal display count again.</summary>
     public void DisableChain()
     {
+        DestroyChild(CHAIN_CHILD);
+        DestroyChild(CHAIN_BOTTOM_CHILD);
         chainType = CHAIN_NONE;
-        var chain = Owner.Find("Chain");
-        if (chain.IsAlive())
-            chain!.Destroy();
+        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+    }
+
+    /// <summary>The overlay's child sprite: the cell's own when it has one, else a new one a tile in size.</summary>
+    private SpriteWidget? FindOrMakeChainChild(string name)
+    {
+        var existing = StandingChild(name);
+        if (existing != null)
+            return existing.GetComponent<SpriteWidget>();
+        var obj = Make(FruitChainTemplate, Owner);
+        if (obj == null)
+            return null;
+        var engine = Engine;
+        obj.Name = name;
+        obj.LocalPosition = Vector3.Zero;
+        obj.LocalScale = new Vector3(engine.tileWidth, engine.tileHeight, 1f);
+        return obj.GetComponent<SpriteWidget>();
+    }
+
+    /// <summary>The child of that name, unless it is only waiting for its removal at the end of the frame:
+    /// an overlay taken off and put on again in one frame gets a child that stays.</summary>
+    private SceneObject? StandingChild(string name)
+    {
+        for (int i = 0; i < Owner.ChildCount; i++)
+        {
+            var child = Owner.GetChild(i);
+            if (!child.IsDestroying && child.Name == name)
+                return child;
+        }
+        return null;
+    }
+
+    private static void SetChainSprite(SpriteWidget? sprite, string name)
+    {
+        if (sprite != null)
+            sprite.SpriteName = name;
     }
 
     /// <summary>A spider that took a hit this move; the blockers' turn turns it into a net.</summary>
@@ -106,128 +230,5 @@ public partial class GameCube
     {
         DestroyChild("bombCounter");
         _bombCounterLabel = null;
-    }
-
-    public void EnableCase(int caseT, int cubeT, int caseN)
-    {
-        _case = true;
-        _caseCubeType = cubeT;
-        _caseTargetCredit = caseN;
-        _caseCredit = 0;
-    }
-
-    public void EnableBlackHole(int size)
-    {
-        _blackHole = true;
-        _blackHoleSize = size;
-    }
-
-    public int BlackHoleSize => _blackHoleSize;
-
-    public int GetHoleType() => _holeType;
-
-    public bool CaseFull() => _caseCredit >= _caseTargetCredit;
-
-    public int GetCaseCubeType() => _caseCubeType;
-
-    /// <summary>A jewel swiped into a case: the case collects it.</summary>
-    public void CaseJewelMoveInStart(float xD, float yD) => _caseCredit += 1;
-
-    /// <summary>A jewel swiped into a hole: the hole swallows one more.</summary>
-    public void BlackHoleJewelMoveInStart(float xD, float yD, int bulletType)
-    {
-        if (_blackHoleSize > 0)
-            _blackHoleSize--;
-    }
-
-    /// <summary>The lock key swiped into a lock: the lock opens.</summary>
-    public void LockKeyMoveInStart(float xD, float yD)
-    {
-        if (chainType == CHAIN_LOCK)
-            DisableChain();
-    }
-
-    public int TrappedType
-    {
-        get => _trappedType;
-        set => _trappedType = value;
-    }
-
-    public bool Trapped
-    {
-        get => _trapped;
-        set => _trapped = value;
-    }
-
-    public int TargetTrappedCredit
-    {
-        get => _targetTrappedCredit;
-        set => _targetTrappedCredit = value;
-    }
-
-    /// <summary>Hits taken by the trapped fruit; at the target the fruit is freed and matched once more.</summary>
-    public int TrappedCredit
-    {
-        get => _trappedCredit;
-        set
-        {
-            _trappedCredit = value;
-            if (!_trapped || _trappedCredit < _targetTrappedCredit)
-                return;
-            ReleaseTrappedFruit();
-            DestroyMe(0, true);
-        }
-    }
-
-    private void ReleaseTrappedFruit()
-    {
-        _trapped = false;
-        var stage = StageManager.GetInstance();
-        stage.RescueNum = stage.RescueNum + 1;
-        Engine.GatherWithType(Owner.Position, _trappedType == TRAPPED_TYPE_IN_MUD
-            ? StageData.BACKGROUND_BLANK_TRAPPED_INMUD_FRUIT
-            : StageData.BACKGROUND_BLANK_TRAPPED_FRUIT);
-        stage.CheckVictory();
-    }
-
-    /// <summary>The credit counts against the target; when nothing remains the fruit is freed in place.</summary>
-    public void UpdateTrappedCredit()
-    {
-        _targetTrappedCredit = Math.Max(0, _targetTrappedCredit - _trappedCredit);
-        if (_targetTrappedCredit == 0 && _trapped)
-            ReleaseTrappedFruit();
-    }
-
-    public int SpreadIceSourceLevel
-    {
-        get => _spreadIceSourceLevel;
-        set => _spreadIceSourceLevel = value;
-    }
-
-    public bool IsMuskSpreadIce() => muskType == MUSK_SPREAD_ICE;
-
-    public void StartMuskMove(int direction) => _muskMoveDirection = direction;
-
-    public void StartDMuskMove(int direction) => _muskMoveDirection = direction;
-
-    /// <summary>The diamond leaves the board for its goal slot.</summary>
-    public void DiamondGather()
-    {
-        var engine = Engine;
-        engine.CurrentDiamondNum -= 1;
-        engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
-        Owner.Destroy();
-    }
-
-    // Per-frame animations of the blocker kinds and of a moving musk; nothing to animate without them.
-    private void StepKindAnimations() => UpdatePowerTips();
-    private void StepMuskMove() { }
-    private void StepFlowerTurn() { }
-
-    /// <summary>Starts the crossbow's turn when it is drawn.</summary>
-    public void StartFlowerRotate()
-    {
-        _flowerRotating = true;
-        _flowerRotateFrameIndex = 0;
     }
 }

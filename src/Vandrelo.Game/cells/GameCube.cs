@@ -27,6 +27,13 @@ public partial class GameCube : Component
     public const int CHAIN_SPIDER = 11;
     public const int CHAIN_SPIDER_NET = 12;
 
+    public const int SPIDER_INITIAL_LIFE = 5;
+    private const string CHAIN_CHILD = "Chain";
+    private const string CHAIN_BOTTOM_CHILD = "Chain2";
+    private const string SPIDER_BAR_BG_CHILD = "SpiderChainB";
+    private const string SPIDER_BAR_FG_CHILD = "SpiderChainF";
+    private const int CLOUD_BOTTOM_DEPTH = 14;
+
     public const int MUSK_NONE = 0;
     public const int MUSK_1 = 1;
     public const int MUSK_2 = 2;

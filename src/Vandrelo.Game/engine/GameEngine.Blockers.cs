@@ -157,29 +157,21 @@ public partial class GameEngine
         }
     }
 
-    /// <summary>A stage bomb went off: the 3×3 around it changes by the bomb's kind; then the board is judged again.</summary>
+    /// <summary>A stage bomb went off: the cubes of the 3×3 around it that lie in the window change by the
+    /// bomb's kind, the bomb's own cube included; then the board is judged again.</summary>
     public void NotifyBombAt(int xCo, int yCo, int bType, GameCube cubeScript)
     {
         for (int x = xCo - 1; x <= xCo + 1; x++)
             for (int y = yCo - 1; y <= yCo + 1; y++)
-            {
-                if (!OnBoard(x, y) || !InWindow(x))
-                {
-                    RaisePendingMoveCheck();
-                    return;
-                }
-                var cube = CubeOf(_cubeDataYzo[x, y]);
-                if (cube == null || cube == cubeScript)
-                    continue;
-                BombChangeCube(cube, x, y, bType);
-            }
+                if (InWindow(x) && MirrorCube(x, y) is { } cube)
+                    BombChangeCube(cube, x, y, bType);
         RaisePendingMoveCheck();
     }
 
     private void BombChangeCube(GameCube cube, int x, int y, int bType)
     {
         int t = cube.GetCubeType();
-        bool plainJewel = t >= 1 && t <= 7 && t != 6 && !cube.Trapped && !cube.IsPowerCell();
+        bool plainJewel = t >= 1 && t <= 7 && t != 6 && !cube.Trapped;
         switch (bType)
         {
             case StageData.BACKGROUND_BOMB_1 when plainJewel:

@@ -1,3 +1,5 @@
+using Vandrelo.Platform.Scene;
+
 namespace Vandrelo.Game.Engine;
 
 /// <summary>
@@ -143,8 +145,26 @@ public partial class GameEngine
             CheckDisappearAll();
     }
 
-    /// <summary>White-jewel pieces from a white mine's cell; the piece arrives with the white mines.</summary>
+    public Template? whiteJewelsTemplate;
+
+    /// <summary>Three white-jewel pieces from a white mine's cell, each to a cube picked for it; a pick
+    /// without a cube sends nothing.</summary>
     public void NotifyWhiteJewelsAt(int xCo, int yCo)
     {
+        for (int i = 0; i < 3; i++)
+        {
+            if (whiteJewelsTemplate == null || _gamePanel == null)
+                return;
+            var obj = whiteJewelsTemplate.Instantiate(_gamePanel.Owner);
+            obj.LocalPosition = GetCubePosition(xCo, yCo);
+            GetARandomJewelForWhite(out int tx, out int ty, out var target);
+            if (target == null || obj.GetComponent<Blockers.WhiteJewelsFlyingScript>() is not { } piece)
+            {
+                obj.Destroy();
+                continue;
+            }
+            piece.SetTarget(tx, ty, target);
+            _whiteJewelsFlying++;
+        }
     }
 }

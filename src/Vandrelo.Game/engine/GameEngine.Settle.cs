@@ -45,6 +45,10 @@ public partial class GameEngine
         {
             _dataYzo[xCo, yCo] = type;
             _cubeDataYzo[xCo, yCo] = cube;
+            // A swapped or falling cube that a walking piece netted on its way has still arrived.
+            fallingCubesYzo.Remove(cube);
+            if (_switchingYzo && IsSwapCell(xCo, yCo))
+                CountSwapArrival();
             RaisePendingMoveCheck();
             return;
         }

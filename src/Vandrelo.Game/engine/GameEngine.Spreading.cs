@@ -98,7 +98,7 @@ public partial class GameEngine
             cube.SetCubeType(type, false);
             cube.StartMoveSlow();
             if (iceStorm)
-                PlayIceStormEffect(obj.Position);
+                cube.PlayIceStormEffect();
             allCubesYzo.Add(obj);
             NotifyCubeBirth(obj, type, tX, tY);
             return true;
@@ -109,7 +109,7 @@ public partial class GameEngine
         settled.SetCubeType(type, false);
         settled.StartMoveSlow();
         if (iceStorm)
-            PlayIceStormEffect(settled.Owner.Position);
+            settled.PlayIceStormEffect();
         return true;
     }
 
@@ -188,21 +188,19 @@ public partial class GameEngine
         script?.SetThisXY(xCo, yCo);
     }
 
-    /// <summary>Inside the window, once per cell and move, the cube at the cell takes a spider net.</summary>
+    /// <summary>Inside the window, once per cell and move, every cube whose last cell this is takes a spider net.</summary>
     public void ChangeCubeToSpiderNet(int xCo, int yCo)
     {
-        if (!OnBoard(xCo, yCo) || !InWindow(xCo) || backgroundBlockDestroyFlagYzo[xCo, yCo])
+        // Every cube whose last cell this is gets the net; the cell's mark is set only when one was there.
+        if (!PowerCellInWindow(xCo, yCo) || HitFlag(xCo, yCo))
             return;
-        backgroundBlockDestroyFlagYzo[xCo, yCo] = true;
-        MirrorCube(xCo, yCo)?.EnableChainSpiderNet();
-    }
-
-    /// <summary>A plain target cube at the cell takes a spider with <paramref name="cLife"/> hits taken.</summary>
-    public void TryToChangeCubeToSpider(int xCo, int yCo, int cLife, int mLife)
-    {
-        var cube = MirrorCube(xCo, yCo);
-        if (cube == null || cube.IsNonNormalTargetCube())
-            return;
-        cube.EnableChainSpider(cLife);
+        foreach (var obj in allCubesYzo.ToArray())
+        {
+            var cube = CubeOf(obj);
+            if (cube == null || cube.GetLastX() != xCo || cube.GetLastY() != yCo)
+                continue;
+            SetHitFlag(xCo, yCo);
+            cube.EnableChainSpiderNet();
+        }
     }
 }

@@ -182,18 +182,4 @@ public partial class GameEngine : Component
 
     /// <summary>The end-of-stage splash; nothing starts it, so it reads false throughout play.</summary>
     public bool Splashing => _splashTime;
-
-    // Counts of the cubes of a kind on the board. The board and its cube list come with the board
-    // build; until a board exists there is no cube to count.
-    public int CubeSpreadIceNum() => 0;
-    public int CubeEnemyNum() => 0;
-    public int GetFlowerNum() => 0;
-    public int GetMuskNum() => 0;
-    public int GetChainedNum() => 0;
-    public int GetMushroomNum() => 0;
-    public int GetCloudWallNum() => 0;
-    public int GetFoamNum() => 0;
-    public int GetFoamFixNum() => 0;
-    public int GetCurrentChainLockNum() => 0;
-    public int GetCurrentHoleNum() => 0;
 }

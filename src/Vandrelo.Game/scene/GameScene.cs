@@ -64,12 +64,14 @@ public static class GameScene
         engine.gatherCandyBulletTemplate = PieceTemplate<GatherCandyBulletScript>("GatherCandyBullet", GATHER_PIECE_SIZE);
         engine.gatherSpriteBulletTemplate = PieceTemplate<GatherGeneralSpriteBulletScript>("GatherGeneralSpriteBullet", GATHER_PIECE_SIZE);
         engine.gatherGeneralBulletTemplate = PieceTemplate<GatherGeneralBulletScript>("GatherGeneralBullet", GATHER_PIECE_SIZE);
-        engine.spreadIcePieceTemplate = PieceTemplate<SpreadIceBulletScript>("SpreadIceBullet");
-        engine.spiderBulletTemplate = PieceTemplate<SpiderBulletScript>("SpiderBullet");
         engine.iceStormTemplate = EffectTemplate("IceStorm");
         engine.windmillDestroyEffectTemplate = EffectTemplate("WindmillDestroyEffect");
         engine.ufoDestroyEffectTemplate = EffectTemplate("UFODestroyEffect");
-        engine.cubeBackgroundTemplate = SpriteTemplate("CubeBackground", WidgetPivot.BottomLeft);
+        engine.cubeBackgroundTemplate = new Template("CubeBackground", o =>
+        {
+            o.AddComponent<SpriteWidget>().Pivot = WidgetPivot.BottomLeft;
+            o.AddComponent<GameCubeBackground>();
+        });
         engine.backgroundBlockTemplate = SpriteTemplate("BackgroundBlock", WidgetPivot.BottomLeft);
         engine.cubeFrameTemplate = new Template("CubeFrame", o =>
         {
@@ -80,6 +82,8 @@ public static class GameScene
         engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
+        BoardEffectScene.SetUp(engine);
+        BlockerPieceScene.SetUp(engine);
 
         MapHudScene.Build(root, engine);
         new SceneObject("MusicManager", root).AddComponent<MusicManager>();
@@ -162,7 +166,7 @@ public static class GameScene
     /// <summary>The cube: the cell component, a collider one cell in size and the main sprite "Background".</summary>
     private static Template CubeTemplate()
     {
-        var chain = SpriteTemplate("FruitChain", WidgetPivot.Center);
+        var cellTemplates = new CellTemplates();
         var coinsBullet = PieceTemplate<CoinsBulletScript>("CoinsBullet");
         var coinsLight = EffectTemplate("CoinsLight");
         var trappedBullet = TrappedBulletTemplate();
@@ -176,7 +180,7 @@ public static class GameScene
             var cube = o.AddComponent<GameCube>();
             o.AddComponent<BoxCollider>().Size = new Vector2(70f, 70f);
             new SceneObject("Background", o).AddComponent<SpriteWidget>().Depth = 15;
-            cube.FruitChainTemplate = chain;
+            cellTemplates.Apply(cube);
             cube.GatherBulletTemplate = gatherBullet;
             cube.coinsBulletTemplate = coinsBullet;
             cube.coinsLightTemplate = coinsLight;

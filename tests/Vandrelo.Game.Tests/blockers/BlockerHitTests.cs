@@ -105,4 +105,31 @@ public class BlockerHitTests
         Assert.False(stage.BackgroundGolden(0, 0));
         Assert.True(stage.BackgroundGolden(0, 1));
     }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    public void A_bear_of_level_n_leaves_on_its_n_plus_first_single_hit(int level)
+    {
+        var f = new BoardFixture(
+        [
+            Row(2, 4, 2, 4, 2, 4, 2, 4, 2),
+            Row(StageData.BACKGROUND_BEAR_TOP, StageData.BACKGROUND_BEAR_TOPRIGHT, 4, 2, 4, 2, 4, 2, 4),
+            Row(StageData.BACKGROUND_BEAR, StageData.BACKGROUND_BEAR_RIGHT, 2, 4, 2, 4, 2, 4, 2),
+        ]);
+        var bear = f.Cube(0, 0)!;
+        bear.BearMaxLevel = level;
+        for (int hit = 1; hit <= level; hit++)
+        {
+            f.Engine.ResetBackgroundBlockFlags();
+            bear.DestroyMeByPower(true);
+            f.Host.Step();
+            Assert.True(bear.IsAlive(), $"the bear left on hit {hit}");
+        }
+        f.Engine.ResetBackgroundBlockFlags();
+        bear.DestroyMeByPower(true);
+        f.Host.Step();
+        Assert.False(bear.IsAlive());
+        Assert.False(f.Cube(1, 1).IsAlive());
+    }
 }

@@ -26,21 +26,6 @@ public class FlyingPieceTests
         Row(colour, colour, colour, 4, 5, 6, 5, 6, 5)[..cols],
     ];
 
-    private static List<T> Pieces<T>(BoardFixture f) where T : Component
-    {
-        var found = new List<T>();
-        void Walk(SceneObject o)
-        {
-            if (o.IsAlive() && o.GetComponent<T>() is { } c)
-                found.Add(c);
-            for (int i = 0; i < o.ChildCount; i++)
-                Walk(o.GetChild(i));
-        }
-        for (int i = 0; i < f.Host.World.RootCount; i++)
-            Walk(f.Host.World.GetRoot(i));
-        return found;
-    }
-
     [Fact]
     public void Three_colour_3_jewels_cleared_add_three_coins_one_as_each_piece_lands()
     {
@@ -54,7 +39,7 @@ public class FlyingPieceTests
         int frames = 0;
         while (run.Any(c => c.IsAlive()) && frames++ < 60)
             f.Host.Step();
-        var coins = Pieces<CoinsBulletScript>(f);
+        var coins = f.Pieces<CoinsBulletScript>();
         Assert.Equal(3, coins.Count);
         Assert.Equal(before, user.Corns);
 
@@ -86,7 +71,7 @@ public class FlyingPieceTests
         int count = stage.GetGatherNum(1);
 
         f.Engine.CheckDisappearAll();
-        var pieces = Pieces<GatherBullet>(f);
+        var pieces = f.Pieces<GatherBullet>();
         Assert.Single(pieces);
         Assert.Equal(1, f.Engine.FlyingGatherBulletNum);
         Assert.True(honeyed.IsAlive());
@@ -156,9 +141,9 @@ public class FlyingPieceTests
         Assert.False(bar._chuiPressed || bar._zuanPressed || bar._bombPressed);
         Component piece = booster switch
         {
-            Hammer => Assert.Single(Pieces<ChuiPropBulletScript>(f)),
-            Drill => Assert.Single(Pieces<ZuanPropBulletScript>(f)),
-            _ => Assert.Single(Pieces<BombPropBulletScript>(f)),
+            Hammer => Assert.Single(f.Pieces<ChuiPropBulletScript>()),
+            Drill => Assert.Single(f.Pieces<ZuanPropBulletScript>()),
+            _ => Assert.Single(f.Pieces<BombPropBulletScript>()),
         };
 
         int frames = 0;

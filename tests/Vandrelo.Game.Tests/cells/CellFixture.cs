@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.SceneSetup;
 using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -8,7 +9,8 @@ using Vandrelo.Platform.Widgets;
 namespace Vandrelo.Game.Tests.Cells;
 
 /// <summary>A headless world with a bare engine and loose cells made the way the board build makes
-/// them: a cell object with its "Background" sprite and a collider, placed at a cell centre.</summary>
+/// them: a cell object with its "Background" sprite and a collider, placed at a cell centre, given the
+/// scene's cell templates.</summary>
 internal sealed class CellFixture
 {
     public CellFixture(long seed = 1)
@@ -16,6 +18,8 @@ internal sealed class CellFixture
         Host = new HeadlessHost(seed);
         Engine = GameEngine.GetInstance();
     }
+
+    private readonly CellTemplates _templates = new();
 
     public HeadlessHost Host { get; }
     public GameEngine Engine { get; }
@@ -32,9 +36,17 @@ internal sealed class CellFixture
         collider.Size = new Vector2(Engine.tileWidth, Engine.tileHeight);
         obj.LocalPosition = Engine.GetCubePosition(x, y);
         var cube = obj.AddComponent<GameCube>();
+        _templates.Apply(cube);
         cube.SetGameCoordinate(x, y);
         cube.SetCubeType(type, false);
         return cube;
+    }
+
+    /// <summary>The sprite names the next frame draws, each once per drawing.</summary>
+    public List<string> Drawn()
+    {
+        Host.Step();
+        return SceneSetup.Drawn.Sprites(Host);
     }
 
     public static SpriteWidget Sprite(GameCube cube) => cube.Owner.Find("Background")!.GetComponent<SpriteWidget>()!;

@@ -194,7 +194,7 @@ public class GameCubeHitTests
     public void A_spider_counts_hits_and_comes_off_on_its_last()
     {
         var cube = new CellFixture().MakeCell(2);
-        cube.EnableChainSpider(8);
+        cube.EnableChainSpider(GameCube.SPIDER_INITIAL_LIFE - 2);
         cube.DestroyMeNormal(0);
         Assert.True(cube.SpiderDestroyed);
         Assert.Equal(GameCube.CHAIN_SPIDER, cube.chainType);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.Tests.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
@@ -14,7 +15,8 @@ using Vandrelo.Platform.Widgets;
 namespace Vandrelo.Game.Tests.BoardRules;
 
 /// <summary>
-/// A small board played headless: an engine with its panels, a cube template and the popup and view
+/// A small board played headless: an engine with its panels, a cube template with the scene's cell
+/// templates and the popup and view
 /// managers, and a board laid out from rows of cube types written top row first (0 leaves a cell
 /// empty). Every cell's stage code is blank unless the caller gives stage rows.
 /// </summary>
@@ -56,9 +58,11 @@ internal sealed class BoardFixture
             o.AddComponent<GatherBullet>();
             new SceneObject("s", o).AddComponent<SpriteWidget>();
         });
+        var cellTemplates = new CellTemplates();
         Engine.cubeTemplate = new Template("Cube", o =>
         {
             var cube = o.AddComponent<GameCube>();
+            cellTemplates.Apply(cube);
             cube.coinsBulletTemplate = coin;
             cube.GatherBulletTemplate = gather;
             o.AddComponent<BoxCollider>().Size = new Vector2(Tile, Tile);
@@ -130,6 +134,9 @@ internal sealed class BoardFixture
         Engine.colum = cols;
         Engine.GenerateGatherType();
     }
+
+    /// <summary>The sprite names this frame draws (visible ones only).</summary>
+    public List<string> Drawn() => SceneSetup.Drawn.Sprites(Host);
 
     public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
 

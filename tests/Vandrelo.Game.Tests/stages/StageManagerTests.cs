@@ -356,4 +356,37 @@ public class StageManagerTests
         manager.SetBackgroundFrameSand0(0, 1);
         Assert.True(manager.CheckVictory());
     }
+
+    [Theory]
+    [InlineData(2, 0, 20)]
+    [InlineData(4, 3, 70)]
+    [InlineData(9, 3, 70)]
+    [InlineData(6, 6, 120)]
+    public void Scores_weigh_each_goal_by_its_target_and_count_everything_gathered_once_all_are_met(int jewels7, int jewels2, int score)
+    {
+        var manager = UseGatherTable(GatherTable(new[] { 7, 2, 0, 0 }, new[] { 4, 6, 0, 0 }));
+        manager.AddGatherTypeN(7, jewels7);
+        manager.AddGatherTypeN(2, jewels2);
+        Assert.Equal(score, manager.CaculateScores());
+    }
+
+    [Theory]
+    [InlineData(30, 3, 3, 0.6f, 0f, 0f)]
+    [InlineData(3, 6, 6, 1f, 1f, 1f)]
+    [InlineData(30, 6, 6, 1f, 1f, 0f)]
+    [InlineData(30, 7, 7, 1f, 1f, 2f / 3f)]
+    [InlineData(30, 8, 8, 1f, 1f, 1f)]
+    [InlineData(90, 6, 5, 1f, 0.25f, 0f)]
+    public void Star_bars_fill_by_the_goals_met_and_then_by_how_far_the_stages_band_was_passed(int stage, int jewels7, int jewels2,
+        float f1, float f2, float f3)
+    {
+        UserManager.GetInstance().Stage = stage;
+        var manager = UseGatherTable(GatherTable(new[] { 7, 2, 0, 0 }, new[] { 5, 5, 0, 0 }));
+        manager.AddGatherTypeN(7, jewels7);
+        manager.AddGatherTypeN(2, jewels2);
+        manager.GetStarsFillAmount(out float a, out float b, out float c);
+        Assert.Equal(f1, a, 3);
+        Assert.Equal(f2, b, 3);
+        Assert.Equal(f3, c, 3);
+    }
 }

@@ -60,6 +60,8 @@ public class LabelUpInDownOut : Component
         _label.Text = labelText;
         _label.Depth = depth;
         _label.Alpha = startAlpha;
+        // Pixel-perfect: a label's letters are its font size in local units, so its own scale is one.
+        Owner.LocalScale = Vector3.One;
         origScale = Owner.LocalScale;
         origPos = Owner.LocalPosition;
         Owner.LocalPosition = origPos + new Vector3(0f, inYOffsetStarPos, 0f);

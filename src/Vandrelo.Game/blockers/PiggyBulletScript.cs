@@ -1,0 +1,14 @@
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Engine;
+
+namespace Vandrelo.Game.Blockers;
+
+/// <summary>A jumping piggy landing on its target cube, which becomes a piggy.</summary>
+public class PiggyBulletScript : BeanPiece
+{
+    protected override void Arrive(GameCube cube)
+    {
+        cube.ChangeCubeType(749);
+        Engine.NotifyCubeTypeChanged(cube.GetCOX(), cube.GetCOY(), 749, cube);
+    }
+}
