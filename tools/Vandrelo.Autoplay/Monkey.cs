@@ -82,8 +82,7 @@ public sealed class Monkey
         _host.World.Log.Echo = new ExceptionWatch(this);
         _engine = GameScene.Build();
         _host.Step();
-        // Tutorials are taken as seen, as the autoplayer does: their banners would hold the board.
-        _host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + _stage, 1);
+        StagePlayer.TakeAsSeen(_host.World, _stage);
         GameView.GetInstance()!.StartStage(_stage);
         _player = new GreedyPlayer(_engine, StageManager.GetInstance(), _seed * 1000 + _plays);
         _busy = _away = _paused = _victory = 0;

@@ -65,8 +65,7 @@ public sealed class StagePlayer
         var stageManager = StageManager.GetInstance();
         var messages = MessageWindow.GetInstance()!;
         // A first play, tutorial and all: the player taps away each banner that waits for it.
-        // The review request's window would take the presses meant for the board: it is taken as answered.
-        _host.World.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
+        AnswerTheReviewRequest(_host.World);
         GameView.GetInstance()!.StartStage(stage);
 
         var player = Player = new GreedyPlayer(_engine, stageManager, playerSeed);
@@ -198,6 +197,21 @@ public sealed class StagePlayer
         Step();
         return _engine._switchingYzo || (_engine._cubeDataYzo[move.X, move.Y] == null && _engine.cubesTypeReflectionYzo[tx, ty] > 0);
     }
+
+    /// <summary>
+    /// The stage's tutorial is taken as seen: its scripted banners wait for a person reading them. So is
+    /// the review request, whose window would take the presses meant for the board.
+    /// </summary>
+    /// <summary>The stage's tutorial and the review request taken as seen: random play gets straight to the board.</summary>
+    public static void TakeAsSeen(Vandrelo.Platform.World world, int stage)
+    {
+        world.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
+        AnswerTheReviewRequest(world);
+    }
+
+    /// <summary>The review request's window would take the presses meant for the board: it is taken as answered.</summary>
+    public static void AnswerTheReviewRequest(Vandrelo.Platform.World world) =>
+        world.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
 
     public Vector2 ScreenPointOfCell(int x, int y) =>
         _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));

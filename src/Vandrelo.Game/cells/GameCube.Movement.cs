@@ -491,7 +491,10 @@ public partial class GameCube
         }
         else if (p.Y > target.Y)
         {
-            if (p.Y - target.Y < step)
+            // Tested as the blocked test below computes it: a step that would end at the target (to within
+            // rounding) snaps, else the cube resting below at its centre reads as a cube in the way and the
+            // glide never ends.
+            if (p.Y - step <= target.Y)
             {
                 p.Y = target.Y;
                 p.Z = 0f;

@@ -18,7 +18,7 @@ public class WorldsSideBySideTests
     private sealed record Seen(int Rows, int TargetScore, int FullScore, bool OwnBar, bool OwnHammer, Vector3 TileScale);
 
     [Fact]
-    public void Two_worlds_in_parallel_keep_their_own_bar_hammer_current_stage_and_sprite_sizes()
+    public async Task Two_worlds_in_parallel_keep_their_own_bar_hammer_current_stage_and_sprite_sizes()
     {
         const int first = 2, second = 245;
         var aloneFirst = Play(first, paints: true, null);
@@ -26,16 +26,17 @@ public class WorldsSideBySideTests
         Assert.NotEqual((aloneFirst.Rows, aloneFirst.TargetScore, aloneFirst.FullScore), (aloneSecond.Rows, aloneSecond.TargetScore, aloneSecond.FullScore));
 
         using var turns = new Barrier(2);
-        var a = Task.Run(() => Play(first, paints: true, turns));
-        var b = Task.Run(() => Play(second, paints: false, turns));
-        Task.WaitAll(a, b);
+        var both = await Task.WhenAll(
+            Task.Run(() => Play(first, paints: true, turns)),
+            Task.Run(() => Play(second, paints: false, turns)));
+        var (a, b) = (both[0], both[1]);
 
-        Assert.Equal(aloneFirst, a.Result);
-        Assert.Equal(aloneSecond, b.Result);
-        Assert.True(a.Result.OwnBar && a.Result.OwnHammer && b.Result.OwnBar && b.Result.OwnHammer);
+        Assert.Equal(aloneFirst, a);
+        Assert.Equal(aloneSecond, b);
+        Assert.True(a.OwnBar && a.OwnHammer && b.OwnBar && b.OwnHammer);
         // Only the first world was told the sizes of the pictures it paints.
-        Assert.Equal(new Vector3(80, 80, 1), a.Result.TileScale);
-        Assert.Equal(new Vector3(3, 3, 1), b.Result.TileScale);
+        Assert.Equal(new Vector3(80, 80, 1), a.TileScale);
+        Assert.Equal(new Vector3(3, 3, 1), b.TileScale);
     }
 
     /// <summary>Builds a world, starts the stage and a hammer marker, and reads them back after the other
