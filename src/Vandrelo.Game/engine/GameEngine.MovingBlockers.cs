@@ -7,7 +7,7 @@ namespace Vandrelo.Game.Engine;
 
 /// <summary>
 /// The steps of the blockers' turn that carry cubes and layers across the board: the conveyor belts,
-/// the colour frames and the sand.
+/// the colour frames, the sand, the musks and the jumping piggies.
 /// </summary>
 public partial class GameEngine
 {
@@ -215,6 +215,27 @@ public partial class GameEngine
         if (MoveTarget(xCo, yCo, tX, tY, c => c.IsNonMuskCanMoveCube()) is not { } target)
             return false;
         srcScript.MoveDMuskToCube(target);
+        return true;
+    }
+
+    /// <summary>Each piggy of level 3 on the board jumps, when its picker finds a cube it may take.</summary>
+    public void CheckPiggyJump()
+    {
+        var piggies = allCubesYzo.Select(CubeOf).Where(c => c != null && c.IsPiggyCube3()).ToList();
+        foreach (var piggy in piggies)
+        {
+            GetARandomFruitForPiggy(out int tx, out int ty);
+            if (tx < 0 || ty < 0)
+                continue;
+            PiggyJumpToCube(piggy!, piggy!.GetCOX(), piggy.GetCOY(), tx, ty);
+        }
+    }
+
+    public bool PiggyJumpToCube(GameCube srcScript, int xCo, int yCo, int tX, int tY)
+    {
+        if (MoveTarget(xCo, yCo, tX, tY, c => c.IsNonPiggyCanMoveCube()) is not { } target)
+            return false;
+        srcScript.JumpPiggyToCube(target);
         return true;
     }
 }
