@@ -149,6 +149,10 @@ public partial class GameEngine : Component
     {
         if (!_gameNewReinitFlaging)
             return;
+        // A refill still on its way has no cell in the settled grid yet; pairing now would hand its
+        // target cell to another cube, so the pairing waits for it to arrive.
+        if (_gameNewReinitFrameIndex == GAME_NEW_REINIT_FRAME_COUNT - 1 && fallingCubesYzo.Count > 0)
+            return;
         _gameNewReinitFrameIndex++;
         if (_gameNewReinitFrameIndex == 1)
             ShowNoMatchBanner();

@@ -24,6 +24,16 @@ public class MonkeyTests
         Assert.InRange(result.Actions, 100, 6000);
     }
 
+    // On 646 a reshuffle paired the cells while a refill cube was still falling: its target cell went
+    // to another cube, the refill landed on it and never left the falling list.
+    [Fact]
+    public void A_reshuffle_waits_for_the_refill_still_falling()
+    {
+        var result = new Monkey(646, 1).Run(8000);
+
+        Assert.Empty(result.Problems);
+    }
+
     // These tables hold more keys than their stage's target: the keys still to come stop at none.
     [Theory]
     [InlineData(245)]
