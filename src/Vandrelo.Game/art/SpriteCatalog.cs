@@ -92,6 +92,7 @@ internal static class SpriteCatalog
         OverlayArt.AddTo(catalog);
         StoreArt.AddTo(catalog);
         BlockerPieceArt.AddTo(catalog);
+        TitleFloatArt.AddTo(catalog);
         return catalog;
     }
 }
