@@ -153,6 +153,7 @@ public partial class GameEngine
             if (DorlMode)
                 sprite.SpriteName = "CubeBg3";
             sprite.Color = new Color(1, 1, 1, 1);
+            sprite.MarkAsChanged();
         }
     }
 

@@ -58,9 +58,17 @@ public class MovingBlockerTests
         sand.SetCordinate(0, 0);
         sand.SetType(StageData.FRAME_SAND_1);
         f.Host.Step();
+        // The gilded tile's sprite under the cell the sand will move onto.
+        var tile = new SceneObject("Tile", f.GamePanel).AddComponent<SpriteWidget>();
+        tile.Color = new Platform.Scene.Color(1, 0.8f, 0.2f, 1);
+        f.Engine._backgroundTileBlockSpriteYzo = new SpriteWidget?[f.Engine.row, f.Engine.colum];
+        f.Engine._backgroundTileBlockSpriteYzo[1, 0] = tile;
+        int drawn = tile.Version;
 
         f.Engine.CheckSandMove();
         Assert.Equal((1, 0), (sand._xCo, sand._yCo));
+        Assert.True(tile.Version > drawn, "the un-gilded tile was not redrawn");
+        Assert.Equal(new Platform.Scene.Color(1, 1, 1, 1), tile.Color);
         Assert.True(stage.BackgroundFrameSand1(1, 0));
         Assert.False(stage.BackgroundFrameSandAll(0, 0));
         Assert.False(stage.BackgroundGolden(1, 0));
