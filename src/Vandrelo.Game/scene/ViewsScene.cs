@@ -73,6 +73,7 @@ public static class ViewsScene
         cont.AddComponent<ContinueGameButton>()._coinsLabel = price;
         Button(splash, "AboutButton", new Vector3(0f, -360f, -1f), new Vector2(220f, 80f), "ButtonBlue", "About")
             .AddComponent<AboutButton>();
+        PressFeedbackScene.Build(splash);
         return splash;
     }
 
