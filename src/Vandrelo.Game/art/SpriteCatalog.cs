@@ -93,6 +93,7 @@ internal static class SpriteCatalog
         StoreArt.AddTo(catalog);
         BlockerPieceArt.AddTo(catalog);
         TitleFloatArt.AddTo(catalog);
+        SceneryArt.AddTo(catalog);
         return catalog;
     }
 }
