@@ -5,7 +5,7 @@ using Vandrelo.Platform.Widgets;
 namespace Vandrelo.Game.Cells;
 
 // Musk overlays: levels 1..3, the D musk and spread ice, drawn by the cell's "MuskSprite" child, which a
-// musk's move hands from cell to cell; and the kind changes the board's pieces make.
+// musk's move hands from cell to cell; the piggy's jump; and the kind changes the board's pieces make.
 public partial class GameCube
 {
     private const string MUSK_SPRITE_NAME = "MuskSprite";
@@ -121,6 +121,19 @@ public partial class GameCube
         targetCube.EnableDMusk();
         targetCube.StartDMuskMove();
         Engine.NotifyCubeNMusked(_xCoYzo, _yCoYzo, this);
+    }
+
+    /// <summary>A level-3 piggy leaves its cell for a cube of the engine's choosing; the target only
+    /// refuses the jump when it carries an overlay.</summary>
+    public void JumpPiggyToCube(GameCube targetCube)
+    {
+        if (!IsPiggyCube3() || targetCube.IsMusked())
+            return;
+        var engine = Engine;
+        if (!engine.BirthPiggyRandom(_xCoYzo, _yCoYzo))
+            return;
+        engine.NotifyCubeDestroyed(_xCoYzo, _yCoYzo, Owner, _lastCOXYzo, _lastCOYYzo, false);
+        Owner.Destroy();
     }
 
     public void StartMuskMove() => StartMove(MUSK_MOVE_NORMAL);

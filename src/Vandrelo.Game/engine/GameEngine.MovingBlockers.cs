@@ -7,7 +7,7 @@ namespace Vandrelo.Game.Engine;
 
 /// <summary>
 /// The steps of the blockers' turn that carry cubes and layers across the board: the conveyor belts,
-/// the colour frames and the sand.
+/// the colour frames, the sand, the musks and the jumping piggies.
 /// </summary>
 public partial class GameEngine
 {
@@ -199,23 +199,42 @@ public partial class GameEngine
     }
 
     /// <summary>Each D musk of the board jumps to a cell its picker chose.</summary>
-    public void CheckDMuskJump()
-    {
-        var musks = allCubesYzo.Select(CubeOf).Where(c => c != null && c.muskType == GameCube.MUSK_D).ToList();
-        foreach (var musk in musks)
-        {
-            GetARandomFruitForMusk(out int tx, out int ty);
-            if (tx < 0 || ty < 0)
-                continue;
-            MuskJumpToCube(musk!, musk!.GetCOX(), musk.GetCOY(), tx, ty);
-        }
-    }
+    public void CheckDMuskJump() =>
+        LetEachJump(c => c.muskType == GameCube.MUSK_D, GetARandomFruitForMusk, MuskJumpToCube);
 
     public bool MuskJumpToCube(GameCube srcScript, int xCo, int yCo, int tX, int tY)
     {
         if (MoveTarget(xCo, yCo, tX, tY, c => c.IsNonMuskCanMoveCube()) is not { } target)
             return false;
         srcScript.MoveDMuskToCube(target);
+        return true;
+    }
+
+    /// <summary>Each piggy of level 3 on the board jumps, when its picker finds a cube it may take.</summary>
+    public void CheckPiggyJump() =>
+        LetEachJump(c => c.IsPiggyCube3(), GetARandomFruitForPiggy, PiggyJumpToCube);
+
+    private delegate SceneObject? TargetPicker(out int xCo, out int yCo);
+
+    /// <summary>Every cube of the board that is a jumper, listed before any jumps, asks the picker for a
+    /// cell and jumps there when the picker found one.</summary>
+    private void LetEachJump(Func<GameCube, bool> isJumper, TargetPicker pick, Func<GameCube, int, int, int, int, bool> jump)
+    {
+        var jumpers = allCubesYzo.Select(CubeOf).Where(c => c != null && isJumper(c)).ToList();
+        foreach (var jumper in jumpers)
+        {
+            pick(out int tx, out int ty);
+            if (tx < 0 || ty < 0)
+                continue;
+            jump(jumper!, jumper!.GetCOX(), jumper.GetCOY(), tx, ty);
+        }
+    }
+
+    public bool PiggyJumpToCube(GameCube srcScript, int xCo, int yCo, int tX, int tY)
+    {
+        if (MoveTarget(xCo, yCo, tX, tY, c => c.IsNonPiggyCanMoveCube()) is not { } target)
+            return false;
+        srcScript.JumpPiggyToCube(target);
         return true;
     }
 }

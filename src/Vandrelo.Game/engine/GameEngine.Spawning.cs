@@ -211,8 +211,4 @@ public partial class GameEngine
     // The output raises of the cube under a passing piece change nothing.
     public void IncreaseFruitsOutputWithTarget(int xCo, int yCo) { }
     public void ShowOutputNumIncreaseEffect(GameCube cubeScript) { }
-
-    // Steps of the blockers' turn that move blockers and frames, hand out sun output and let piggies
-    // and D musks jump.
-    public void CheckPiggyJump() { }
 }
