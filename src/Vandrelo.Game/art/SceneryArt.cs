@@ -68,11 +68,11 @@ internal static class SceneryArt
         g.Translate(x, y);
         g.RotateDegrees(tilt);
         using var body = Brushes.Fill(new SKColor(0xF2, 0x8A, 0x2E));
-        g.DrawOval(new SKRect(-w * 0.14f, -h * 0.07f, w * 0.14f, h * 0.07f), body);
+        g.DrawOval(new SKRect(-w * 0.2f, -h * 0.1f, w * 0.2f, h * 0.1f), body);
         using var tail = new SKPath();
-        tail.MoveTo(-w * 0.12f, 0);
-        tail.LineTo(-w * 0.24f, -h * 0.08f);
-        tail.LineTo(-w * 0.24f, h * 0.08f);
+        tail.MoveTo(-w * 0.17f, 0);
+        tail.LineTo(-w * 0.32f, -h * 0.12f);
+        tail.LineTo(-w * 0.32f, h * 0.12f);
         tail.Close();
         g.DrawPath(tail, body);
         g.Restore();
@@ -83,6 +83,8 @@ internal static class SceneryArt
     /// <summary>Three rows of ripples moved along by <paramref name="t"/> of their spacing.</summary>
     private static void Water(SKCanvas g, float w, float h, float t)
     {
+        using var pool = Brushes.Fill(new SKColor(0x5A, 0xB4, 0xE8, 110));
+        g.DrawRoundRect(new SKRect(0, h * 0.1f, w, h * 0.9f), h * 0.4f, h * 0.4f, pool);
         using var ripple = Brushes.Stroke(new SKColor(0xE6, 0xF6, 0xFF, 200), 2.5f);
         float gap = w / 4f;
         for (int row = 0; row < 3; row++)
