@@ -1,24 +1,9 @@
-using Vandrelo.Platform.Rendering;
-
 namespace Vandrelo.Game.Tests.UI;
 
 public class TitleFloatTests
 {
-    /// <summary>The sprites of one family drawn on the screen this frame (their centre inside it).</summary>
-    private static int OnScreen(ScreensFixture game, string prefix)
-    {
-        var list = new DrawList();
-        game.Host.World.BuildDrawList(list);
-        int n = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Name is { } name && name.StartsWith(prefix, StringComparison.Ordinal)
-                && c.Transform.Translation.X is var x && x >= 0f && x <= list.ScreenWidth && c.Tint.A > 0f)
-                n++;
-        }
-        return n;
-    }
+    private static int OnScreen(ScreensFixture game, string prefix) =>
+        game.DrawnOnScreen().Count(c => c.Name.StartsWith(prefix, StringComparison.Ordinal));
 
     [Fact]
     public void Clouds_drift_in_and_wisps_sink_over_the_title_and_go_with_it()

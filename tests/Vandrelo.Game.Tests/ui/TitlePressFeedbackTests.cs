@@ -1,21 +1,12 @@
 using System.Numerics;
-using Vandrelo.Platform.Rendering;
 
 namespace Vandrelo.Game.Tests.UI;
 
 public class TitlePressFeedbackTests
 {
     /// <summary>How many faces of this picture are drawn darkened this frame.</summary>
-    private static int Darkened(ScreensFixture game, string sprite)
-    {
-        var list = new DrawList();
-        game.Host.World.BuildDrawList(list);
-        int n = 0;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Name == sprite && Math.Abs(list[i].Tint.R - 0.7f) < 1e-3f && Math.Abs(list[i].Tint.G - 0.7f) < 1e-3f)
-                n++;
-        return n;
-    }
+    private static int Darkened(ScreensFixture game, string sprite) =>
+        game.Drawn().Commands.Count(c => c.Name == sprite && Math.Abs(c.Tint.R - 0.7f) < 1e-3f && Math.Abs(c.Tint.G - 0.7f) < 1e-3f);
 
     [Theory]
     [InlineData("PlayButton", "ButtonGreen")]
