@@ -92,6 +92,8 @@ internal static class SpriteCatalog
         OverlayArt.AddTo(catalog);
         StoreArt.AddTo(catalog);
         BlockerPieceArt.AddTo(catalog);
+        TitleFloatArt.AddTo(catalog);
+        SceneryArt.AddTo(catalog);
         return catalog;
     }
 }

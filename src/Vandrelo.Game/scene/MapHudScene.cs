@@ -113,6 +113,8 @@ public static class MapHudScene
             Sprite(tree, "MapTree", new Vector2(72f, 96f), 4);
         }
 
+        MapAnimalsScene.Build(wrapper);
+
         // Clouds drift along the sky above the road, over the part of the map still to come.
         var sky = new SceneObject("Clouds", wrapper)
         {

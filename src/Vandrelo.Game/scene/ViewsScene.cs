@@ -63,6 +63,7 @@ public static class ViewsScene
     {
         var splash = new SceneObject("SplashView", root);
         splash.AddComponent<PanelWidget>().Depth = 2;
+        TitleFloatScene.Build(splash);
         Sprite(new SceneObject("Logo", splash) { LocalPosition = new Vector3(0f, 250f, 0f) }, "TitleLogo", new Vector2(560f, 300f), 2);
         Button(splash, "PlayButton", new Vector3(0f, -80f, -1f), new Vector2(300f, 100f), "ButtonGreen", "Play")
             .AddComponent<PlayButtonClickScript>();
@@ -72,6 +73,7 @@ public static class ViewsScene
         cont.AddComponent<ContinueGameButton>()._coinsLabel = price;
         Button(splash, "AboutButton", new Vector3(0f, -360f, -1f), new Vector2(220f, 80f), "ButtonBlue", "About")
             .AddComponent<AboutButton>();
+        PressFeedbackScene.Build(splash);
         return splash;
     }
 

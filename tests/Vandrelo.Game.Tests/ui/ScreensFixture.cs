@@ -9,6 +9,7 @@ using Vandrelo.Game.SceneSetup;
 using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Rendering;
 
 namespace Vandrelo.Game.Tests.UI;
 
@@ -87,6 +88,22 @@ internal sealed class ScreensFixture
         Host.Step();
         Host.ClockFollowsFrames = true;
         Host.StepSeconds(0.5);
+    }
+
+    /// <summary>Everything drawn this frame, and the screen's width in pixels.</summary>
+    public (List<DrawCommand> Commands, float ScreenWidth) Drawn()
+    {
+        var list = new DrawList();
+        Host.World.BuildDrawList(list);
+        return (list.Commands, list.ScreenWidth);
+    }
+
+    /// <summary>The named sprites drawn this frame with some opacity and their centre across the screen's width.</summary>
+    public List<DrawCommand> DrawnOnScreen()
+    {
+        var (commands, width) = Drawn();
+        return commands.Where(c => c.Name != null && c.Tint.A > 0f
+            && c.Transform.Translation.X >= 0f && c.Transform.Translation.X <= width).ToList();
     }
 
     public static Vector3 Local(SceneObject? o) => o!.LocalPosition;
