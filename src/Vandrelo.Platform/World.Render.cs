@@ -16,6 +16,8 @@ public sealed partial class World
     private int[] _panelRanks = Array.Empty<int>();
     private int[] _panelOrder = Array.Empty<int>();
     private Comparer<int>? _panelComparer;
+    private DrawOrder[] _order = Array.Empty<DrawOrder>();
+    private DrawCommand[] _unsorted = Array.Empty<DrawCommand>();
 
     private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip);
 
@@ -49,17 +51,36 @@ public sealed partial class World
         for (int rank = 0; rank < _panels.Count; rank++)
             _panelRanks[_panelOrder[rank]] = rank;
 
-        var commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
+        if (_order.Length < commands.Length)
+            _order = new DrawOrder[commands.Length * 2];
+        bool sorted = true;
+        for (int i = 0; i < commands.Length; i++)
         {
-            var c = commands[i];
+            ref var c = ref commands[i];
             c.PanelRank = _panelRanks[c.PanelRank];
-            commands[i] = c;
+            _order[i] = DrawOrder.Of(c);
+            sorted &= i == 0 || _order[i - 1].CompareTo(_order[i]) < 0;
         }
-        commands.Sort(DrawOrder.Comparison);
+        // The order seldom changes from frame to frame: a list already in order is left as it is.
+        if (!sorted)
+            SortCommands(list.Commands, commands.Length);
     }
 
-    private void Collect(List<DrawCommand> output, SceneObject obj, Matrix4x4 parentWorld, PanelScope scope)
+    /// <summary>Sorts by the small keys alone, then moves each command once.</summary>
+    private void SortCommands(List<DrawCommand> list, int count)
+    {
+        Array.Sort(_order, 0, count);
+        if (_unsorted.Length < count)
+            _unsorted = new DrawCommand[count * 2];
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        commands.CopyTo(_unsorted);
+        for (int i = 0; i < count; i++)
+            commands[i] = _unsorted[_order[i].Sequence];
+        Array.Clear(_unsorted, 0, count);
+    }
+
+    private void Collect(List<DrawCommand> output, SceneObject obj, in Matrix4x4 parentWorld, PanelScope scope)
     {
         if (!obj.ActiveSelf || obj.IsDestroying)
             return;
@@ -98,7 +119,7 @@ public sealed partial class World
             Collect(output, children[i], world, scope);
     }
 
-    private PanelScope EnterPanel(PanelWidget panel, Matrix4x4 world, PanelScope outer)
+    private PanelScope EnterPanel(PanelWidget panel, in Matrix4x4 world, in PanelScope outer)
     {
         _panels.Add((panel.Depth, _panels.Count));
         bool clipped = outer.Clipped;
@@ -133,47 +154,52 @@ public sealed partial class World
         _ => new(-1f, -1f),
     };
 
-    private static bool Visible(ref Color tint, PanelScope scope)
+    private static bool Visible(ref Color tint, in PanelScope scope)
     {
         tint = tint with { A = Math.Clamp(tint.A, 0f, 1f) * scope.Alpha };
         return tint.A > 0f;
     }
 
-    private static DrawCommand Base(DrawKind kind, string name, Matrix4x4 world, Color tint, int depth, PanelScope scope, int sequence) => new()
+    /// <summary>A new command at the end of the list, filled in place (a command is large: no copies).</summary>
+    private static ref DrawCommand Base(List<DrawCommand> output, Component source, DrawKind kind, string name, Matrix4x4 world, Color tint, int depth, PanelScope scope)
     {
-        Kind = kind,
-        Name = name,
-        Transform = ToAffine(world),
-        Tint = tint,
-        Fill = 1f,
-        Clip = scope.Clip,
-        Clipped = scope.Clipped,
-        PanelRank = scope.Index,
-        Z = world.M43,
-        Depth = depth,
-        Sequence = sequence,
-    };
+        int sequence = output.Count;
+        output.Add(default);
+        ref var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output)[sequence];
+        c.Kind = kind;
+        c.Name = name;
+        c.Transform = ToAffine(world);
+        c.Tint = tint;
+        c.Fill = 1f;
+        c.Clip = scope.Clip;
+        c.Clipped = scope.Clipped;
+        c.PanelRank = scope.Index;
+        c.Z = world.M43;
+        c.Depth = depth;
+        c.Sequence = sequence;
+        c.Source = source;
+        return ref c;
+    }
 
-    private static void AddSprite(List<DrawCommand> output, SpriteWidget sprite, Matrix4x4 world, PanelScope scope)
+    private static void AddSprite(List<DrawCommand> output, SpriteWidget sprite, in Matrix4x4 world, in PanelScope scope)
     {
         var tint = sprite.Color;
         if (!Visible(ref tint, scope) || (sprite.Kind == SpriteKind.Filled && sprite.FillAmount <= 0f))
             return;
-        var c = Base(DrawKind.Sprite, sprite.SpriteName!, world, tint, sprite.Depth, scope, output.Count);
+        ref var c = ref Base(output, sprite, DrawKind.Sprite, sprite.SpriteName!, world, tint, sprite.Depth, scope);
         c.Transform = Matrix3x2.CreateTranslation(PivotOffset(sprite.Pivot)) * c.Transform;
         c.SpriteKind = sprite.Kind;
         c.Fill = sprite.Kind == SpriteKind.Filled ? sprite.FillAmount : 1f;
         c.FillDirection = sprite.FillDirection;
         c.FillInverted = sprite.FillInverted;
-        output.Add(c);
     }
 
-    private static void AddLabel(List<DrawCommand> output, LabelWidget label, Matrix4x4 world, PanelScope scope)
+    private static void AddLabel(List<DrawCommand> output, LabelWidget label, in Matrix4x4 world, in PanelScope scope)
     {
         var tint = label.Color;
         if (!Visible(ref tint, scope))
             return;
-        var c = Base(DrawKind.Text, label.Text, world, tint, label.Depth, scope, output.Count);
+        ref var c = ref Base(output, label, DrawKind.Text, label.Text, world, tint, label.Depth, scope);
         c.FontSize = label.FontSize;
         c.LineSpacing = label.LineSpacing;
         c.Alignment = label.Alignment;
@@ -181,17 +207,15 @@ public sealed partial class World
         var shadow = label.ShadowColor;
         c.ShadowColor = label.Shadow ? shadow with { A = Math.Clamp(shadow.A, 0f, 1f) * tint.A } : Color.Clear;
         c.ShadowOffset = label.ShadowOffset;
-        output.Add(c);
     }
 
-    private static void AddPicture(List<DrawCommand> output, TextureWidget texture, Matrix4x4 world, PanelScope scope)
+    private static void AddPicture(List<DrawCommand> output, TextureWidget texture, in Matrix4x4 world, in PanelScope scope)
     {
         var tint = texture.Color;
         if (!Visible(ref tint, scope))
             return;
-        var c = Base(DrawKind.Picture, texture.Picture!.Id, world, tint, texture.Depth, scope, output.Count);
+        ref var c = ref Base(output, texture, DrawKind.Picture, texture.Picture!.Id, world, tint, texture.Depth, scope);
         c.Transform = Matrix3x2.CreateTranslation(PivotOffset(texture.Pivot)) * c.Transform;
         c.Picture = texture.Picture;
-        output.Add(c);
     }
 }

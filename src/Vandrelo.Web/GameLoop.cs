@@ -13,8 +13,7 @@ namespace Vandrelo.Web;
 /// <summary>
 /// Runs the world on its own thread at 60 frames a second; nothing else touches game state. Input is
 /// posted from any thread into a bounded mailbox and delivered over the next frames. After each frame
-/// the draw list and the sound requests become a frame message, published when it differs from the last
-/// one. While the app is paused no frames run and waiting input is dropped. When the loop stops, the
+/// the draw list and the sound requests become a frame, published when it differs from the last one. While the app is paused no frames run and waiting input is dropped. When the loop stops, the
 /// preferences are saved. A test may run the frames faster than real time (<see cref="GameOptions.Speed"/>),
 /// and hold them while it acts through a page (<see cref="HoldFrames"/>).
 /// </summary>
@@ -38,7 +37,7 @@ public sealed class GameLoop : IDisposable
     private volatile bool _wake;
     private volatile bool _restart;
     private World? _world;
-    private byte[] _lastFrame = Array.Empty<byte>();
+    private PageFrame? _lastFrame;
 
     public GameLoop(GameOptions options, SceneBuilder scene)
     {
@@ -47,11 +46,11 @@ public sealed class GameLoop : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Raised on the game thread with each new frame message.</summary>
-    public event Action<byte[]>? FramePublished;
+    /// <summary>Raised on the game thread with each new frame.</summary>
+    public event Action<PageFrame>? FramePublished;
 
-    /// <summary>The last frame message; a page that connects gets it at once.</summary>
-    public byte[] LastFrame => Volatile.Read(ref _lastFrame);
+    /// <summary>The last frame; a page that connects gets it at once.</summary>
+    public PageFrame? LastFrame => Volatile.Read(ref _lastFrame);
 
     /// <summary>Completes when the scene is built; faults when building it failed.</summary>
     public Task Started => _started.Task;
@@ -81,9 +80,6 @@ public sealed class GameLoop : IDisposable
         });
         return answer.Task;
     }
-
-    /// <summary>The message pages get once the game has quit: they show that it was closed.</summary>
-    public static readonly byte[] ClosedMessage = "{\"closed\":1}"u8.ToArray();
 
     /// <summary>True from the quit of a world until a new one is built.</summary>
     public bool Closed { get; private set; }
@@ -194,14 +190,12 @@ public sealed class GameLoop : IDisposable
                 continue;
             }
             world.BuildDrawList(list);
-            var encoded = _encoder.Encode(list, sounds, links);
-            bool silent = sounds.Count == 0 && links.Count == 0;
+            var frame = _encoder.Next(list, sounds, links);
             sounds.Clear();
             links.Clear();
-            // An unchanged, silent frame is not sent again (nor copied).
-            if (silent && encoded.SequenceEqual(_lastFrame))
+            // An unchanged, silent frame is not sent again.
+            if (frame == null)
                 continue;
-            var frame = encoded.ToArray();
             Volatile.Write(ref _lastFrame, frame);
             FramePublished?.Invoke(frame);
         }
@@ -244,8 +238,9 @@ public sealed class GameLoop : IDisposable
         world.RunQuitHandlers();
         world.Log.Write("GameLoop  the game was closed");
         Closed = true;
-        Volatile.Write(ref _lastFrame, ClosedMessage);
-        FramePublished?.Invoke(ClosedMessage);
+        var closed = _encoder.Closed();
+        Volatile.Write(ref _lastFrame, closed);
+        FramePublished?.Invoke(closed);
     }
 
     private World Restart(World old, GameOptions options, SceneBuilder scene, List<AudioRequest> sounds, List<string> links)

@@ -7,7 +7,9 @@ using Vandrelo.Platform.Input;
 namespace Vandrelo.Web;
 
 /// <summary>
-/// One page's socket: frames go out (only the newest when the page falls behind), input comes in as
+/// One page's socket: frames go out as binary messages, each the difference from the frame the page
+/// has; a page that connects, or that falls behind and misses a frame, gets the newest one whole. The
+/// game's quit goes out as the text <c>{"closed":1}</c>. Input comes in as
 /// small JSON text messages: <c>{"t":"down"|"move"|"up","x":..,"y":..}</c> in the game's screen pixels
 /// (origin bottom-left, y up), <c>{"t":"back"}</c>, <c>{"t":"pause"}</c> / <c>{"t":"resume"}</c>
 /// when the page is hidden or shown, and <c>{"t":"restart"}</c> from the page of a closed game. Anything
@@ -23,7 +25,9 @@ public sealed class PageSocket
     private readonly PageVisibility _visibility;
     private readonly DebugLog _log;
     private readonly SemaphoreSlim _signal = new(0, 1);
-    private byte[]? _pending;
+    private readonly object _gate = new();
+    private PageFrame? _pending;
+    private PageFrame? _sent;
 
     public PageSocket(WebSocket socket, GameLoop loop, PageVisibility visibility, int id, DebugLog log)
     {
@@ -89,11 +93,19 @@ public sealed class PageSocket
         catch (Exception e) when (e is OperationCanceledException or WebSocketException or InvalidOperationException) { }
     }
 
-    private void Offer(byte[] frame)
+    /// <summary>Takes a frame for sending, unless the page has it or a newer one is waiting already
+    /// (the frame handed over at connection may be older than one just published).</summary>
+    private void Offer(PageFrame? frame)
     {
-        if (frame.Length == 0)
+        if (frame == null)
             return;
-        Volatile.Write(ref _pending, frame);
+        lock (_gate)
+        {
+            long newest = Math.Max(_pending?.Number ?? long.MinValue, _sent?.Number ?? long.MinValue);
+            if (frame.Number <= newest)
+                return;
+            _pending = frame;
+        }
         if (_signal.CurrentCount == 0)
         {
             try { _signal.Release(); }
@@ -106,11 +118,20 @@ public sealed class PageSocket
         while (!token.IsCancellationRequested)
         {
             await _signal.WaitAsync(token);
-            var frame = Interlocked.Exchange(ref _pending, null);
+            PageFrame? frame, sent;
+            lock (_gate)
+            {
+                frame = _pending;
+                sent = _sent;
+                _pending = null;
+                if (frame != null)
+                    _sent = frame;
+            }
             if (frame == null)
                 continue;
-            await _socket.SendAsync(frame, WebSocketMessageType.Text, true, token);
-            BytesSent += frame.Length;
+            var message = frame.MessageAfter(sent);
+            await _socket.SendAsync(message, frame.IsClosed ? WebSocketMessageType.Text : WebSocketMessageType.Binary, true, token);
+            BytesSent += message.Length;
             FramesSent++;
         }
     }

@@ -30,7 +30,7 @@ public class GameLoopTests
         var enough = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         loop.FramePublished += frame =>
         {
-            if (!System.Text.Encoding.UTF8.GetString(frame).Contains("\"tick\""))
+            if (!frame.Sounds.Any(sound => sound.Clip == "tick"))
                 Interlocked.Increment(ref silent);
             if (Interlocked.Increment(ref published) == 10)
                 enough.TrySetResult();
@@ -48,10 +48,9 @@ public class GameLoopTests
         var got = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         loop.FramePublished += frame =>
         {
-            var text = System.Text.Encoding.UTF8.GetString(frame);
-            if (!text.Contains("\"u\":[]"))
+            if (frame.Links.Count > 0)
             {
-                sent.Enqueue(text);
+                sent.Enqueue(string.Join(" ", frame.Links));
                 got.TrySetResult();
             }
         };
@@ -64,8 +63,7 @@ public class GameLoopTests
         }).WaitAsync(TimeSpan.FromSeconds(30));
         await got.Task.WaitAsync(TimeSpan.FromSeconds(30));
 
-        var frameText = Assert.Single(sent);
-        Assert.Contains("\"u\":[\"https://example.com/games?id=3\"]", frameText);
+        Assert.Equal("https://example.com/games?id=3", Assert.Single(sent));
         var (requests, lines) = await loop.Query(w => (w.Links.Requests.ToArray(), w.Log.Lines.ToArray()));
         Assert.Equal(3, requests.Length);
         Assert.Contains(lines, l => l.Contains("Link not opened") && l.Contains("market://details?id=com.example.game"));
@@ -121,13 +119,13 @@ public class GameLoopTests
         var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         loop.FramePublished += frame =>
         {
-            if (frame.AsSpan().SequenceEqual(GameLoop.ClosedMessage))
+            if (frame.IsClosed)
                 closed.TrySetResult();
         };
         loop.RequestRestart();   // nothing to restart yet
         await closed.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.True(loop.Closed);
-        Assert.Equal(GameLoop.ClosedMessage, loop.LastFrame);
+        Assert.True(loop.LastFrame!.IsClosed);
         int frames = loop.FramesRun;
         await Task.Delay(200);
         Assert.Equal(frames, loop.FramesRun);

@@ -47,9 +47,10 @@ public class ServerTests
         using var own = new ClientWebSocket();
         own.Options.SetRequestHeader("Origin", server.Address.TrimEnd('/'));
         await own.ConnectAsync(uri, timeout.Token);
-        // The board is built row by row over the first frames: read frames until its jewels show.
+        // The board is built row by row over the first frames: read frames until its jewels show. The
+        // first frame is whole, each of the others rebuilds the list from the last one.
         var buffer = new byte[1 << 20];
-        string text;
+        var reader = new FrameReader();
         do
         {
             int length = 0;
@@ -59,9 +60,10 @@ public class ServerTests
                 result = await own.ReceiveAsync(buffer.AsMemory(length), timeout.Token);
                 length += result.Count;
             } while (!result.EndOfMessage);
-            text = System.Text.Encoding.UTF8.GetString(buffer, 0, length);
-        } while (!text.Contains("\"Cube1\""));
-        Assert.Contains("\"CubeBg2\"", text);
-        Assert.Contains("\"w\":640", text);
+            Assert.Equal(WebSocketMessageType.Binary, result.MessageType);
+            reader.Read(buffer.AsSpan(0, length));
+        } while (!reader.Names.Contains("Cube1"));
+        Assert.Contains("CubeBg2", reader.Names);
+        Assert.Equal((640f, 1136f), (reader.Width, reader.Height));
     }
 }

@@ -71,7 +71,10 @@ public class SocialPageTests
         }
     }
 
-    private static string FrameText(GameServer server) => System.Text.Encoding.UTF8.GetString(server.Loop.LastFrame);
+    /// <summary>The texts of the last frame, each in quotes.</summary>
+    private static string FrameText(GameServer server) =>
+        string.Join(" ", (server.Loop.LastFrame?.Records.ToArray() ?? [])
+            .Where(r => (r.Values[FrameRecord.Flags] & 3) == (int)Platform.Rendering.DrawKind.Text).Select(r => $"\"{r.Name}\""));
 
     /// <summary>Waits until the frame the page draws holds the text (and, when given, no longer holds the other).</summary>
     private static async Task WaitForFrameText(GameServer server, string text, string? absentToo = null)

@@ -39,6 +39,10 @@ public struct DrawCommand
 
     public Picture? Picture;
 
+    /// <summary>The widget drawn: the same widget from frame to frame, so a frame can be told as the
+    /// difference from the last one.</summary>
+    public Component? Source;
+
     // Sort keys; see DrawOrder.
     public int PanelRank;
     public float Z;

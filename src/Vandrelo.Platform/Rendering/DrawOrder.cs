@@ -5,19 +5,21 @@ namespace Vandrelo.Platform.Rendering;
 /// then panels in scene tree order), then by world z (more negative z is in front, so it is drawn
 /// later), then by widget depth (higher in front), and last in scene tree order.
 /// </summary>
-public static class DrawOrder
+public readonly record struct DrawOrder(int PanelRank, float Z, int Depth, int Sequence) : IComparable<DrawOrder>
 {
-    public static int Compare(DrawCommand a, DrawCommand b)
+    public static DrawOrder Of(in DrawCommand c) => new(c.PanelRank, c.Z, c.Depth, c.Sequence);
+
+    public int CompareTo(DrawOrder other)
     {
-        int c = a.PanelRank.CompareTo(b.PanelRank);
+        int c = PanelRank.CompareTo(other.PanelRank);
         if (c != 0)
             return c;
-        c = b.Z.CompareTo(a.Z);
+        c = other.Z.CompareTo(Z);
         if (c != 0)
             return c;
-        c = a.Depth.CompareTo(b.Depth);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        c = Depth.CompareTo(other.Depth);
+        return c != 0 ? c : Sequence.CompareTo(other.Sequence);
     }
 
-    public static readonly Comparison<DrawCommand> Comparison = Compare;
+    public static int Compare(DrawCommand a, DrawCommand b) => Of(a).CompareTo(Of(b));
 }

@@ -60,8 +60,11 @@ public sealed partial class SceneObject
 
     /// <summary>Local scale, then rotation, then position: maps local points to the parent's space.</summary>
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-        Matrix4x4.CreateTranslation(_localPosition);
+        _localRotation == Quaternion.Identity
+            ? new Matrix4x4(_localScale.X, 0, 0, 0, 0, _localScale.Y, 0, 0, 0, 0, _localScale.Z, 0,
+                _localPosition.X, _localPosition.Y, _localPosition.Z, 1)
+            : Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+              Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Maps local points to world space through every parent.</summary>
     public Matrix4x4 WorldMatrix

@@ -14,6 +14,54 @@
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
   const LINE_HEIGHT = 1.2, BASELINE = 1.0;
+  // A command's fields, as the host numbers them; positions in 1/256 pixel, the transform's linear part
+  // and the fill in 1/4096, colours as RGBA in one number.
+  const X = 0, Y = 1, TINT = 2, M11 = 3, M22 = 4, M12 = 5, M21 = 6, NAME = 7, FLAGS = 8, FILL = 9,
+    CLIP = 10, SIZE = 14, SPACING = 15, LAYOUT = 16, SHADOW = 17, SHADOW_X = 18, SHADOW_Y = 19, FIELDS = 20;
+  const PIXEL = 256, LINEAR = 4096;
+  const EMPTY = [0, 0, 0xFFFFFFFF, 0, 0, 0, 0, "", 0, LINEAR, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+  const utf8 = new TextDecoder();
+  const channel = (rgba, i) => (rgba >>> (24 - 8 * i)) & 255;
+  const css = rgba => `rgba(${channel(rgba, 0)},${channel(rgba, 1)},${channel(rgba, 2)},${channel(rgba, 3) / 255})`;
+
+  // A frame message rebuilds the command list from the last frame's (or from nothing): it keeps runs of
+  // old commands, patches the fields that changed, adds new ones and skips the ones that went away.
+  function readFrame(buffer, last) {
+    const bytes = new Uint8Array(buffer), view = new DataView(buffer);
+    let at = 0;
+    const unsigned = () => { let v = 0, m = 1, b; do { b = bytes[at++]; v += (b & 0x7f) * m; m *= 128; } while (b & 0x80); return v; };
+    const signed = () => { const v = unsigned(); return v % 2 ? -(v + 1) / 2 : v / 2; };
+    const float = () => { const v = view.getFloat32(at, true); at += 4; return v; };
+    const string = () => { const n = unsigned(); const t = utf8.decode(bytes.subarray(at, at + n)); at += n; return t; };
+    const head = bytes[at++];
+    if (!(head & 1) && !last) throw new Error("a difference without a frame to apply it to");
+    let w = last ? last.w : 640, h = last ? last.h : 1136;
+    if (head & 2) { w = float(); h = float(); }
+    const from = head & 1 ? [] : last.c, c = [];
+    let cursor = 0;
+    for (;;) {
+      const op = unsigned(), code = op % 4, arg = (op - code) / 4;
+      if (code === 0) {
+        if (arg === 0) break;
+        for (let i = 0; i < arg; i++) c.push(from[cursor++]);
+      } else if (code === 3) cursor = arg;
+      else {
+        const r = (code === 1 ? from[cursor++] : EMPTY).slice();
+        for (let f = 0; f < FIELDS; f++) {
+          if (!(arg & (1 << f))) continue;
+          if (f === NAME) r[f] = string();
+          else if (f === TINT || f === SHADOW) { r[f] = view.getUint32(at); at += 4; }
+          else r[f] += signed();
+        }
+        c.push(r);
+      }
+    }
+    const s = [];
+    for (let n = unsigned(); n > 0; n--) s.push([bytes[at++], signed(), string(), float(), float(), bytes[at++]]);
+    const u = [];
+    for (let n = unsigned(); n > 0; n--) u.push(string());
+    return { w, h, c, s, u };
+  }
 
   const font = new FontFace("GameFont", "url(/font.ttf)");
   font.load().then(f => { document.fonts.add(f); dirty = true; }).catch(() => {});
@@ -63,7 +111,7 @@
       const t = c.getContext("2d");
       t.drawImage(img, 0, 0);
       t.globalCompositeOperation = "multiply";
-      t.fillStyle = `rgb(${r * 255},${g * 255},${b * 255})`;
+      t.fillStyle = `rgb(${r},${g},${b})`;
       t.fillRect(0, 0, c.width, c.height);
       t.globalCompositeOperation = "destination-in";
       t.drawImage(img, 0, 0);
@@ -87,17 +135,18 @@
     box = { x: (cw - w * scale) / 2, y: (ch - h * scale) / 2, scale, w, h };
   }
 
-  function clipTo(k) {
-    if (k < 0) return;
-    const r = frame.k[k];
+  function clipTo(c) {
+    if (!(c[FLAGS] & 4)) return;
     ctx.beginPath();
-    ctx.rect(r[0], r[1], r[2] - r[0], r[3] - r[1]);
+    ctx.rect(c[CLIP] / PIXEL, c[CLIP + 1] / PIXEL, (c[CLIP + 2] - c[CLIP]) / PIXEL, (c[CLIP + 3] - c[CLIP + 1]) / PIXEL);
     ctx.clip();
   }
 
+  const transform = c => ctx.transform(c[M11] / LINEAR, c[M12] / LINEAR, c[M21] / LINEAR, c[M22] / LINEAR, c[X] / PIXEL, c[Y] / PIXEL);
+
   function drawImage(c, img) {
-    const fill = c[13], dir = c[14], inv = c[15];
-    ctx.transform(c[2], c[3], c[4], c[5], c[6], c[7]);
+    const fill = c[FILL] / LINEAR, dir = (c[FLAGS] >> 4) & 3, inv = c[FLAGS] & 8;
+    transform(c);
     if (fill < 1) {
       ctx.beginPath();
       if (dir === 0) ctx.rect(inv ? 1 - fill : 0, 0, fill, 1);
@@ -107,18 +156,18 @@
     }
     // The unit square runs up from the bottom-left; image rows run down from the top.
     ctx.transform(1 / img.width, 0, 0, -1 / img.height, 0, 1);
-    ctx.globalAlpha = c[11];
+    ctx.globalAlpha = channel(c[TINT], 3) / 255;
     ctx.drawImage(img, 0, 0);
   }
 
   function drawText(c) {
-    const size = c[13], spacing = c[14], align = c[15], pivot = c[16];
-    ctx.transform(c[2], c[3], c[4], c[5], c[6], c[7]);
+    const size = c[SIZE] / PIXEL, spacing = c[SPACING] / PIXEL, align = c[LAYOUT] & 3, pivot = c[LAYOUT] >> 2;
+    transform(c);
     ctx.scale(1, -1);
     ctx.font = size + "px GameFont, sans-serif";
     ctx.textBaseline = "alphabetic";
     ctx.textAlign = "left";
-    const lines = c[1].split("\n");
+    const lines = c[NAME].split("\n");
     const widths = lines.map(l => measureLine(l, size));
     const width = Math.max(...widths);
     const height = lines.length * size * LINE_HEIGHT + Math.max(0, lines.length - 1) * spacing;
@@ -126,16 +175,16 @@
     const px = [-0.5, -0.5, -0.5, 0, -1, 0, -1, 0, -1][pivot];
     const py = [-0.5, 0, -1, -0.5, -0.5, 0, 0, -1, -1][pivot];
     const left = px * width, top = -(1 + py) * height;
-    const passes = c[20] > 0 ? [true, false] : [false];
+    const passes = channel(c[SHADOW], 3) > 0 ? [true, false] : [false];
     for (const shadow of passes) {
       ctx.globalAlpha = 1;
-      const col = shadow ? c.slice(17, 21) : c.slice(8, 12);
-      ctx.fillStyle = `rgba(${col[0] * 255},${col[1] * 255},${col[2] * 255},${col[3]})`;
-      const dx = shadow ? c[21] : 0, dy = shadow ? -c[22] : 0;
+      const col = shadow ? c[SHADOW] : c[TINT];
+      ctx.fillStyle = css(col);
+      const dx = shadow ? c[SHADOW_X] / PIXEL : 0, dy = shadow ? -c[SHADOW_Y] / PIXEL : 0;
       lines.forEach((line, i) => {
         const lx = align === 0 ? left : align === 2 ? left + width - widths[i] : left + (width - widths[i]) / 2;
         const ly = top + i * (size * LINE_HEIGHT + spacing) + size * BASELINE;
-        fillLine(line, lx + dx, ly + dy, size, shadow, col[3]);
+        fillLine(line, lx + dx, ly + dy, size, shadow, channel(col, 3) / 255);
       });
     }
   }
@@ -169,18 +218,19 @@
     if (!frame) return;
     ctx.fillStyle = "#1b2233";
     ctx.fillRect(box.x, box.y, box.w * box.scale, box.h * box.scale);
-    stats.texts = frame.c.filter(c => c[0] === 1).map(c => c[1]);
+    stats.texts = frame.c.filter(c => (c[FLAGS] & 3) === 1).map(c => c[NAME]);
     stats.commands = frame.c.length;
     for (const c of frame.c) {
       ctx.save();
       ctx.setTransform(box.scale, 0, 0, box.scale, box.x, box.y);
-      clipTo(c[12]);
-      if (c[0] === 1) drawText(c);
+      clipTo(c);
+      const kind = c[FLAGS] & 3;
+      if (kind === 1) drawText(c);
       else {
-        const source = c[0] === 0 ? sprite(c[1]) : picture(c[1]);
+        const source = kind === 0 ? sprite(c[NAME]) : picture(c[NAME]);
         if (source.ready) {
-          const white = c[8] >= 1 && c[9] >= 1 && c[10] >= 1;
-          drawImage(c, white || source.missing ? source.img : tint(c[1], source.img, c[8], c[9], c[10]));
+          const white = (c[TINT] >>> 8) === 0xFFFFFF;
+          drawImage(c, white || source.missing ? source.img : tint(c[NAME], source.img, channel(c[TINT], 0), channel(c[TINT], 1), channel(c[TINT], 2)));
         }
       }
       ctx.restore();
@@ -295,19 +345,27 @@
 
   function connect() {
     socket = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + "/ws");
+    socket.binaryType = "arraybuffer";
     // The host pauses the game only while none of its pages is visible: each page says so on connecting.
     socket.onopen = () => { stats.connected = true; send({ t: document.hidden ? "pause" : "resume" }); };
     socket.onmessage = e => {
       stats.frames++;
-      stats.bytes += e.data.length;
-      const t = performance.now();
-      const message = JSON.parse(e.data);
-      stats.parseMs = mean(stats.parseMs, performance.now() - t);
-      // The game quit: the host stays up and starts a new game when asked.
-      stats.closed = !!message.closed;
+      const text = typeof e.data === "string";
+      stats.bytes += text ? e.data.length : e.data.byteLength;
+      // The game quit (the only text message): the host stays up and starts a new game when asked.
+      stats.closed = text && !!JSON.parse(e.data).closed;
       closedScreen.style.display = stats.closed ? "block" : "none";
-      if (stats.closed) return;
-      frame = message;
+      if (text) return;
+      const t = performance.now();
+      try { frame = readFrame(e.data, frame); }
+      catch (problem) {
+        // A frame the page cannot read: a new connection starts again from a whole frame.
+        console.error("frame not read:", problem);
+        frame = null;
+        socket.close();
+        return;
+      }
+      stats.parseMs = mean(stats.parseMs, performance.now() - t);
       if (frame.s.length) sounds(frame.s);
       if (frame.u && frame.u.length) openLinks(frame.u);
       dirty = true;

@@ -1,0 +1,66 @@
+using Vandrelo.Platform.Audio;
+
+namespace Vandrelo.Web;
+
+/// <summary>
+/// One published frame, never changed once made: its commands, sounds and links, the message that
+/// takes a page from the frame before it to this one, and, made when first asked for, the message
+/// that rebuilds it from nothing (a page that connects, or that fell behind and missed a frame).
+/// A closed frame tells the pages that the game quit.
+/// </summary>
+public sealed class PageFrame
+{
+    private readonly FrameRecord[] _records;
+    private readonly byte[] _delta;
+    private byte[]? _full;
+
+    internal PageFrame(long number, float width, float height, FrameRecord[] records,
+        IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string> links, byte[] delta)
+    {
+        Number = number;
+        Width = width;
+        Height = height;
+        _records = records;
+        Sounds = sounds;
+        Links = links;
+        _delta = delta;
+    }
+
+    internal static PageFrame MakeClosed(long number) =>
+        new(number, 0, 0, Array.Empty<FrameRecord>(), Array.Empty<AudioRequest>(), Array.Empty<string>(), FrameMessage.Closed) { IsClosed = true };
+
+    /// <summary>Counts up by one from each published frame to the next.</summary>
+    public long Number { get; }
+
+    public bool IsClosed { get; private init; }
+
+    public float Width { get; }
+    public float Height { get; }
+
+    public ReadOnlySpan<FrameRecord> Records => _records;
+
+    public IReadOnlyList<AudioRequest> Sounds { get; }
+    public IReadOnlyList<string> Links { get; }
+
+    /// <summary>What a page that last got <paramref name="sent"/> (or nothing) needs to show this frame.</summary>
+    public byte[] MessageAfter(PageFrame? sent)
+    {
+        if (IsClosed)
+            return FrameMessage.Closed;
+        return sent is { IsClosed: false } && sent.Number == Number - 1 ? _delta : Full;
+    }
+
+    public byte[] Full => _full ?? Interlocked.CompareExchange(ref _full, EncodeFull(), null) ?? _full!;
+
+    private byte[] EncodeFull()
+    {
+        var w = new FrameWriter(_records.Length * 32 + 64);
+        FrameMessage.Header(w, fromNothing: true, withSize: true, Width, Height);
+        var empty = FrameRecord.Empty;
+        foreach (ref readonly var r in _records.AsSpan())
+            FrameMessage.Record(w, FrameMessage.New, r.Differences(empty), empty, r);
+        FrameMessage.End(w);
+        FrameMessage.Events(w, Sounds, Links);
+        return w.ToArray();
+    }
+}

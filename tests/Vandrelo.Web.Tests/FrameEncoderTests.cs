@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vandrelo.Platform.Audio;
+using Vandrelo.Platform.Hosting;
+using Vandrelo.Platform.Rendering;
+using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
+
+namespace Vandrelo.Web.Tests;
+
+public class FrameEncoderTests
+{
+    private static readonly AudioRequest[] NoSounds = Array.Empty<AudioRequest>();
+
+    /// <summary>The page's list after the frame's difference equals the list read from the whole frame,
+    /// and both equal the frame's own commands.</summary>
+    private static void AssertRebuilt(FrameReader page, PageFrame frame)
+    {
+        var whole = new FrameReader();
+        whole.Read(frame.Full);
+        var expected = frame.Records.ToArray().Select(r => FrameReader.FromRecord(r)).ToList();
+        Assert.Equal(expected.Count, page.Commands.Count);
+        Assert.Equal(expected.Count, whole.Commands.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.True(expected[i].SameAs(page.Commands[i]), $"command {i} ({expected[i].Name}) differs after the difference");
+            Assert.True(expected[i].SameAs(whole.Commands[i]), $"command {i} ({expected[i].Name}) differs in the whole frame");
+        }
+    }
+
+    [Fact]
+    public void Through_a_cascade_each_difference_rebuilds_the_frame_and_costs_a_small_part_of_it()
+    {
+        var f = new BoardFixture();
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        var page = new FrameReader();
+        f.Host.World.BuildDrawList(list);
+        var last = encoder.Next(list, NoSounds)!;
+        page.Read(last.MessageAfter(null));
+        AssertRebuilt(page, last);
+
+        var (from, to) = BoardFixture.FindMatchingSwap(f.Engine);
+        f.Host.Press(f.ScreenOf(from.X, from.Y));
+        f.Host.Step();
+        f.Host.Release(f.ScreenOf(to.X, to.Y));
+        var differences = new List<int>();
+        var wholes = new List<int>();
+        for (int i = 0; i < 3 * Platform.World.FramesPerSecond; i++)
+        {
+            f.Host.Step();
+            f.Host.World.BuildDrawList(list);
+            if (encoder.Next(list, NoSounds) is not { } frame)
+                continue;
+            Assert.Equal(last.Number + 1, frame.Number);
+            var message = frame.MessageAfter(last);
+            page.Read(message);
+            AssertRebuilt(page, frame);
+            differences.Add(message.Length);
+            wholes.Add(frame.Full.Length);
+            last = frame;
+        }
+        Assert.True(differences.Count > Platform.World.FramesPerSecond, $"only {differences.Count} frames changed in a cascade");
+        Assert.True(differences.Sum() * 4 < wholes.Sum(), $"differences of {differences.Sum()} bytes against {wholes.Sum()} whole");
+    }
+
+    /// <summary>A page that has no frame, or missed one, or was told of a quit, gets the frame whole.</summary>
+    [Fact]
+    public void A_page_that_missed_a_frame_or_saw_the_quit_gets_the_frame_whole()
+    {
+        var host = new HeadlessHost();
+        var sprite = Sprite("a", Vector3.Zero);
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        PageFrame Next()
+        {
+            sprite.Owner.LocalPosition += new Vector3(1, 0, 0);
+            host.World.BuildDrawList(list);
+            return encoder.Next(list, NoSounds)!;
+        }
+        var first = Next();
+        var second = Next();
+        var third = Next();
+        Assert.Same(first.Full, first.MessageAfter(null));
+        Assert.NotSame(third.Full, third.MessageAfter(second));
+        Assert.Same(third.Full, third.MessageAfter(first));
+
+        var closed = encoder.Closed();
+        Assert.Equal(FrameMessage.Closed, closed.MessageAfter(third));
+        var after = Next();
+        Assert.Equal(closed.Number + 1, after.Number);
+        Assert.Same(after.Full, after.MessageAfter(closed));
+    }
+
+    private static SpriteWidget Sprite(string name, Vector3 position, int depth = 0)
+    {
+        var obj = new SceneObject(name) { LocalPosition = position, LocalScale = new Vector3(40, 40, 1) };
+        var sprite = obj.AddComponent<SpriteWidget>();
+        sprite.SpriteName = name;
+        sprite.Depth = depth;
+        return sprite;
+    }
+
+    public static TheoryData<string, string[]> Changes => new()
+    {
+        { "one goes away", new[] { "a", "c", "d", "Score 0" } },
+        { "one comes in between", new[] { "a", "b", "e", "c", "d", "Score 0" } },
+        { "one is raised over the rest", new[] { "a", "c", "d", "b", "Score 0" } },
+        { "the text changes", new[] { "a", "b", "c", "d", "Score 10" } },
+        { "the tint changes and one moves into a clipping panel", new[] { "b", "c", "d", "Score 0", "a" } },
+        { "the last two go away", new[] { "a", "b", "c" } },
+        { "all go away", Array.Empty<string>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_between_two_frames_is_rebuilt_on_the_page(string change, string[] drawn)
+    {
+        var host = new HeadlessHost();
+        var panel = new SceneObject("Panel").AddComponent<PanelWidget>();
+        var sprites = new[] { "a", "b", "c", "d" }.Select((n, i) => Sprite(n, new Vector3(i * 50, 0, 0), depth: i)).ToArray();
+        var label = new SceneObject("Score").AddComponent<LabelWidget>();
+        label.Text = "Score 0";
+        label.Depth = 10;
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        var page = new FrameReader();
+        host.World.BuildDrawList(list);
+        var first = encoder.Next(list, NoSounds)!;
+        page.Read(first.MessageAfter(null));
+
+        switch (change)
+        {
+            case "one goes away": sprites[1].Enabled = false; break;
+            case "one comes in between": Sprite("e", new Vector3(75, 0, 0), depth: 1); break;
+            case "one is raised over the rest": sprites[1].Depth = 5; break;
+            case "the text changes": label.Text = "Score 10"; break;
+            case "the tint changes and one moves into a clipping panel":
+                sprites[2].Color = new Color(1f, 0.5f, 0.25f, 0.5f);
+                panel.Clipping = true;
+                panel.ClipRange = new Vector4(0, 0, 500, 500);
+                sprites[0].Owner.Parent = panel.Owner;
+                break;
+            case "the last two go away": sprites[3].Enabled = false; label.Enabled = false; break;
+            case "all go away": foreach (var s in sprites) s.Enabled = false; label.Enabled = false; break;
+        }
+        host.World.BuildDrawList(list);
+        var second = encoder.Next(list, NoSounds);
+        Assert.NotNull(second);
+        var message = second!.MessageAfter(first);
+        page.Read(message);
+        AssertRebuilt(page, second);
+        Assert.Equal(drawn, page.Names);
+        Assert.True(message.Length < second.Full.Length || drawn.Length == 0, $"{message.Length} bytes for a change, {second.Full.Length} whole");
+    }
+
+    [Fact]
+    public void An_unchanged_frame_is_not_published_unless_it_plays_a_sound_or_opens_a_link()
+    {
+        var host = new HeadlessHost();
+        Sprite("a", Vector3.Zero);
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        host.World.BuildDrawList(list);
+        var first = encoder.Next(list, NoSounds)!;
+        Assert.Null(encoder.Next(list, NoSounds));
+
+        var tick = new AudioRequest(AudioRequestKind.Play, 3, "tick", 0.5f, 1f, false);
+        var sounding = encoder.Next(list, new[] { tick }, new[] { "https://example.com/" })!;
+        Assert.Equal(first.Number + 1, sounding.Number);
+        var page = new FrameReader();
+        page.Read(first.Full);
+        page.Read(sounding.MessageAfter(first));
+        Assert.Equal(new[] { "a" }, page.Names);
+        Assert.Equal(new[] { ((int)AudioRequestKind.Play, 3L, "tick", 0.5f, 1f, false) }, page.Sounds);
+        Assert.Equal(new[] { "https://example.com/" }, page.Links);
+        Assert.Null(encoder.Next(list, NoSounds));
+    }
+}

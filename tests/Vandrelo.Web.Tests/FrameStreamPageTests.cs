@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Microsoft.Playwright;
+using Vandrelo.Game.Engine;
+using Xunit.Abstractions;
+
+namespace Vandrelo.Web.Tests;
+
+/// <summary>What the frame stream costs the page on stage 1: the bytes that reach it, counted by the
+/// browser's own socket events, per game frame (a loaded machine runs fewer frames, not bigger ones).</summary>
+public class FrameStreamPageTests(ITestOutputHelper output)
+{
+    /// <summary>Every message the page's socket received, with the game frame it arrived at.</summary>
+    private sealed class SocketBytes
+    {
+        public readonly ConcurrentQueue<int> Sizes = new();
+
+        public void Watch(IPage page) => page.WebSocket += (_, socket) => socket.FrameReceived += (_, frame) =>
+            Sizes.Enqueue(frame.Binary?.Length ?? System.Text.Encoding.UTF8.GetByteCount(frame.Text ?? ""));
+
+        public int[] Since(int start) => Sizes.Skip(start).ToArray();
+    }
+
+    private static bool Still(GameEngine e) =>
+        PageTests.Playable(e) && !e.HaveMovingCubesEx() && e.fallingCubesYzo.Count == 0 && !e.IsViewWindowMoving();
+
+    [Fact]
+    public async Task Stage_one_streams_few_bytes_when_idle_and_in_a_cascade_and_the_page_draws_every_frame()
+    {
+        await using var server = await ServerTests.Start();
+        var (playwright, browser, page) = await PageTests.OpenPage(server);
+        using var _ = playwright;
+        await using var __ = browser;
+        var bytes = new SocketBytes();
+        bytes.Watch(page);
+        // A fresh socket, so that the browser's events see it from its first frame.
+        await page.ReloadAsync();
+        await PageTests.WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
+        await PageTests.Until(server, _ => Still(GameEngine.GetInstance()), "stage 1 did not settle");
+
+        // Nobody touches the board: its clock and idle animations run on.
+        const int IdleFrames = 5 * Platform.World.FramesPerSecond;
+        int startMessage = bytes.Sizes.Count;
+        int startFrame = await server.Loop.Query(w => w.FrameCount);
+        long startSent = server.FramesSent;
+        int startDrawn = await page.EvaluateAsync<int>("window.vandrelo.drawn");
+        int endFrame = startFrame;
+        while (endFrame - startFrame < IdleFrames)
+        {
+            await Task.Delay(100);
+            endFrame = await server.Loop.Query(w => w.FrameCount);
+        }
+        await Task.Delay(100);   // the last frames' messages on their way
+        var idle = bytes.Since(startMessage);
+        long sent = server.FramesSent - startSent;
+        int drawn = await page.EvaluateAsync<int>("window.vandrelo.drawn") - startDrawn;
+        double idlePerSecond = idle.Sum() * (double)Platform.World.FramesPerSecond / (endFrame - startFrame);
+        output.WriteLine($"idle: {idle.Length} messages, {idle.Sum()} bytes over {endFrame - startFrame} frames: " +
+            $"{idlePerSecond / 1024:F1} KB a second; {sent} frames sent, {drawn} drawn");
+
+        // A matching swap with the mouse: the run clears, the cubes above fall and new ones drop in.
+        var (from, to) = await server.Loop.Query(w =>
+        {
+            var e = GameEngine.GetInstance();
+            var swap = BoardFixture.FindMatchingSwap(e);
+            Vector2 Css((int X, int Y) c)
+            {
+                var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, c.X, c.Y));
+                return new Vector2(at.X, 1136f - at.Y);
+            }
+            return (Css(swap.From), Css(swap.To));
+        });
+        int cascadeStart = bytes.Sizes.Count;
+        await page.Mouse.MoveAsync(from.X, from.Y);
+        await page.Mouse.DownAsync();
+        await page.Mouse.MoveAsync((from.X + to.X) / 2, (from.Y + to.Y) / 2);
+        await page.Mouse.MoveAsync(to.X, to.Y);
+        await page.Mouse.UpAsync();
+        await PageTests.Until(server, _ => !Still(GameEngine.GetInstance()), "the swap did not start a cascade");
+        await PageTests.Until(server, _ => Still(GameEngine.GetInstance()), "the cascade did not settle");
+        var cascade = bytes.Since(cascadeStart);
+        var sorted = cascade.Order().ToArray();
+        int median = sorted[sorted.Length / 2];
+        output.WriteLine($"cascade: {cascade.Length} messages, {cascade.Sum()} bytes, median {median} bytes, largest {sorted[^1]}");
+
+        Assert.True(idlePerSecond <= 30 * 1024, $"{idlePerSecond / 1024:F1} KB a second on an idle board");
+        Assert.True(median <= 4 * 1024, $"a median of {median} bytes a frame in a cascade");
+        // The page draws at its own rate: every frame the host sent while idle is drawn.
+        Assert.True(drawn >= sent * 0.9, $"{drawn} of {sent} frames drawn");
+    }
+}
