@@ -100,6 +100,8 @@ public struct FrameRecord
     /// <summary>The bits of the fields in which this record differs from the other.</summary>
     public readonly int Differences(in FrameRecord other)
     {
+        if (((ReadOnlySpan<int>)Values).SequenceEqual(other.Values) && ReferenceEquals(Name, other.Name))
+            return 0;
         int mask = 0;
         for (int i = 0; i < FieldCount; i++)
             if (Values[i] != other.Values[i])

@@ -5,7 +5,7 @@ namespace Vandrelo.Web;
 /// <summary>
 /// One published frame, never changed once made: its commands, sounds and links, the message that
 /// takes a page from the frame before it to this one, and, made when first asked for, the message
-/// that rebuilds it from nothing (a page that connects, or that fell behind and missed a frame).
+/// that rebuilds it from nothing (for a page that connects, or that fell far behind).
 /// A closed frame tells the pages that the game quit.
 /// </summary>
 public sealed class PageFrame
@@ -42,12 +42,24 @@ public sealed class PageFrame
     public IReadOnlyList<AudioRequest> Sounds { get; }
     public IReadOnlyList<string> Links { get; }
 
-    /// <summary>What a page that last got <paramref name="sent"/> (or nothing) needs to show this frame.</summary>
+    /// <summary>How many frames back a page's last frame may lie for it to get the difference from
+    /// that frame; a page further behind gets the frame whole.</summary>
+    public const int CatchUpFrames = 60;
+
+    /// <summary>What a page that last got <paramref name="sent"/> (or nothing) needs to show this frame:
+    /// the difference from its frame, or the whole frame for a page that has none or fell far behind.
+    /// The sounds and links are this frame's only.</summary>
     public byte[] MessageAfter(PageFrame? sent)
     {
         if (IsClosed)
             return FrameMessage.Closed;
-        return sent is { IsClosed: false } && sent.Number == Number - 1 ? _delta : Full;
+        if (sent is null || sent.IsClosed || sent.Number >= Number || Number - sent.Number > CatchUpFrames)
+            return Full;
+        if (sent.Number == Number - 1)
+            return _delta;
+        var difference = new FrameDifference();
+        difference.Write(sent, _records, Width, Height, Sounds, Links);
+        return difference.ToArray();
     }
 
     public byte[] Full => _full ?? Interlocked.CompareExchange(ref _full, EncodeFull(), null) ?? _full!;

@@ -8,8 +8,9 @@ namespace Vandrelo.Web;
 
 /// <summary>
 /// One page's socket: frames go out as binary messages, each the difference from the frame the page
-/// has; a page that connects, or that falls behind and misses a frame, gets the newest one whole. The
-/// game's quit goes out as the text <c>{"closed":1}</c>. Input comes in as
+/// has (only the newest frame when the page falls behind); a page that connects, or that fell far
+/// behind, gets the newest one whole. The game's quit goes out as the text <c>{"closed":1}</c>. Input
+/// comes in as
 /// small JSON text messages: <c>{"t":"down"|"move"|"up","x":..,"y":..}</c> in the game's screen pixels
 /// (origin bottom-left, y up), <c>{"t":"back"}</c>, <c>{"t":"pause"}</c> / <c>{"t":"resume"}</c>
 /// when the page is hidden or shown, and <c>{"t":"restart"}</c> from the page of a closed game. Anything

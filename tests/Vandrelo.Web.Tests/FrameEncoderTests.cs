@@ -63,29 +63,37 @@ public class FrameEncoderTests
         Assert.True(differences.Sum() * 4 < wholes.Sum(), $"differences of {differences.Sum()} bytes against {wholes.Sum()} whole");
     }
 
-    /// <summary>A page that has no frame, or missed one, or was told of a quit, gets the frame whole.</summary>
+    /// <summary>A page that has no frame, that fell far behind or that was told of a quit gets the frame
+    /// whole; one that missed a few frames gets the difference from the frame it has.</summary>
     [Fact]
-    public void A_page_that_missed_a_frame_or_saw_the_quit_gets_the_frame_whole()
+    public void A_page_that_missed_frames_gets_the_difference_from_its_frame_or_far_behind_the_whole_frame()
     {
         var host = new HeadlessHost();
-        var sprite = Sprite("a", Vector3.Zero);
+        var moving = Sprite("a", Vector3.Zero);
+        var blinking = Sprite("b", new Vector3(100, 0, 0));
         var encoder = new FrameEncoder();
         var list = new DrawList();
         PageFrame Next()
         {
-            sprite.Owner.LocalPosition += new Vector3(1, 0, 0);
+            moving.Owner.LocalPosition += new Vector3(1, 0, 0);
+            blinking.Enabled = !blinking.Enabled;
             host.World.BuildDrawList(list);
             return encoder.Next(list, NoSounds)!;
         }
-        var first = Next();
-        var second = Next();
-        var third = Next();
-        Assert.Same(first.Full, first.MessageAfter(null));
-        Assert.NotSame(third.Full, third.MessageAfter(second));
-        Assert.Same(third.Full, third.MessageAfter(first));
+        var frames = Enumerable.Range(0, PageFrame.CatchUpFrames + 3).Select(_ => Next()).ToArray();
+        Assert.Same(frames[0].Full, frames[0].MessageAfter(null));
+        Assert.NotSame(frames[2].Full, frames[2].MessageAfter(frames[1]));
+
+        var page = new FrameReader();
+        page.Read(frames[0].Full);
+        var catchUp = frames[3].MessageAfter(frames[0]);
+        Assert.NotSame(frames[3].Full, catchUp);
+        page.Read(catchUp);
+        AssertRebuilt(page, frames[3]);
+        Assert.Same(frames[^1].Full, frames[^1].MessageAfter(frames[0]));
 
         var closed = encoder.Closed();
-        Assert.Equal(FrameMessage.Closed, closed.MessageAfter(third));
+        Assert.Equal(FrameMessage.Closed, closed.MessageAfter(frames[^1]));
         var after = Next();
         Assert.Equal(closed.Number + 1, after.Number);
         Assert.Same(after.Full, after.MessageAfter(closed));

@@ -7,9 +7,9 @@
   const sprites = new Map();   // name -> { img, ready, missing }
   const tinted = new Map();    // name|rgb -> canvas
   const pictures = new Map();  // id -> { img, ready }
-  // Figures for the developer: frames received and drawn, bytes received, drawn frames in the last
-  // second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [] };
+  // Figures for the developer: frames received and drawn, animation frames, bytes received, drawn frames
+  // in the last second, and the mean milliseconds of the last 60 parses and draws.
+  const stats = { frames: 0, drawn: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [] };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -241,6 +241,7 @@
   const mean = (old, value) => old + (value - old) / 60;
 
   function tick() {
+    stats.ticks++;
     if (dirty) {
       dirty = false;
       const t = performance.now();
