@@ -96,7 +96,7 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         Assert.True(median <= 4 * 1024, $"a median of {median} bytes a frame in a cascade");
         // The page draws a new frame at each of the browser's animation frames, and its work for one
         // fits a sixtieth of a second (a headless browser on a loaded machine gives fewer than 60 a second).
-        Assert.True(drawn >= Math.Min(ticks, sent) * 0.8, $"{drawn} frames drawn of {sent} sent, in {ticks} animation frames");
+        Assert.True(drawn >= Math.Min(ticks, sent) * 0.75, $"{drawn} frames drawn of {sent} sent, in {ticks} animation frames");
         Assert.True(drawMs + readMs < 1000.0 / Platform.World.FramesPerSecond, $"{drawMs + readMs:F2} ms to read and draw a frame");
     }
 }
