@@ -34,7 +34,7 @@ public sealed class FrameEncoder
             ref readonly var command = ref commands[i];
             if (command.Picture != null)
                 _pictures.TryAdd(command.Picture.Id, command.Picture);
-            records[i] = FrameRecord.From(command, screenFromWorld);
+            records[i].Set(command, screenFromWorld);
         }
         bool changed = _difference.Write(_last, records, list.ScreenWidth, list.ScreenHeight, sounds, links);
         if (!changed && sounds.Count == 0 && links.Count == 0)

@@ -56,13 +56,14 @@ public struct FrameRecord
     /// <summary>True for a colour field, sent as its four bytes rather than as a difference.</summary>
     public static bool IsColour(int field) => field is Tint or Shadow;
 
-    public static FrameRecord From(in DrawCommand c, in Matrix3x2 screenFromWorld)
+    /// <summary>Sets this record from the command, in place (the array of a frame's records is large).</summary>
+    public void Set(in DrawCommand c, in Matrix3x2 screenFromWorld)
     {
+        this = default;
         var m = c.Transform * screenFromWorld;
-        var r = Empty;
-        r.Source = c.Source;
-        r.Name = c.Name ?? "";
-        ref var v = ref r.Values;
+        Source = c.Source;
+        Name = c.Name ?? "";
+        ref var v = ref Values;
         v[X] = Quantize(m.M31, Pixel);
         v[Y] = Quantize(m.M32, Pixel);
         v[Tint] = Rgba(c.Tint);
@@ -88,13 +89,13 @@ public struct FrameRecord
             v[Shadow] = Rgba(c.ShadowColor);
             v[ShadowX] = Quantize(c.ShadowOffset.X, Pixel);
             v[ShadowY] = Quantize(c.ShadowOffset.Y, Pixel);
+            v[Fill] = (int)Linear;
         }
         else
         {
             v[Flags] |= (c.FillInverted ? 8 : 0) | (int)c.FillDirection << 4;
             v[Fill] = Quantize(c.Fill, Linear);
         }
-        return r;
     }
 
     /// <summary>The bits of the fields in which this record differs from the other.</summary>
