@@ -3,7 +3,7 @@ namespace Vandrelo.Game.Cells;
 /// <summary>The board rules a cell can refuse. Each rule is answered by one predicate of the cell,
 /// true when the cell refuses it.</summary>
 [Flags]
-internal enum CellRules
+public enum CellRules
 {
     None = 0,
 
