@@ -22,7 +22,4 @@ internal sealed class CellCodes
     }
 
     public IEnumerable<int> Each() => _ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1));
-
-    public override string ToString() =>
-        string.Join(", ", _ranges.Select(r => r.First == r.Last ? $"{r.First}" : $"{r.First}..{r.Last}"));
 }
