@@ -92,6 +92,19 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         int median = sorted[sorted.Length / 2];
         output.WriteLine($"cascade: {cascade.Length} messages, {cascade.Sum()} bytes, median {median} bytes, largest {sorted[^1]}");
 
+        // After all those differences the page draws what the host has: its commands and its texts.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (true)
+        {
+            var host = server.Loop.LastFrame!.Records.ToArray();
+            var hostTexts = host.Where(r => (r.Values[FrameRecord.Flags] & 3) == (int)Platform.Rendering.DrawKind.Text).Select(r => r.Name);
+            var (commands, texts) = (await page.EvaluateAsync<int>("window.vandrelo.commands"), await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
+            if (commands == host.Length && texts.SequenceEqual(hostTexts))
+                break;
+            Assert.True(DateTime.UtcNow < deadline, $"the page draws {commands} commands and {string.Join(", ", texts)}; the host has {host.Length} and {string.Join(", ", hostTexts)}");
+            await Task.Delay(50);
+        }
+
         Assert.True(idlePerSecond <= 30 * 1024, $"{idlePerSecond / 1024:F1} KB a second on an idle board");
         Assert.True(median <= 4 * 1024, $"a median of {median} bytes a frame in a cascade");
         // The page draws a new frame at each of the browser's animation frames, and its work for one
