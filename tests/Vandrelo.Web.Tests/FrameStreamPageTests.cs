@@ -107,9 +107,11 @@ public class FrameStreamPageTests(ITestOutputHelper output)
 
         Assert.True(idlePerSecond <= 30 * 1024, $"{idlePerSecond / 1024:F1} KB a second on an idle board");
         Assert.True(median <= 4 * 1024, $"a median of {median} bytes a frame in a cascade");
-        // The page draws a new frame at each of the browser's animation frames, and its work for one
-        // fits a sixtieth of a second (a headless browser on a loaded machine gives fewer than 60 a second).
-        Assert.True(drawn >= Math.Min(ticks, sent) * 0.75, $"{drawn} frames drawn of {sent} sent, in {ticks} animation frames");
+        // The page draws at the browser's rate: at the animation frames that follow a new frame (when
+        // frames arrive as fast as the animation frames, two sometimes fall between the same pair), and
+        // its work for one fits a sixtieth of a second. A headless browser on a loaded machine gives
+        // fewer than 60 animation frames a second.
+        Assert.True(drawn >= Math.Min(ticks, sent) / 2, $"{drawn} frames drawn of {sent} sent, in {ticks} animation frames");
         Assert.True(drawMs + readMs < 1000.0 / Platform.World.FramesPerSecond, $"{drawMs + readMs:F2} ms to read and draw a frame");
     }
 }
