@@ -17,6 +17,11 @@ public sealed partial class World
     private int[] _panelOrder = Array.Empty<int>();
     private Comparer<int>? _panelComparer;
     private DrawOrder[] _order = Array.Empty<DrawOrder>();
+    private DrawOrder[] _sortedOrder = Array.Empty<DrawOrder>();
+    // The commands' places in the tree, in drawing order, as the last sort left them.
+    private int[] _drawn = Array.Empty<int>();
+    private int _drawnCount = -1;
+    // Scratch for the reordering; it may hold the last frame's commands until the next one.
     private DrawCommand[] _unsorted = Array.Empty<DrawCommand>();
 
     private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip);
@@ -53,31 +58,53 @@ public sealed partial class World
 
         var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
         if (_order.Length < commands.Length)
+        {
             _order = new DrawOrder[commands.Length * 2];
-        bool sorted = true;
+            _sortedOrder = new DrawOrder[commands.Length * 2];
+            _unsorted = new DrawCommand[commands.Length * 2];
+        }
         for (int i = 0; i < commands.Length; i++)
         {
             ref var c = ref commands[i];
             c.PanelRank = _panelRanks[c.PanelRank];
             _order[i] = DrawOrder.Of(c);
-            sorted &= i == 0 || _order[i - 1].CompareTo(_order[i]) < 0;
         }
-        // The order seldom changes from frame to frame: a list already in order is left as it is.
-        if (!sorted)
-            SortCommands(list.Commands, commands.Length);
+        // The order seldom changes from frame to frame: the last frame's one is kept while it still holds.
+        if (!LastOrderHolds(commands.Length))
+        {
+            _order.AsSpan(0, commands.Length).CopyTo(_sortedOrder);
+            Array.Sort(_sortedOrder, 0, commands.Length);
+            if (_drawn.Length < commands.Length)
+                _drawn = new int[_order.Length];
+            for (int i = 0; i < commands.Length; i++)
+                _drawn[i] = _sortedOrder[i].Sequence;
+            _drawnCount = commands.Length;
+        }
+        Reorder(commands);
     }
 
-    /// <summary>Sorts by the small keys alone, then moves each command once.</summary>
-    private void SortCommands(List<DrawCommand> list, int count)
+    /// <summary>True when the commands in the last frame's order (by their place in the tree) are in order now.</summary>
+    private bool LastOrderHolds(int count)
     {
-        Array.Sort(_order, 0, count);
-        if (_unsorted.Length < count)
-            _unsorted = new DrawCommand[count * 2];
-        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        if (_drawnCount != count)
+            return false;
+        for (int i = 1; i < count; i++)
+            if (_order[_drawn[i - 1]].CompareTo(_order[_drawn[i]]) >= 0)
+                return false;
+        return true;
+    }
+
+    /// <summary>Moves each command once to its place in the drawing order.</summary>
+    private void Reorder(Span<DrawCommand> commands)
+    {
+        bool moved = false;
+        for (int i = 0; i < commands.Length && !moved; i++)
+            moved = _drawn[i] != i;
+        if (!moved)
+            return;
         commands.CopyTo(_unsorted);
-        for (int i = 0; i < count; i++)
-            commands[i] = _unsorted[_order[i].Sequence];
-        Array.Clear(_unsorted, 0, count);
+        for (int i = 0; i < commands.Length; i++)
+            commands[i] = _unsorted[_drawn[i]];
     }
 
     private void Collect(List<DrawCommand> output, SceneObject obj, in Matrix4x4 parentWorld, PanelScope scope)

@@ -112,16 +112,12 @@ public struct FrameRecord
         return mask;
     }
 
-    /// <summary>A value in whole steps of 1/<paramref name="steps"/>; anything not finite is zero.</summary>
-    private static int Quantize(float value, float steps)
-    {
-        if (!float.IsFinite(value))
-            return 0;
-        return (int)Math.Clamp(MathF.Round(value * steps), -2e9f, 2e9f);
-    }
+    /// <summary>A value in whole steps of 1/<paramref name="steps"/>. The conversion saturates: a value
+    /// out of range becomes the nearest whole number that fits, and NaN becomes zero.</summary>
+    private static int Quantize(float value, float steps) => (int)MathF.Round(value * steps);
 
     private static int Rgba(Color c) =>
         Channel(c.R) << 24 | Channel(c.G) << 16 | Channel(c.B) << 8 | Channel(c.A);
 
-    private static int Channel(float v) => float.IsFinite(v) ? (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f) : 0;
+    private static int Channel(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -64,6 +64,29 @@ public class DrawListTests
         Assert.Equal(new[] { first, last }, Order(host.World));
     }
 
+    /// <summary>The order is worked out again whenever the last frame's order no longer holds, and
+    /// only then; a widget that comes or goes in between takes its place.</summary>
+    [Fact]
+    public void The_order_follows_changes_from_frame_to_frame()
+    {
+        var host = new HeadlessHost();
+        var panel = Panel("p", 0);
+        var a = Sprite("a", panel.Owner, Vector3.Zero, depth: 2);
+        var b = Sprite("b", panel.Owner, Vector3.Zero, depth: 1);
+        var c = Sprite("c", null, Vector3.Zero, depth: 9);
+        Assert.Equal(new[] { "c", "b", "a" }, Order(host.World));
+        Assert.Equal(new[] { "c", "b", "a" }, Order(host.World));
+        b.Depth = 3;
+        Assert.Equal(new[] { "c", "a", "b" }, Order(host.World));
+        c.Owner.Parent = panel.Owner;
+        Assert.Equal(new[] { "a", "b", "c" }, Order(host.World));
+        a.Enabled = false;
+        Sprite("d", panel.Owner, Vector3.Zero, depth: 0);
+        Assert.Equal(new[] { "d", "b", "c" }, Order(host.World));
+        panel.Depth = -1;
+        Assert.Equal(new[] { "d", "b", "c" }, Order(host.World));
+    }
+
     [Fact]
     public void Hidden_widgets_are_left_out_and_panel_alpha_multiplies_clamped_alpha()
     {

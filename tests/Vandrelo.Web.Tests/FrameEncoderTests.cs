@@ -117,6 +117,7 @@ public class FrameEncoderTests
         { "the tint changes and one moves into a clipping panel", new[] { "b", "c", "d", "Score 0", "a" } },
         { "the last two go away", new[] { "a", "b", "c" } },
         { "all go away", Array.Empty<string>() },
+        { "one is thrown out of all range and one's size is not a number", new[] { "b", "c", "d", "Score 0", "a" } },
     };
 
     [Theory]
@@ -150,6 +151,10 @@ public class FrameEncoderTests
                 break;
             case "the last two go away": sprites[3].Enabled = false; label.Enabled = false; break;
             case "all go away": foreach (var s in sprites) s.Enabled = false; label.Enabled = false; break;
+            case "one is thrown out of all range and one's size is not a number":
+                sprites[0].Owner.LocalPosition = new Vector3(1e30f, float.NegativeInfinity, 0);
+                sprites[1].Owner.LocalScale = new Vector3(float.NaN, 40, 1);
+                break;
         }
         host.World.BuildDrawList(list);
         var second = encoder.Next(list, NoSounds);
