@@ -16,6 +16,9 @@ public sealed class FrameEncoder
     private readonly ConcurrentDictionary<string, Picture> _pictures = new();
     private readonly FrameDifference _difference = new();
     private PageFrame? _last;
+    // The commands the last frame's records were made from, and its screen transform.
+    private DrawCommand[] _lastCommands = Array.Empty<DrawCommand>();
+    private Matrix3x2 _lastScreen;
     private long _number;
 
     public Picture? FindPicture(string id) => _pictures.TryGetValue(id, out var p) ? p : null;
@@ -29,21 +32,40 @@ public sealed class FrameEncoder
         var screenFromWorld = new Matrix3x2(s, 0, 0, -s, list.ScreenWidth / 2f - center.X * s, list.ScreenHeight / 2f + center.Y * s);
         var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
         var records = new FrameRecord[commands.Length];
+        // Most commands are what they were at the same place in the last frame: their records are kept.
+        bool sameScreen = _last != null && screenFromWorld == _lastScreen;
+        var lastRecords = _last is null ? ReadOnlySpan<FrameRecord>.Empty : _last.Records;
+        if (_lastCommands.Length < commands.Length)
+            Array.Resize(ref _lastCommands, commands.Length * 2);
         for (int i = 0; i < records.Length; i++)
         {
             ref readonly var command = ref commands[i];
             if (command.Picture != null)
                 _pictures.TryAdd(command.Picture.Id, command.Picture);
-            records[i].Set(command, screenFromWorld);
+            if (sameScreen && i < lastRecords.Length && ShowsTheSame(command, _lastCommands[i]))
+                records[i] = lastRecords[i];
+            else
+                records[i].Set(command, screenFromWorld);
         }
         bool changed = _difference.Write(_last, records, list.ScreenWidth, list.ScreenHeight, sounds, links);
         if (!changed && sounds.Count == 0 && links.Count == 0)
             return null;
+        commands.CopyTo(_lastCommands);
+        _lastScreen = screenFromWorld;
         _last = new PageFrame(++_number, list.ScreenWidth, list.ScreenHeight, records,
             sounds.Count == 0 ? Array.Empty<AudioRequest>() : sounds.ToArray(),
             links.Count == 0 ? Array.Empty<string>() : links.ToArray(), _difference.ToArray());
         return _last;
     }
+
+    /// <summary>True when the two commands make the same record (the sort keys do not go into it).</summary>
+    private static bool ShowsTheSame(in DrawCommand a, in DrawCommand b) =>
+        ReferenceEquals(a.Source, b.Source) && a.Transform == b.Transform && a.Tint == b.Tint && a.Kind == b.Kind
+        && ReferenceEquals(a.Name, b.Name) && a.Fill == b.Fill && a.FillDirection == b.FillDirection
+        && a.FillInverted == b.FillInverted && a.Clipped == b.Clipped && (!a.Clipped || a.Clip == b.Clip)
+        && (a.Kind != DrawKind.Text || (a.FontSize == b.FontSize && a.LineSpacing == b.LineSpacing
+            && a.Alignment == b.Alignment && a.TextPivot == b.TextPivot && a.ShadowColor == b.ShadowColor
+            && a.ShadowOffset == b.ShadowOffset));
 
     /// <summary>The frame that tells the pages the game quit; the next frame after it starts afresh.</summary>
     public PageFrame Closed()
