@@ -191,7 +191,8 @@ public sealed partial class World
     private static ref DrawCommand Base(List<DrawCommand> output, Component source, DrawKind kind, string name, Matrix4x4 world, Color tint, int depth, PanelScope scope)
     {
         int sequence = output.Count;
-        output.Add(default);
+        // The list was cleared at the start of the frame: the new command's fields are all zero.
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, sequence + 1);
         ref var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output)[sequence];
         c.Kind = kind;
         c.Name = name;

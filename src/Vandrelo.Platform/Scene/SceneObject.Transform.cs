@@ -59,12 +59,19 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Local scale, then rotation, then position: maps local points to the parent's space.</summary>
-    public Matrix4x4 LocalMatrix =>
-        _localRotation == Quaternion.Identity
-            ? new Matrix4x4(_localScale.X, 0, 0, 0, 0, _localScale.Y, 0, 0, 0, 0, _localScale.Z, 0,
-                _localPosition.X, _localPosition.Y, _localPosition.Z, 1)
-            : Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-              Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Most objects are not turned: their matrix is the scale with the position below it.
+            if (_localRotation != Quaternion.Identity)
+                return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+            var m = Matrix4x4.CreateScale(_localScale);
+            m.Translation = _localPosition;
+            return m;
+        }
+    }
 
     /// <summary>Maps local points to world space through every parent.</summary>
     public Matrix4x4 WorldMatrix
