@@ -167,7 +167,7 @@ public class PageTests
                     return null;
                 Vector2 Page((int X, int Y) c)
                 {
-                    var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, c.X, c.Y));
+                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
                     return new Vector2(at.X, 1136f - at.Y);
                 }
                 server.Loop.HoldFrames();
@@ -326,11 +326,11 @@ public class PageTests
         var (from, to, cells, before) = await server.Loop.Query(world =>
         {
             var engine = GameEngine.GetInstance();
-            var swap = BoardFixture.FindMatchingSwap(engine);
+            var swap = BoardWorld.FindMatchingSwap(engine);
             var screen = new Vector2[engine.row, engine.colum];
             for (int x = 0; x < engine.row; x++)
                 for (int y = 0; y < engine.colum; y++)
-                    screen[x, y] = world.Camera.WorldToScreen(BoardFixture.CellCentre(engine, x, y));
+                    screen[x, y] = world.Camera.WorldToScreen(BoardWorld.CellCentre(engine, x, y));
             return (swap.From, swap.To, screen, (A: engine._dataYzo[swap.From.X, swap.From.Y], B: engine._dataYzo[swap.To.X, swap.To.Y]));
         });
         // The game's screen fills the 640 × 1136 window exactly: CSS y runs down from the top.
@@ -362,7 +362,7 @@ public class PageTests
             {
                 var engine = GameEngine.GetInstance();
                 bool swapped = engine._switchingYzo || engine._dataYzo[from.X, from.Y] == before.B || engine._dataYzo[to.X, to.Y] == before.A;
-                return (seen.Swapped || swapped, BoardFixture.IsGolden(engine, from.X, from.Y) || BoardFixture.IsGolden(engine, to.X, to.Y));
+                return (seen.Swapped || swapped, BoardWorld.IsGolden(engine, from.X, from.Y) || BoardWorld.IsGolden(engine, to.X, to.Y));
             });
         }
         Assert.Equal((true, true), seen);
@@ -399,7 +399,7 @@ public class PageTests
                     var cube = e._cubeDataYzo[x, y]?.GetComponent<Vandrelo.Game.Cells.GameCube>();
                     if (cube == null)
                         continue;
-                    var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, x, y));
+                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, x, y));
                     var css = new Vector2(at.X, 1136f - at.Y);
                     if (cube.IsChainedSingle())
                         chainedCells.Add(css);

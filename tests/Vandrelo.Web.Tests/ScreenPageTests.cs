@@ -51,7 +51,7 @@ public class ScreenPageTests
         var (from, to, hint) = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
-            return (PageOf(w, BoardFixture.CellCentre(e, 1, 2)), PageOf(w, BoardFixture.CellCentre(e, 1, 3)), GameHint.GetInstance()!.Points);
+            return (PageOf(w, BoardWorld.CellCentre(e, 1, 2)), PageOf(w, BoardWorld.CellCentre(e, 1, 3)), GameHint.GetInstance()!.Points);
         });
         Assert.Equal(new[] { 1, 2, 1, 3 }, hint);
         Assert.Contains("Swap jewels", await page.EvaluateAsync<string>("window.vandrelo.texts.join(' ')"));
@@ -67,8 +67,8 @@ public class ScreenPageTests
         var swap = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
-            var s = BoardFixture.FindMatchingSwap(e);
-            return (PageOf(w, BoardFixture.CellCentre(e, s.From.X, s.From.Y)), PageOf(w, BoardFixture.CellCentre(e, s.To.X, s.To.Y)));
+            var s = BoardWorld.FindMatchingSwap(e);
+            return (PageOf(w, BoardWorld.CellCentre(e, s.From.X, s.From.Y)), PageOf(w, BoardWorld.CellCentre(e, s.To.X, s.To.Y)));
         });
         await Swipe(page, swap.Item1, swap.Item2);
         await Until(server, _ => StageManager.GetInstance().GetGatherNum(1) > golden, "a move after the tutorial turned no tile golden");

@@ -5,6 +5,7 @@ using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Prefs;
+using Vandrelo.TestSupport;
 
 namespace Vandrelo.Autoplay;
 
@@ -217,13 +218,8 @@ public sealed class StagePlayer
         _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
 
     /// <summary>Steps at least <paramref name="frames"/> frames, then on until the board is still or the play is over.</summary>
-    public void StepUntilStill(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-            Step();
-        for (int i = 0; i < MAX_BUSY_FRAMES && _engine._gamePlaying && !_engine._gamePendingV && !IsStill(); i++)
-            Step();
-    }
+    public void StepUntilStill(int frames) =>
+        Settling.StepUntil(Step, () => !_engine._gamePlaying || _engine._gamePendingV || IsStill(), frames + MAX_BUSY_FRAMES, minFrames: frames);
 
     private void Step()
     {

@@ -76,27 +76,7 @@ internal static class PieceBoard
         return found;
     }
 
-    /// <summary>Steps until the condition holds (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
-    public static int StepUntil(this BoardFixture f, Func<bool> done, int maxFrames = 600)
-    {
-        int frames = 0;
-        while (frames < maxFrames && !done())
-        {
-            f.Host.Step();
-            frames++;
-        }
-        return frames;
-    }
-
     /// <summary>Steps until no piece of the kind is left (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
-    public static int StepUntilGone<T>(this BoardFixture f, int maxFrames = 600) where T : Component
-    {
-        int frames = 0;
-        while (frames < maxFrames && f.Pieces<T>().Count > 0)
-        {
-            f.Host.Step();
-            frames++;
-        }
-        return frames;
-    }
+    public static int StepUntilGone<T>(this BoardFixture f, int maxFrames = 600) where T : Component =>
+        f.StepUntil(() => f.Pieces<T>().Count == 0, maxFrames);
 }

@@ -37,12 +37,11 @@ public class ScenePieceTests
         {
             var (x, y, dx, dy) = game.FindRunningSwap()!.Value;
             game.Swipe(x, y, dx, dy);
-            int frames = 0;
-            do
+            Settling.StepUntil(() =>
             {
                 game.Host.Step();
                 seen.UnionWith(CoinPieces(game));
-            } while (frames++ < 400 && (game.Engine.HaveMovingCubes() || game.Engine._switchingYzo));
+            }, () => Settling.IsStill(game.Engine), maxFrames: 401, minFrames: 1);
         }
         Assert.NotEmpty(seen);
         game.Host.StepSeconds(2);

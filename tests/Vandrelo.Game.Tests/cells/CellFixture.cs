@@ -46,7 +46,7 @@ internal sealed class CellFixture
     public List<string> Drawn()
     {
         Host.Step();
-        return SceneSetup.Drawn.Sprites(Host);
+        return TestSupport.Drawn.Sprites(Host);
     }
 
     public static SpriteWidget Sprite(GameCube cube) => cube.Owner.Find("Background")!.GetComponent<SpriteWidget>()!;

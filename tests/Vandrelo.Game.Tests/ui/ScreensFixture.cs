@@ -67,8 +67,7 @@ internal sealed class ScreensFixture
         Host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
         GameView.GetInstance()!.StartStage(stage);
         Host.Step(Engine.row + 1);
-        for (int i = 0; i < 600 && (Engine.HaveMovingCubes() || !Engine.gameInitFinished); i++)
-            Host.Step();
+        Settling.StepUntilStill(Host, Engine, 600);
         Host.Step(30);
     }
 

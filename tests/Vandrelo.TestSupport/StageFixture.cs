@@ -1,9 +1,9 @@
 using Vandrelo.Game.Stages;
 
-namespace Vandrelo.Game.Tests.Stages;
+namespace Vandrelo.TestSupport;
 
 /// <summary>Small hand-made stage tables, written as they read on screen: the last table row first.</summary>
-internal static class StageFixture
+public static class StageFixture
 {
     /// <summary>A table from its rows listed top down (P3, P2, P1, then the board from its top row to row 0).</summary>
     public static int[,] Table(params int[][] rowsTopDown)
