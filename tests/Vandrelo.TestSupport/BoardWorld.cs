@@ -36,6 +36,9 @@ public abstract class BoardWorld
     /// <summary>The board as it stands, in the picture format the boards are written in.</summary>
     public string Picture() => BoardPicture.Of(Engine);
 
+    /// <summary>A picture of the board with an "x" on each cell that <paramref name="marked"/> picks.</summary>
+    public string Marks(Func<int, int, bool> marked) => BoardPicture.Marks(Rows, Columns, marked);
+
     /// <summary>The board's codes, top row first, as the layouts are written.</summary>
     public int[][] Types() =>
         Enumerable.Range(0, Rows).Reverse().Select(x => Enumerable.Range(0, Columns).Select(y => Type(x, y)).ToArray()).ToArray();
