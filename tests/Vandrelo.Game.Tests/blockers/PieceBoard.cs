@@ -12,31 +12,15 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// and ways to find the pieces in flight.</summary>
 internal static class PieceBoard
 {
-    private static int[] Row(params int[] cells) => cells;
-
     /// <summary>A run of three of colour 1 on the bottom row with the given cube right of it; no other run.</summary>
-    public static BoardFixture RunBoard(int rightOfRun) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(1, 1, 1, rightOfRun, 5, 6, 5, 6, 5),
-    ]).WithPieces();
+    public static BoardFixture RunBoard(int rightOfRun) => new BoardFixture(Boards.RunRow(rightOfRun)).WithPieces();
 
-    /// <summary>Four rows of two colours without a run, with the given cubes in place and an optional stage table.</summary>
-    public static BoardFixture PlainBoard(int[][]? stage = null, params (int X, int Y, int Type)[] cubes)
-    {
-        int[][] rows =
-        [
-            Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-            Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-            Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-            Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        ];
-        foreach (var (x, y, type) in cubes)
-            rows[3 - x][y] = type;
-        return new BoardFixture(rows, stage).WithPieces();
-    }
+    /// <summary>
+    /// Four rows of two colours without a run with <paramref name="cubes"/> laid over them (a picture
+    /// whose bottom-left cell is row 0, column 0; "-" keeps the plain cube), and an optional stage table.
+    /// </summary>
+    public static BoardFixture PlainBoard(string cubes = "-", int[][]? stage = null) =>
+        new BoardFixture(BoardPicture.Rows(Boards.Plain).With(cubes), stage).WithPieces();
 
     public static BoardFixture WithPieces(this BoardFixture f)
     {

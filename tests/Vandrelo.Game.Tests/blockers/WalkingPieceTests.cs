@@ -12,7 +12,7 @@ public class WalkingPieceTests
 {
     private static int[] Row(params int[] cells) => cells;
 
-    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard(stage);
+    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard(stage: stage);
 
     [Fact]
     public void A_spider_nets_its_source_cell_and_the_next_two_then_settles_on_the_fourth_with_life_1()
