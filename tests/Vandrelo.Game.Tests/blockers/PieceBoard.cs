@@ -45,7 +45,7 @@ internal static class PieceBoard
     }
 
     /// <summary>The live components of a kind anywhere in the scene.</summary>
-    public static List<T> Pieces<T>(this BoardFixture f) where T : Component
+    public static List<T> Pieces<T>(this BoardWorld f) where T : Component
     {
         var found = new List<T>();
         void Walk(SceneObject o)
