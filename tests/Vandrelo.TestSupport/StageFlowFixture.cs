@@ -5,11 +5,12 @@ using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform;
+using Vandrelo.Platform.Prefs;
 
 namespace Vandrelo.TestSupport;
 
 /// <summary>The whole scene built in code and played headless from a real stage of the table set.</summary>
-public sealed class StageFlowFixture : BoardWorld
+public class StageFlowFixture : BoardWorld
 {
     public StageManager Stage => StageManager.GetInstance();
     public MessageWindow Messages => MessageWindow.GetInstance()!;
@@ -18,7 +19,9 @@ public sealed class StageFlowFixture : BoardWorld
     /// <param name="beforeScene">Runs before the scene is built, e.g. to set the host's settings that
     /// the managers read when they are created.</param>
     /// <param name="buildScene">Builds the scene in the world; the game's own scene where null.</param>
-    public StageFlowFixture(long seed = 7, Action<World>? beforeScene = null, Func<World, GameEngine>? buildScene = null) : base(seed)
+    /// <param name="prefs">The preference store; one in memory where null.</param>
+    public StageFlowFixture(long seed = 7, Action<World>? beforeScene = null, Func<World, GameEngine>? buildScene = null, PreferenceStore? prefs = null)
+        : base(seed, prefs)
     {
         beforeScene?.Invoke(Host.World);
         Engine = buildScene?.Invoke(Host.World) ?? GameScene.Build();
