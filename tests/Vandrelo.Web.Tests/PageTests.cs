@@ -103,12 +103,9 @@ public class PageTests
     [Fact]
     public async Task From_the_title_the_mouse_reaches_a_stage_through_the_map()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
+        await session.PlayFromTheTitle();
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && GameEngine.GetInstance().allCubesYzo.Count > 0,
             "the stage did not start");
     }
@@ -242,9 +239,8 @@ public class PageTests
         var clock = new Platform.Timing.ManualClock();
         await using var server = await GameServer.StartAsync(
             new GameOptions { Port = 0, InMemory = true, RandomSeed = seed, Clock = clock, Speed = WinSpeed }, HostScene.Build);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Open(server);
+        var page = session.Page;
         var watcher = await server.Loop.Query(w =>
         {
             // The stage's tutorial is taken as seen: its banners wait for a person reading them.
@@ -252,8 +248,7 @@ public class PageTests
             return new SceneObject("StageEndWatcher").AddComponent<StageEndWatcher>();
         });
 
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await session.PlayFromTheTitle();
         await SwipeToAWin(server, page);
 
         // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
@@ -287,14 +282,12 @@ public class PageTests
         var clock = new Platform.Timing.ManualClock();
         await using var server = await GameServer.StartAsync(
             new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Clock = clock }, HostScene.Build);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Open(server);
+        var page = session.Page;
         // The stage's tutorial is taken as seen: its banner would stand over the stage-failed window.
         await server.Loop.Query(w => { w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1); return 0; });
 
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await session.PlayFromTheTitle();
         await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
         Assert.Equal(UIManager.VIEW_GAME, await server.Loop.Query(_ => UIManager.GetInstance()!.CurrentView()));
 
@@ -315,10 +308,8 @@ public class PageTests
     [Fact]
     public async Task The_page_draws_the_board_and_a_mouse_swipe_swaps_two_jewels()
     {
-        await using var server = await ServerTests.Start();
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start();
+        var (server, page) = (session.Server, session.Page);
 
         // The stage is built row by row: wait until the board takes input, then read it.
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes(), "the stage did not settle");
@@ -381,10 +372,8 @@ public class PageTests
     [Fact]
     public async Task The_page_shows_the_wood_chains_of_stage_five()
     {
-        await using var server = await ServerTests.Start(stage: 5);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: 5);
+        var (server, page) = (session.Server, session.Page);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 5 did not become playable");
         // The board at rest for a few frames: every chain has been drawn by the page.
         await Task.Delay(500);
@@ -423,10 +412,8 @@ public class PageTests
     [Fact]
     public async Task A_link_request_opens_a_web_address_in_a_new_tab_after_a_click()
     {
-        await using var server = await ServerTests.Start();
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start();
+        var (server, page) = (session.Server, session.Page);
         string address = server.Address + "game.js?from=link";
         // A click first: a browser lets a page open a tab shortly after the player's own gesture.
         await page.Mouse.ClickAsync(5, 5);
@@ -448,10 +435,8 @@ public class PageTests
     [Fact]
     public async Task From_the_map_a_coin_pack_is_bought_in_the_store_dialog_a_hammer_for_coins_and_the_review_pays_once()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
         await ClickWhenStill(server, page, TitleToStage[0]);
         await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
         await Until(server, w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text == "2000",
@@ -509,10 +494,8 @@ public class PageTests
     [Fact]
     public async Task The_game_keeps_running_through_a_page_reload()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
         await StillRuns(server, "the page opened");
 
         for (int i = 0; i < 2; i++)
@@ -527,11 +510,9 @@ public class PageTests
     [Fact]
     public async Task Closing_a_second_page_leaves_the_first_one_running()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
-        var second = await NewPage(browser, server);
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
+        var second = await NewPage(session.Browser, server);
         await StillRuns(server, "a second page opened");
 
         await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));
