@@ -1,12 +1,5 @@
-using Vandrelo.Game.Engine;
-using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.Services.Store;
-using Vandrelo.Game.Stages;
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using System.Numerics;
-using Vandrelo.Game.SceneSetup;
-using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Rendering;
