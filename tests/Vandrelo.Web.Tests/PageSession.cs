@@ -6,25 +6,14 @@ namespace Vandrelo.Web.Tests;
 /// A host on a free loopback port and Debian's headless chromium showing its page; disposing it closes
 /// the browser and, when the session started it, the host.
 /// </summary>
-internal sealed class PageSession : IAsyncDisposable
+internal sealed class PageSession(GameServer server, IPlaywright playwright, IBrowser browser, IPage page, bool ownsServer)
+    : IAsyncDisposable
 {
-    private readonly IPlaywright _playwright;
-    private readonly bool _ownsServer;
+    public GameServer Server => server;
 
-    private PageSession(GameServer server, IPlaywright playwright, IBrowser browser, IPage page, bool ownsServer)
-    {
-        Server = server;
-        _playwright = playwright;
-        Browser = browser;
-        Page = page;
-        _ownsServer = ownsServer;
-    }
+    public IPage Page => page;
 
-    public GameServer Server { get; }
-
-    public IPage Page { get; }
-
-    public IBrowser Browser { get; }
+    public IBrowser Browser => browser;
 
     /// <summary>A host started as <see cref="ServerTests.Start"/> starts it, and its page.</summary>
     public static async Task<PageSession> Start(int? stage = 1, bool tutorialSeen = true)
@@ -59,9 +48,9 @@ internal sealed class PageSession : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Browser.DisposeAsync();
-        _playwright.Dispose();
-        if (_ownsServer)
-            await Server.DisposeAsync();
+        await browser.DisposeAsync();
+        playwright.Dispose();
+        if (ownsServer)
+            await server.DisposeAsync();
     }
 }
