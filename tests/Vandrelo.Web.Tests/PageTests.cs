@@ -153,7 +153,7 @@ public class PageTests
                 Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
                 if (e._gamePendingV)
                     return new Swipe(true, default, default, default, 0, 0);
-                if (!IsStill(e))
+                if (!StagePlayer.IsStill(e))
                     return null;
                 int board = BoardSignature(e);
                 if (board != refusedOn)
@@ -178,7 +178,7 @@ public class PageTests
             bool taken = await Within(AtFirstFrame<bool>(server, w =>
             {
                 var e = GameEngine.GetInstance();
-                if (!IsStill(e) || BoardSignature(e) != swipe.Board)
+                if (!StagePlayer.IsStill(e) || BoardSignature(e) != swipe.Board)
                     return true;
                 return w.FrameCount > swipe.Frame + Platform.World.FramesPerSecond ? false : null;
             }), "the game stopped after a swipe");
@@ -211,13 +211,6 @@ public class PageTests
             server.Loop.ReleaseFrames();
         }
     }
-
-    /// <summary>The board takes input and nothing on it moves, falls, flies or waits for its turn.</summary>
-    private static bool IsStill(GameEngine e) =>
-        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.GamePendingEnd() && !e._gamePendingV
-        && !e._switchingYzo && !e.HaveMovingCubesEx() && !e.HaveMuskMoving() && !e.IsViewWindowMoving()
-        && !e._pendingCheckFruitsMoveFlag && e.fallingCubesYzo.Count == 0 && !e.WhiteJewelsFlying
-        && !e.HaveCubesReinitFlying();
 
     private static int BoardSignature(GameEngine e)
     {
