@@ -72,9 +72,7 @@ public static class BoardPicture
         return rows;
     }
 
-    /// <summary>The picture as a grid indexed [row from the bottom, column], as the engine keeps its boards.</summary>
-    public static int[,] Grid(string picture) => Grid(Rows(picture));
-
+    /// <summary>Rows written top first as a grid indexed [row from the bottom, column], as the engine keeps its boards.</summary>
     public static int[,] Grid(int[][] rowsTopDown)
     {
         int rows = rowsTopDown.Length, cols = rowsTopDown[0].Length;

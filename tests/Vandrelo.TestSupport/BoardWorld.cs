@@ -87,10 +87,6 @@ public abstract class BoardWorld
     public static Vector3 CellCentre(GameEngine engine, int x, int y, Vector2 offset = default) =>
         engine._gamePanel!.Owner.TransformPoint(engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
 
-    /// <summary>The sprite shown by the cube in a cell, or null.</summary>
-    public static string? JewelSprite(GameEngine engine, int x, int y) =>
-        engine._cubeDataYzo[x, y]?.Find("Background")?.GetComponent<Platform.Widgets.SpriteWidget>()?.SpriteName;
-
     /// <summary>The cell's tile shows gold.</summary>
     public static bool IsGolden(GameEngine engine, int x, int y) =>
         engine._backgroundTileBlockSpriteYzo[x, y]?.SpriteName == "CubeBg4";
