@@ -7,13 +7,13 @@ using Vandrelo.Platform.Prefs;
 namespace Vandrelo.TestSupport;
 
 /// <summary>
-/// A board played headless in a world of its own (seeded random numbers, preferences in memory unless given): its cells
-/// read by (row from the bottom, column), touched through the host's press and release at their centres,
-/// stepped until still, and drawn as a picture for failure messages.
+/// A board played headless in a world of its own (seeded random numbers, preferences in memory unless
+/// given): its cells read by (row from the bottom, column), touched through the host's press and release
+/// at their centres, stepped until still, and drawn as a picture for failure messages.
 /// </summary>
 public abstract class BoardWorld
 {
-    /// <summary>A drag of half a tile: far enough to be a swipe, short of the next cell but one.</summary>
+    /// <summary>Drags of 40 board units, for a swipe towards the neighbour that way.</summary>
     public static readonly Vector2 Up = new(0, 40), Down = new(0, -40), Left = new(-40, 0), Right = new(40, 0);
 
     protected BoardWorld(long seed, PreferenceStore? prefs = null) => Host = new HeadlessHost(seed, prefs ?? new MemoryPreferenceStore());
