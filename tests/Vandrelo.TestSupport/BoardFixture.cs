@@ -1,8 +1,5 @@
-using Vandrelo.Game.Stages;
 using System.Numerics;
 using Vandrelo.Game.Blockers;
-using Vandrelo.Game.Cells;
-using Vandrelo.Game.Engine;
 using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;

@@ -1,7 +1,5 @@
 using System.Reflection;
 using System.Text;
-using Vandrelo.Game.Engine;
-using Vandrelo.Game.Stages;
 
 namespace Vandrelo.TestSupport;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Vandrelo.Game.Cells;
-using Vandrelo.Game.Engine;
-using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Prefs;
 
 namespace Vandrelo.TestSupport;

@@ -1,4 +1,3 @@
-using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Rendering;
 
 namespace Vandrelo.TestSupport;

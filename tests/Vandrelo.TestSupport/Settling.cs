@@ -1,6 +1,3 @@
-using Vandrelo.Game.Engine;
-using Vandrelo.Platform.Hosting;
-
 namespace Vandrelo.TestSupport;
 
 /// <summary>Stepping a headless world until its board is still.</summary>

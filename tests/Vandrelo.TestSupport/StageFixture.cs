@@ -1,5 +1,3 @@
-using Vandrelo.Game.Stages;
-
 namespace Vandrelo.TestSupport;
 
 /// <summary>Small hand-made stage tables, written as they read on screen: the last table row first.</summary>

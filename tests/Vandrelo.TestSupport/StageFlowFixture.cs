@@ -1,7 +1,5 @@
-using Vandrelo.Game.Engine;
 using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform;
