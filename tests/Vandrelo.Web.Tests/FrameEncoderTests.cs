@@ -4,6 +4,7 @@ using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Rendering;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
+using Vandrelo.TestSupport;
 
 namespace Vandrelo.Web.Tests;
 
@@ -30,7 +31,7 @@ public class FrameEncoderTests
     [Fact]
     public void Through_a_cascade_each_difference_rebuilds_the_frame_and_costs_a_small_part_of_it()
     {
-        var f = new BoardFixture();
+        var f = HostStage.Start();
         var encoder = new FrameEncoder();
         var list = new DrawList();
         var page = new FrameReader();
@@ -39,7 +40,7 @@ public class FrameEncoderTests
         page.Read(last.MessageAfter(null));
         AssertRebuilt(page, last);
 
-        var (from, to) = BoardFixture.FindMatchingSwap(f.Engine);
+        var (from, to) = BoardWorld.FindMatchingSwap(f.Engine);
         f.Host.Press(f.ScreenOf(from.X, from.Y));
         f.Host.Step();
         f.Host.Release(f.ScreenOf(to.X, to.Y));

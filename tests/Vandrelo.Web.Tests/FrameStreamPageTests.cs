@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Microsoft.Playwright;
+using Vandrelo.Autoplay;
 using Vandrelo.Game.Engine;
+using Vandrelo.TestSupport;
 using Xunit.Abstractions;
 
 namespace Vandrelo.Web.Tests;
@@ -21,23 +23,19 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         public int[] Since(int start) => Sizes.Skip(start).ToArray();
     }
 
-    private static bool Still(GameEngine e) => PageTests.Playable(e) && e.fallingCubesYzo.Count == 0;
-
     [Fact]
     public async Task Stage_one_streams_few_bytes_when_idle_and_in_a_cascade_and_the_page_draws_every_frame()
     {
-        await using var server = await ServerTests.Start();
-        var (playwright, browser, first) = await PageTests.OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start();
+        var server = session.Server;
         // A second page, watched from before it connects; the first one closes once it shows.
-        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        var page = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
         var bytes = new SocketBytes();
         bytes.Watch(page);
         await page.GotoAsync(server.Address);
         await PageTests.WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
-        await first.CloseAsync();
-        await PageTests.Until(server, _ => Still(GameEngine.GetInstance()), "stage 1 did not settle");
+        await session.Page.CloseAsync();
+        await PageTests.Until(server, _ => StagePlayer.IsStill(GameEngine.GetInstance()), "stage 1 did not settle");
 
         // Nobody touches the board: its clock and idle animations run on.
         const int IdleFrames = 5 * Platform.World.FramesPerSecond;
@@ -71,10 +69,10 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         var (from, to) = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
-            var swap = BoardFixture.FindMatchingSwap(e);
+            var swap = BoardWorld.FindMatchingSwap(e);
             Vector2 Css((int X, int Y) c)
             {
-                var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, c.X, c.Y));
+                var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
                 return new Vector2(at.X, 1136f - at.Y);
             }
             return (Css(swap.From), Css(swap.To));
@@ -85,8 +83,8 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         await page.Mouse.MoveAsync((from.X + to.X) / 2, (from.Y + to.Y) / 2);
         await page.Mouse.MoveAsync(to.X, to.Y);
         await page.Mouse.UpAsync();
-        await PageTests.Until(server, _ => !Still(GameEngine.GetInstance()), "the swap did not start a cascade");
-        await PageTests.Until(server, _ => Still(GameEngine.GetInstance()), "the cascade did not settle");
+        await PageTests.Until(server, _ => !StagePlayer.IsStill(GameEngine.GetInstance()), "the swap did not start a cascade");
+        await PageTests.Until(server, _ => StagePlayer.IsStill(GameEngine.GetInstance()), "the cascade did not settle");
         var cascade = bytes.Since(cascadeStart);
         var sorted = cascade.Order().ToArray();
         int median = sorted[sorted.Length / 2];
