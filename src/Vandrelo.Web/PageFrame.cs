@@ -62,6 +62,7 @@ public sealed class PageFrame
         return difference.ToArray();
     }
 
+    /// <summary>The message that rebuilds this frame from nothing.</summary>
     public byte[] Full => _full ?? Interlocked.CompareExchange(ref _full, EncodeFull(), null) ?? _full!;
 
     private byte[] EncodeFull()

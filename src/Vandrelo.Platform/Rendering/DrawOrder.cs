@@ -20,6 +20,4 @@ public readonly record struct DrawOrder(int PanelRank, float Z, int Depth, int S
         c = Depth.CompareTo(other.Depth);
         return c != 0 ? c : Sequence.CompareTo(other.Sequence);
     }
-
-    public static int Compare(DrawCommand a, DrawCommand b) => Of(a).CompareTo(Of(b));
 }
