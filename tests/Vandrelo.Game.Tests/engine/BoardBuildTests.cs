@@ -3,6 +3,7 @@ using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.Tests.Stages;
+using Vandrelo.Game.UI.Views;
 
 namespace Vandrelo.Game.Tests.Engine;
 
@@ -294,6 +295,45 @@ public class BoardBuildTests
         Assert.Equal((1, 0), (game.Engine._currentDiamondNum, game.Engine._leftDiamondNum));
         var key = Assert.Single(Cells(game), c => game.Type(c.x, c.y) == StageData.BACKGROUND_KEY);
         Assert.Equal(4, key.y);
+    }
+
+    [Theory]
+    [InlineData(325)]
+    [InlineData(561)]
+    [InlineData(605)]
+    [InlineData(621)]
+    public void A_start_board_stage_whose_tutorial_is_unseen_takes_its_plain_cells_colours_from_its_start_board(int stage)
+    {
+        var game = new StageFlowFixture();
+        var table = StageData.GetInstance().GetStageDataArray(stage)!;
+        GameView.GetInstance()!.StartStage(stage);
+        game.Host.Step(game.Engine.row);
+        var board = game.Engine.StartBoardOf(stage)!;
+
+        // A plain cell whose cube has already begun to fall into an empty cell below is skipped.
+        var plain = Cells(game).Where(c => table[c.x, c.y] == 0 && c.x < board.GetLength(0) && c.y < board.GetLength(1)
+            && game.Engine.cubesScriptReflectionYzo[c.x, c.y] != null).ToList();
+        Assert.NotEmpty(plain);
+        Assert.All(plain, c => Assert.Equal(board[c.x, c.y], game.Engine.cubesScriptReflectionYzo[c.x, c.y]!.GetCubeType()));
+    }
+
+    [Fact]
+    public void On_a_start_board_the_cells_own_kind_wins_and_once_the_tutorial_is_seen_the_colours_are_drawn()
+    {
+        var board = Rows(10, Open);
+        board[^1] = [36, 0, 0, 0, 0, 0, 0, 0, 0];
+        var table = Table(board);
+        var unseen = new StageFlowFixture();
+        StageData.GetInstance().ReplaceStageTableForTest(561, table);
+        GameView.GetInstance()!.StartStage(561);
+        unseen.Host.Step(unseen.Engine.row);
+        var start = unseen.Engine.StartBoardOf(561)!;
+        Assert.Equal(StageData.BACKGROUND_FLOWER_1, unseen.Engine.cubesScriptReflectionYzo[0, 0]!.GetCubeType());
+        Assert.Equal(start[0, 1], unseen.Engine.cubesScriptReflectionYzo[0, 1]!.GetCubeType());
+
+        var seen = Start(table, 561);
+        seen.Host.Step(seen.Engine.row);
+        Assert.Contains(Cells(seen).Skip(1), c => seen.Engine.cubesScriptReflectionYzo[c.x, c.y]!.GetCubeType() != start[c.x, c.y]);
     }
 
     private static IEnumerable<(int x, int y)> Cells(StageFlowFixture game) =>
