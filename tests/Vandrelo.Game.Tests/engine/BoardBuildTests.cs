@@ -336,6 +336,42 @@ public class BoardBuildTests
         Assert.Contains(Cells(seen).Skip(1), c => seen.Engine.cubesScriptReflectionYzo[c.x, c.y]!.GetCubeType() != start[c.x, c.y]);
     }
 
+    [Fact]
+    public void An_egg_stage_builds_its_bird_start_type_for_colour_four_without_runs_and_never_traps_one()
+    {
+        // The lowest four rows are trapped fruit; an egg goal of raw code 33.
+        int[] trapped = [22, 22, 22, 22, 22, 22, 22, 22, W];
+        var game = Start(Table([.. Rows(5, RightWall), .. Rows(4, trapped)], colours: 5, goal: StageData.BACKGROUND_EGG_2, target: 5));
+        game.Host.Step(game.Engine.row);
+        var e = game.Engine;
+        var types = new int[e.row, e.colum];
+        foreach (var (x, y) in Cells(game))
+            types[x, y] = e.cubesScriptReflectionYzo[x, y]?.GetCubeType() ?? 0;
+
+        var all = types.Cast<int>().Where(t => t != 0).ToList();
+        Assert.DoesNotContain(4, all);
+        Assert.Contains(StageData.BACKGROUND_EGG_2, all);
+        Assert.All(Cells(game).Where(c => c.x < 4 && c.y < 8), c => Assert.NotEqual(StageData.BACKGROUND_EGG_2, types[c.x, c.y]));
+        // Above the trapped rows, a bird counts as colour 4 for the no-run rule. A trapped fruit turns to
+        // colour 1 after that rule, so the trapped rows may start with runs of 1.
+        var plain = new int[e.row - 4, e.colum];
+        foreach (var (x, y) in Cells(game).Where(c => c.x >= 4))
+            plain[x - 4, y] = types[x, y] == StageData.BACKGROUND_EGG_2 ? 4 : types[x, y];
+        Assert.False(StageFlowFixture.AnyRun(plain));
+    }
+
+    [Fact]
+    public void A_start_while_the_stage_is_still_playing_keeps_the_running_clock()
+    {
+        var game = StartAndSettle(Table(Rows(9, RightWall)));
+        long started = game.Engine._gameStartTime;
+        game.Host.Step(120);
+
+        game.Start(HandMadeStage);
+        Assert.Equal(started, game.Engine._gameStartTime);
+        Assert.Equal(GameEngine.GAME_STATE_INIT, game.Engine._gameState);
+    }
+
     private static IEnumerable<(int x, int y)> Cells(StageFlowFixture game) =>
         from x in Enumerable.Range(0, game.Engine.row) from y in Enumerable.Range(0, game.Engine.colum) select (x, y);
 }
