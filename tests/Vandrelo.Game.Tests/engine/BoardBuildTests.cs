@@ -152,6 +152,58 @@ public class BoardBuildTests
         Assert.Equal(cellAfter, game.Stage.GetBackgroundBlockType(0, 0));
     }
 
+    [Theory]
+    [InlineData(866, GameCube.CHAIN_LOCK, GameCube.MUSK_NONE, 866)]      // lock: its cell stays
+    [InlineData(86, GameCube.CHAIN_HONEY, GameCube.MUSK_NONE, 0)]
+    [InlineData(91, GameCube.CHAIN_CLOUD_2, GameCube.MUSK_NONE, 0)]
+    [InlineData(961, GameCube.CHAIN_SPIDER, GameCube.MUSK_NONE, 0)]
+    [InlineData(962, GameCube.CHAIN_SPIDER_NET, GameCube.MUSK_NONE, 0)]
+    [InlineData(603, GameCube.CHAIN_NONE, GameCube.MUSK_2, 0)]
+    [InlineData(613, GameCube.CHAIN_NONE, GameCube.MUSK_2, 20)]          // musk 2 in mud 3
+    [InlineData(605, GameCube.CHAIN_NONE, GameCube.MUSK_D, 0)]
+    [InlineData(621, GameCube.CHAIN_NONE, GameCube.MUSK_D, 20)]          // D musk in mud 3
+    [InlineData(787, GameCube.CHAIN_NONE, GameCube.MUSK_SPREAD_ICE, 0)]
+    public void The_build_covers_a_jewel_with_the_overlay_its_cell_names(int code, int chain, int musk, int cellAfter)
+    {
+        var board = Rows(9, RightWall);
+        board[^1] = [code, 0, 0, 0, 0, 0, 0, 0, W];
+        var game = Start(Table(board));
+        game.Host.Step(game.Engine.row);
+
+        var cube = game.Engine.cubesScriptReflectionYzo[0, 0]!;
+        Assert.InRange(cube.GetCubeType(), 1, 6);
+        Assert.Equal((chain, musk), (cube.chainType, cube.muskType));
+        Assert.Equal(cellAfter, game.Stage.GetBackgroundBlockType(0, 0));
+    }
+
+    [Theory]
+    [InlineData(883, 881, 3, 1)]
+    [InlineData(902, 901, 2, 4)]
+    public void A_case_cell_builds_a_case_of_its_colour_and_count_that_is_no_jewel(int code, int caseType, int count, int colour)
+    {
+        var board = Rows(9, RightWall);
+        board[^1] = [0, 0, code, 0, 0, 0, 0, 0, W];
+        var game = StartAndSettle(Table(board));
+
+        var box = game.Engine.cubesScriptReflectionYzo[0, 2]!;
+        Assert.Equal((caseType, colour), (box.GetCubeType(), box.GetCaseCubeType()));
+        Assert.Equal(caseType, game.Type(0, 2));
+        Assert.Contains("+" + count, SceneSetup.Drawn.Sprites(game.Host));
+        Assert.Equal(code, game.Stage.GetBackgroundBlockType(0, 2));
+    }
+
+    [Fact]
+    public void A_black_hole_cell_builds_a_black_hole_of_its_size_and_keeps_its_cell()
+    {
+        var board = Rows(9, RightWall);
+        board[^1] = [0, 0, 872, 0, 0, 0, 0, 0, W];
+        var game = StartAndSettle(Table(board));
+
+        var hole = game.Engine.cubesScriptReflectionYzo[0, 2]!;
+        Assert.Equal((StageData.BACKGROUND_BLACK_HOLE, 3), (game.Type(0, 2), hole.BlackHoleSize));
+        Assert.Equal(872, game.Stage.GetBackgroundBlockType(0, 2));
+    }
+
     [Fact]
     public void Stage_bomb_cells_arm_their_kind_with_the_cells_counter_and_the_cube_counts_down_from_it()
     {
