@@ -4,6 +4,7 @@ using Vandrelo.Game.Engine;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.Tests.Stages;
 using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Tests.Engine;
 
@@ -247,6 +248,27 @@ public class BoardBuildTests
         Assert.Equal((GameCube.TRAPPED_TYPE_1, 7, 0), (first.TrappedType, first.TargetTrappedCredit, first.TrappedCredit));
         Assert.Equal((GameCube.TRAPPED_TYPE_IN_MUD, 9, 0), (second.TrappedType, second.TargetTrappedCredit, second.TrappedCredit));
         Assert.Equal((first.GetCubeType(), second.GetCubeType()), (e._trappedFruit1Type, e._trappedFruit2Type));
+    }
+
+    [Fact]
+    public void A_restart_in_the_frame_the_board_is_destroyed_fills_the_fruit_slots_afresh()
+    {
+        var board = Rows(9, RightWall);
+        board[^1] = [22, 0, 0, 0, 22, 0, 0, 0, W];
+        var game = StartAndSettle(Table(board));
+        var e = game.Engine;
+        var earlier = e._trappedFruit1;
+        Assert.NotNull(earlier);
+
+        // As the pause window's new game does: the old cubes leave only at the end of the next frame.
+        e.GameDestroy();
+        game.Start(HandMadeStage);
+        game.Host.Step(e.row);
+
+        Assert.False(earlier.IsAlive(), "earlier alive");
+        Assert.NotSame(earlier, e._trappedFruit1);
+        Assert.Same(e.cubesScriptReflectionYzo[0, 0]!.Owner, e._trappedFruit1);
+        Assert.Same(e.cubesScriptReflectionYzo[0, 4]!.Owner, e._trappedFruit2);
     }
 
     public static TheoryData<int, int, bool, int, bool> SpecialRefills => new()
