@@ -94,6 +94,8 @@ internal static class SpriteCatalog
         BlockerPieceArt.AddTo(catalog);
         TitleFloatArt.AddTo(catalog);
         SceneryArt.AddTo(catalog);
+        CubeLineArt.AddTo(catalog);
+        GameBackdropArt.AddTo(catalog);
         return catalog;
     }
 }
