@@ -5,6 +5,7 @@ using Vandrelo.Game.Stages;
 using Vandrelo.Game.Tests.Stages;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Tests.Engine;
 
@@ -444,6 +445,36 @@ public class BoardBuildTests
         game.Start(HandMadeStage);
         Assert.Equal(started, game.Engine._gameStartTime);
         Assert.Equal(GameEngine.GAME_STATE_INIT, game.Engine._gameState);
+    }
+
+    [Fact]
+    public void Colour_frames_take_their_cubes_colour_and_sit_by_the_cubes_picture_variant()
+    {
+        // Frames on the whole bottom row and on a wall above its first cell.
+        var board = Rows(9, RightWall);
+        board[^2] = [W, 0, 0, 0, 0, 0, 0, 0, W];
+        var colour = new int[53, 9];
+        for (int y = 0; y < 8; y++)
+            colour[0, y] = StageData.FRAME_COLOR;
+        colour[1, 0] = StageData.FRAME_COLOR;
+        var game = new StageFlowFixture();
+        StageData.GetInstance().ReplaceStageTableForTest(HandMadeStage, Table(board), colour);
+        game.Start(HandMadeStage);
+        game.Host.Step(game.Engine.row);
+        var e = game.Engine;
+
+        string[] sprites = ["", "CubeColorMusk1", "CubeColorMusk2", "CubeColorMusk2", "CubeColorMusk3", "CubeColorMusk4", "CubeColorMusk5"];
+        float[] offsets = [0f, -9f, -4.5f, 0f, 4.5f, 9f];
+        for (int y = 0; y < 8; y++)
+        {
+            var cube = e.cubesScriptReflectionYzo[0, y]!;
+            var frame = e._backgroundFrameColorYzo[0, y]!;
+            Assert.Equal(sprites[cube.GetCubeType()], frame.GetComponent<SpriteWidget>()!.SpriteName);
+            Assert.Equal(e.tileWidth * y + offsets[cube.GetCubeRandomIndex()], frame.LocalPosition.X);
+        }
+        // A frame without a cube keeps the plain picture the frame layer gave it.
+        var empty = e._backgroundFrameColorYzo[1, 0]!;
+        Assert.Equal("CubeColorMusk", empty.GetComponent<SpriteWidget>()!.SpriteName);
     }
 
     private static IEnumerable<(int x, int y)> Cells(StageFlowFixture game) =>
