@@ -477,6 +477,21 @@ public class BoardBuildTests
         Assert.Equal("CubeColorMusk", empty.GetComponent<SpriteWidget>()!.SpriteName);
     }
 
+    [Theory]
+    [InlineData(272)]
+    [InlineData(273)]
+    public void Mud_of_the_frame_layer_goes_onto_the_stage_board_once_the_board_is_built(int stage)
+    {
+        var game = new StageFlowFixture();
+        game.Start(stage);
+        var framed = Cells(game).Where(c => game.Stage.BackgroundFrameMud1(c.x, c.y)).ToList();
+        Assert.Equal(4, framed.Count);
+        Assert.All(framed, c => Assert.NotEqual(StageData.BACKGROUND_MUD_1, game.Stage.GetBackgroundBlockType(c.x, c.y)));
+
+        game.Host.Step(game.Engine.row);
+        Assert.All(framed, c => Assert.Equal(StageData.BACKGROUND_MUD_1, game.Stage.GetBackgroundBlockType(c.x, c.y)));
+    }
+
     private static IEnumerable<(int x, int y)> Cells(StageFlowFixture game) =>
         from x in Enumerable.Range(0, game.Engine.row) from y in Enumerable.Range(0, game.Engine.colum) select (x, y);
 }
