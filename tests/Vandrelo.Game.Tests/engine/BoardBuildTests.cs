@@ -2,7 +2,6 @@ using System.Numerics;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Stages;
-using Vandrelo.Game.Tests.Stages;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -190,7 +189,7 @@ public class BoardBuildTests
         var box = game.Engine.cubesScriptReflectionYzo[0, 2]!;
         Assert.Equal((caseType, colour), (box.GetCubeType(), box.GetCaseCubeType()));
         Assert.Equal(caseType, game.Type(0, 2));
-        Assert.Contains("+" + count, SceneSetup.Drawn.Sprites(game.Host));
+        Assert.Contains("+" + count, Drawn.Sprites(game.Host));
         Assert.Equal(code, game.Stage.GetBackgroundBlockType(0, 2));
     }
 
@@ -432,7 +431,7 @@ public class BoardBuildTests
         var plain = new int[e.row - 4, e.colum];
         foreach (var (x, y) in Cells(game).Where(c => c.x >= 4))
             plain[x - 4, y] = types[x, y] == StageData.BACKGROUND_EGG_2 ? 4 : types[x, y];
-        Assert.False(StageFlowFixture.AnyRun(plain));
+        Assert.False(Runs.Any(plain));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Stages;
-using Vandrelo.Game.Tests.Engine;
 using Vandrelo.Platform;
 
 namespace Vandrelo.Game.Tests.Stages;
