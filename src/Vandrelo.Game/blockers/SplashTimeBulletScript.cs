@@ -15,6 +15,11 @@ public class SplashTimeBulletScript : Component
     public Vector3 targetPos;
     public Vector3 stepAmt;
 
+    // A piece that set out over an earlier board fires at nothing on the next one.
+    private int _boardRound;
+
+    protected override void OnCreate() => _boardRound = GameEngine.GetInstance().BoardRound;
+
     public void SetTarget(int x, int y)
     {
         _targetX = x;
@@ -28,7 +33,9 @@ public class SplashTimeBulletScript : Component
         Owner.LocalPosition += stepAmt;
         if (frameIndex > FLY_FRAMES)
         {
-            GameEngine.GetInstance().NotifySplashAt(_targetX, _targetY);
+            var engine = GameEngine.GetInstance();
+            if (_boardRound == engine.BoardRound)
+                engine.NotifySplashAt(_targetX, _targetY);
             Owner.Destroy();
         }
         frameIndex++;
