@@ -6,6 +6,7 @@ using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Tests.BoardRules;
 using Vandrelo.Game.Tests.Engine;
+using Vandrelo.Game.Tests.Powers;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform;
@@ -79,6 +80,33 @@ public class UnsentPieceTests
         foreach (var (x, y) in new[] { (2, 3), (2, 5), (1, 4), (3, 4) })
             Assert.False(Hit(f.Cube(x, y)!), $"neighbour ({x}, {y})");
         Assert.DoesNotContain("Boost2Bullet", f.Drawn());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_magic_booster_sends_a_bullet_onto_each_cube_of_its_colour_and_each_holds_the_props_count_until_its_hit(bool oneTargetRemoved)
+    {
+        var board = new PowerBoard(Boards.Blocks(4, 9));
+        var f = board.Fx;
+        var targets = f.Engine.allCubesYzo.Select(o => o.GetComponent<GameCube>()!).Where(c => c.GetCubeType() == 3).ToList();
+        var others = f.Engine.allCubesYzo.Select(o => o.GetComponent<GameCube>()!).Where(c => c.GetCubeType() != 3).ToList();
+
+        f.Engine.InvokeMagicBoosterAt(3, 0, 0, 3);
+        f.Host.Step();
+        var pieces = f.Pieces<Boost3BulletScript>();
+        Assert.Equal(targets.Count, pieces.Count);
+        Assert.Equal(targets.Count, f.Engine.FlyingPropsNum);
+        Assert.Contains("Boost3Bullet", f.Drawn());
+        if (oneTargetRemoved)
+            targets[0].Owner.Destroy();
+
+        int frames = 1 + f.StepUntil(() => f.Pieces<Boost3BulletScript>().Count == 0, 200);
+
+        Assert.Equal(36, frames);
+        Assert.Equal(0, f.Engine.FlyingPropsNum);
+        Assert.All(targets, c => Assert.True(Hit(c)));
+        Assert.All(others, c => Assert.False(Hit(c)));
     }
 
     [Theory]
