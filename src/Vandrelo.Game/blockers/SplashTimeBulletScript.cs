@@ -15,11 +15,6 @@ public class SplashTimeBulletScript : Component
     public Vector3 targetPos;
     public Vector3 stepAmt;
 
-    // A piece that set out over an earlier board fires at nothing on the next one.
-    private int _boardRound;
-
-    protected override void OnCreate() => _boardRound = GameEngine.GetInstance().BoardRound;
-
     public void SetTarget(int x, int y)
     {
         _targetX = x;
@@ -33,9 +28,7 @@ public class SplashTimeBulletScript : Component
         Owner.LocalPosition += stepAmt;
         if (frameIndex > FLY_FRAMES)
         {
-            var engine = GameEngine.GetInstance();
-            if (_boardRound == engine.BoardRound)
-                engine.NotifySplashAt(_targetX, _targetY);
+            GameEngine.GetInstance().NotifySplashAt(_targetX, _targetY);
             Owner.Destroy();
         }
         frameIndex++;

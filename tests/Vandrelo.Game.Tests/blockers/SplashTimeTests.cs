@@ -132,4 +132,19 @@ public class SplashTimeTests
         f.Host.Step(30);
         Assert.Empty(f.Pieces<SplashTimeBulletScript>());
     }
+
+    [Fact]
+    public void A_stage_started_again_at_once_does_not_inherit_the_splash()
+    {
+        var game = new StageFlowFixture();
+        game.StartAndSettle(1);
+        game.Engine.NotifySplashTimeStart();
+        game.Host.Step(15);
+
+        game.Engine.GameDestroy();
+        game.Start(1);
+        game.Host.Step();
+
+        Assert.False(game.Engine.Splashing);
+    }
 }
