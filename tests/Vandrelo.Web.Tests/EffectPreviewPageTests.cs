@@ -1,10 +1,11 @@
 using Microsoft.Playwright;
 using Vandrelo.Game.UI.Effects;
+using Xunit.Abstractions;
 using static Vandrelo.Web.Tests.PageTests;
 
 namespace Vandrelo.Web.Tests;
 
-public class EffectPreviewPageTests
+public class EffectPreviewPageTests(ITestOutputHelper output)
 {
     [Fact]
     public void The_developer_option_reads_as_a_flag()
@@ -34,7 +35,7 @@ public class EffectPreviewPageTests
             await Task.Delay(700);
             string name = caption[(caption.IndexOf(" - ", StringComparison.Ordinal) + 3)..];
             seen.Add(name);
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), $"vandrelo-effect-{i}-{name}.png") });
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, $"effect-{i}-{name}") });
             // More is drawn than the backdrop, the buttons and the caption: the effect itself.
             await WaitFor(page, "window.vandrelo.commands > 6");
             await ClickWhenStill(server, page, "UI2DRoot/PreviewGui/Next");

@@ -5,15 +5,26 @@ using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
+using Xunit.Abstractions;
 using static Vandrelo.Web.Tests.PageTests;
 
 namespace Vandrelo.Web.Tests;
 
 /// <summary>The screens around the board as a player meets them on the page: the tutorial, the windows
 /// over the board, the quit question.</summary>
-public class ScreenPageTests
+public class ScreenPageTests(ITestOutputHelper output)
 {
-    private static string Shot(string name) => Path.Combine(Path.GetTempPath(), "vandrelo-" + name + ".png");
+    /// <summary>Where a screenshot goes: the test output folder's "screens", named in the test's output.</summary>
+    private string Shot(string name) => ShotPath(output, name);
+
+    internal static string ShotPath(ITestOutputHelper output, string name)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "page-" + name + ".png");
+        output.WriteLine("screenshot: " + path);
+        return path;
+    }
 
     private static Vector2 PageOf(Platform.World w, Vector3 world)
     {

@@ -95,6 +95,8 @@ internal static class SpriteCatalog
         BoosterPieceArt.AddTo(catalog);
         TitleFloatArt.AddTo(catalog);
         SceneryArt.AddTo(catalog);
+        CubeLineArt.AddTo(catalog);
+        GameBackdropArt.AddTo(catalog);
         return catalog;
     }
 }

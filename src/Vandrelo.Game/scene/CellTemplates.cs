@@ -65,6 +65,7 @@ internal sealed class CellTemplates
         var sprite = o.AddComponent<SpriteWidget>();
         sprite.SpriteName = "CubeLine";
         sprite.Depth = 14;
+        o.AddComponent<UI.Widgets.CubeLineAnimScript>();
     });
     private readonly Template _eggPiece = new("EggBullet", o =>
     {

@@ -329,6 +329,7 @@ public static class MapHudScene
             count.Shadow = true;
             count.Depth = 6;
             slot.AddComponent<BoxCollider>().Size = new Vector2(112f, 112f);
+            slot.AddComponent<UISpriteButtonScale>();
             var item = slot.AddComponent<BoosterItemScript>();
             item.__index = i;
             item._numLabel = count;

@@ -27,7 +27,6 @@ public static class ViewsScene
         background.AddComponent<PanelWidget>().Depth = -10;
         var bgSprite = new SceneObject("Background", background);
         Sprite(bgSprite, "TitleBg", new Vector2(640f, 1136f), 0);
-        bgSprite.LocalScale = new Vector3(720f, 1280f, 1f);
         bgSprite.AddComponent<BackgroundPanel>();
 
         var splash = Title(root);
