@@ -59,9 +59,8 @@ public sealed class GameServer : IAsyncDisposable
     public static async Task<GameServer> StartAsync(GameOptions options, SceneBuilder scene)
     {
         DataFolderLock? folderLock = null;
-        if (!options.InMemory)
+        if (options.FolderInUse is { } folder)
         {
-            string folder = options.DataFolder ?? DataFolder.Path;
             try
             {
                 folderLock = DataFolderLock.Take(folder);
@@ -79,8 +78,8 @@ public sealed class GameServer : IAsyncDisposable
         WebApplication? app = null;
         try
         {
-            if (!options.InMemory)
-                ReadListenSettings(options, Path.Combine(options.DataFolder ?? DataFolder.Path, HostSettings.FileName));
+            if (options.FolderInUse is { } settingsFolder)
+                ReadListenSettings(options, Path.Combine(settingsFolder, HostSettings.FileName));
             if (!IPAddress.TryParse(options.Address, out var address))
                 throw new HostStartException($"\"{options.Address}\" is not an IP address to listen on");
 

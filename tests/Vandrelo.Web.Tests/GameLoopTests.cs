@@ -94,16 +94,10 @@ public class GameLoopTests
         Assert.InRange(millis, (long)Math.Floor((frames - 1) * 1000.0 / World.FramesPerSecond), (long)Math.Ceiling((frames + 1) * 1000.0 / World.FramesPerSecond));
     }
 
-    /// <summary>Asks to quit on its fifth frame and counts, per world, the quit handlers run.</summary>
+    /// <summary>Counts, per world, the quit handlers run.</summary>
     private sealed class Quitter : Component
     {
         public int Quits;
-
-        protected override void OnStep()
-        {
-            if (World!.FrameCount == 5)
-                World.RequestQuit();
-        }
 
         protected override void OnAppQuit() => Quits++;
     }
@@ -112,8 +106,10 @@ public class GameLoopTests
     public async Task A_quit_runs_the_quit_handlers_tells_the_pages_and_a_page_may_start_a_new_game()
     {
         var quitters = new List<Quitter>();
+        var worlds = new List<World>();
         using var loop = new GameLoop(new GameOptions { InMemory = true }, (world, _) =>
         {
+            worlds.Add(world);
             world.Prefs.SetInt("kept", 1);
             quitters.Add(new SceneObject("Quitter").AddComponent<Quitter>());
         });
@@ -125,6 +121,8 @@ public class GameLoopTests
                 closed.TrySetResult();
         };
         loop.RequestRestart();   // nothing to restart yet
+        // The quit is asked for at the start of a frame, as the game's quit question asks in its click.
+        await loop.Query(w => { w.RequestQuit(); return 0; }).WaitAsync(TimeSpan.FromSeconds(10));
         await closed.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.True(loop.Closed);
         Assert.Equal(GameLoop.ClosedMessage, loop.LastFrame);
@@ -138,9 +136,10 @@ public class GameLoopTests
         loop.Restarted += () => restarted.TrySetResult();
         loop.RequestRestart();
         await restarted.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        var (frame, quits) = await loop.Query(w => (w.FrameCount, quitters[^1].Quits)).WaitAsync(TimeSpan.FromSeconds(10));
+        var (world, quits) = await loop.Query(w => (w, quitters[^1].Quits)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(2, quitters.Count);
-        Assert.InRange(frame, 0, 5);
+        Assert.Same(worlds[1], world);
+        Assert.False(loop.Closed);
         Assert.Equal(0, quits);
     }
 

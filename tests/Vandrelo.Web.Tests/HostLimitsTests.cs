@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.WebSockets;
 using System.Text;
 using Vandrelo.Platform;
+using Vandrelo.Platform.Hosting;
 
 namespace Vandrelo.Web.Tests;
 

@@ -61,6 +61,10 @@ public static class DeviceSettings
     /// <summary>"succeeded" (default) or "failed".</summary>
     public const string BillingConsumeOutcome = "billingConsumeOutcome";
 
+    /// <summary>The store's public key that purchases are checked with (X.509 SubjectPublicKeyInfo, Base64),
+    /// as a developer copies it from the store's console; unset, the host trusts its own store's key.</summary>
+    public const string BillingPublicKey = "billingPublicKey";
+
     /// <summary>Seconds of game time until a pending purchase is paid; default 10.</summary>
     public const string BillingPendingSeconds = "billingPendingSeconds";
 

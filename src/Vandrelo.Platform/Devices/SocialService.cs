@@ -103,8 +103,11 @@ public sealed class SocialService
 
     /// <summary>Downloads a picture from a web address; the callback gets null when none came.</summary>
     public void DownloadPicture(string url, Action<Picture?, string?> onResult) =>
-        _world.Web.GetUrl(url, null, r => onResult(r.Succeeded ? PictureCodec.Load(r.Bytes) : null,
-            r.Error ?? (r.Succeeded && PictureCodec.Load(r.Bytes) == null ? "not a picture" : null)), logPath: false);
+        _world.Web.GetUrl(url, null, r =>
+        {
+            var picture = r.Succeeded ? Picture.Decode(r.Bytes) : null;
+            onResult(picture, r.Error ?? (r.Succeeded && picture == null ? "not a picture" : null));
+        }, logPath: false);
 
     public void ShareLink(Uri contentUrl, string title, string description, Uri? photoUrl, Action<SocialShareResult> onResult)
     {
@@ -233,7 +236,7 @@ public sealed class SocialService
         JsonReader.TryParseMap(r.Text, out var map, out _);
         if (!r.Succeeded)
             return new SocialGraphResult(ErrorOf(r), r.Text, map, null);
-        var picture = map == null ? PictureCodec.Load(r.Bytes) : null;
+        var picture = map == null ? Picture.Decode(r.Bytes) : null;
         return new SocialGraphResult(null, picture == null ? r.Text : "", map, picture);
     }
 

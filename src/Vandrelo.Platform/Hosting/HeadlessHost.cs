@@ -16,30 +16,26 @@ public sealed class HeadlessHost
     {
         Clock = clock ?? new ManualClock();
         World = new World(prefs, Clock, randomSeed);
+        _stepper = new FrameStepper(World, Clock);
     }
 
     public World World { get; }
 
     public ManualClock Clock { get; }
 
-    /// <summary>When false, frames leave the clock alone.</summary>
-    public bool ClockFollowsFrames { get; set; } = true;
+    private readonly FrameStepper _stepper;
 
-    private long _clockFrames;
+    /// <summary>When false, frames leave the clock alone.</summary>
+    public bool ClockFollowsFrames
+    {
+        get => _stepper.ClockFollowsFrames;
+        set => _stepper.ClockFollowsFrames = value;
+    }
 
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
-        {
-            if (ClockFollowsFrames)
-            {
-                // Whole milliseconds (16 or 17 a frame) that add up to exactly 1000 every 60 frames.
-                long before = _clockFrames * 1000 / World.FramesPerSecond;
-                _clockFrames++;
-                Clock.Advance(_clockFrames * 1000 / World.FramesPerSecond - before);
-            }
-            World.Step();
-        }
+            _stepper.Step();
     }
 
     /// <summary>Steps whole frames covering this much game time (rounded up).</summary>

@@ -103,14 +103,7 @@ public class HouseAdManager : Component
         int h = prefs.GetInt((icon ? HOUSE_AD_ICON_TEXTURE_HEIGHT : HOUSE_AD_PIC_TEXTURE_HEIGHT) + g, 0);
         if (w < MIN_IMAGE_SIZE || h < MIN_IMAGE_SIZE)
             return null;
-        try
-        {
-            return PictureCodec.Load(Convert.FromBase64String(text));
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
+        return Picture.FromBase64(text, out _);
     }
 
     private IEnumerator FetchList()
@@ -153,7 +146,7 @@ public class HouseAdManager : Component
     {
         var request = World!.Web.Get(HOUSE_AD_SERVER, icon ? item.IconUrl : item.PicUrl);
         yield return request;
-        if (!request.Succeeded || request.StatusCode != 200 || PictureCodec.Load(request.Bytes) is not { } picture)
+        if (!request.Succeeded || request.StatusCode != 200 || Picture.Decode(request.Bytes) is not { } picture)
         {
             Log("  download failed: " + (request.Error ?? "not a picture"));
             yield break;
@@ -177,7 +170,7 @@ public class HouseAdManager : Component
 
     private void SaveImage(string g, Picture picture, bool icon)
     {
-        if (PictureCodec.ToPng(picture) is not { } png)
+        if (picture.ToPng() is not { } png)
             return;
         var prefs = World!.Prefs;
         prefs.SetString((icon ? HOUSE_AD_ICON_TEXTURE : HOUSE_AD_PIC_TEXTURE) + g, Convert.ToBase64String(png));

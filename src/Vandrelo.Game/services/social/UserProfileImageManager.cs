@@ -41,18 +41,10 @@ public class UserProfileImageManager : Component
     {
         if (!IsHaveProfile(fid))
             return null;
-        try
-        {
-            var picture = PictureCodec.Load(Convert.FromBase64String(Prefs.GetString(USER_PROFILE_IMAGE_RECORD_PREFIX + fid, "")));
-            if (picture == null)
-                Log("GetProfile the cached picture does not decode");
-            return picture;
-        }
-        catch (FormatException)
-        {
-            Log("GetProfile the cached picture is not Base64");
-            return null;
-        }
+        var picture = Picture.FromBase64(Prefs.GetString(USER_PROFILE_IMAGE_RECORD_PREFIX + fid, ""), out string? fault);
+        if (fault != null)
+            Log("GetProfile the cached picture " + fault);
+        return picture;
     }
 
     public void SaveFriendName(string fid, string name)
@@ -66,7 +58,7 @@ public class UserProfileImageManager : Component
     public void SaveProfile(string fid, Picture picture)
     {
         Log("SaveProfile enter");
-        if (!SocialEntries.IsSocialId(fid) || PictureCodec.ToPng(picture) is not { } png)
+        if (!SocialEntries.IsSocialId(fid) || picture.ToPng() is not { } png)
             return;
         string text = Convert.ToBase64String(png);
         Log("SaveProfile text length=" + text.Length);
@@ -135,7 +127,7 @@ public class UserProfileImageManager : Component
         World.Social.DownloadPicture(graph.TrimEnd('/') + "/" + fid + "/picture", (picture, error) =>
         {
             Platform.World.Current.Log.Write("RequestProfileByURLCo  www error == " + (error ?? ""));
-            if (picture == null || PictureCodec.ToPng(picture) is not { } png)
+            if (picture == null || picture.ToPng() is not { } png)
                 return;
             Prefs.SetString(USER_PROFILE_IMAGE_RECORD_PREFIX + "me", Convert.ToBase64String(png));
             Prefs.SetInt(USER_PROFILE_IMAGE_WIDTH_PREFIX + "me", picture.Width);

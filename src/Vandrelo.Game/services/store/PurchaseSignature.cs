@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Vandrelo.Platform.Devices;
 
 namespace Vandrelo.Game.Services.Store;
 
@@ -11,7 +12,7 @@ namespace Vandrelo.Game.Services.Store;
 public static class PurchaseSignature
 {
     /// <summary>The setting that holds the store's public key (X.509 SubjectPublicKeyInfo, Base64).</summary>
-    public const string PUBLIC_KEY_SETTING = "billingPublicKey";
+    public const string PUBLIC_KEY_SETTING = DeviceSettings.BillingPublicKey;
 
     /// <summary>The order id of data the store signed; null when the key is missing or the check fails.</summary>
     public static string? VerifiedOrderId(string purchaseData, string signature)

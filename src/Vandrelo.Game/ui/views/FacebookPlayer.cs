@@ -201,7 +201,7 @@ public class FacebookPlayer : Component
     {
         if (_texture == null)
             return;
-        var png = PictureCodec.ToPng(_texture);
+        var png = _texture.ToPng();
         if (png == null)
             return;
         var prefs = World.Current.Prefs;
@@ -217,34 +217,17 @@ public class FacebookPlayer : Component
     {
         var prefs = World.Current.Prefs;
         string stored = prefs.GetString(PLAYER_PROFILE_RECORD, "");
-        if (string.IsNullOrEmpty(stored) || Decode(stored) is not { } bytes)
+        string? fault = null;
+        if (string.IsNullOrEmpty(stored) || Picture.FromBase64(stored, out fault) is not { } decoded)
         {
+            if (fault != null)
+                World.Current.Log.Write("FacebookPlayer  stored picture " + fault);
             ShowDefaultIcon();
             return null;
         }
-        var picture = new Picture(bytes, prefs.GetInt(PLAYER_PROFILE_RECORD + "_w", 0), prefs.GetInt(PLAYER_PROFILE_RECORD + "_h", 0));
+        var picture = new Picture(decoded.Encoded, prefs.GetInt(PLAYER_PROFILE_RECORD + "_w", 0), prefs.GetInt(PLAYER_PROFILE_RECORD + "_h", 0));
         ShowTexture(picture);
         return picture;
-    }
-
-    private static byte[]? Decode(string base64)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = Convert.FromBase64String(base64);
-        }
-        catch (FormatException)
-        {
-            World.Current.Log.Write("FacebookPlayer  stored picture is not Base64");
-            return null;
-        }
-        if (PictureCodec.Load(bytes) == null)
-        {
-            World.Current.Log.Write("FacebookPlayer  stored picture does not decode");
-            return null;
-        }
-        return bytes;
     }
 
     public bool HavePlayerTexture() => !string.IsNullOrEmpty(World.Current.Prefs.GetString(PLAYER_PROFILE_RECORD, ""));

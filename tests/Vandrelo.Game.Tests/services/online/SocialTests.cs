@@ -200,7 +200,7 @@ public class SocialTests
         fx.Launch();
         var cache = UserProfileImageManager.GetInstance()!;
         var png = Vandrelo.LocalServer.PngPicture.Make("x", 4, 4);
-        var picture = PictureCodec.Load(png)!;
+        var picture = Picture.Decode(png)!;
         for (int i = 0; i <= UserProfileImageManager.MAX_CACHED_PICTURES; i++)
             cache.SaveProfile((30000 + i).ToString(), picture);
         Assert.False(cache.IsHaveProfile("30000"));

@@ -1,9 +1,10 @@
 using Vandrelo.Platform.Input;
 
-namespace Vandrelo.Web;
+namespace Vandrelo.Platform.Hosting;
 
 /// <summary>
-/// Input on its way from the pages to the game thread, bounded whatever a page sends: a pointer move
+/// Input on its way to the real-time host's game thread from its sources (a web host's pages, each a
+/// source of its own), bounded whatever a page sends: a pointer move
 /// that follows another move of the same page replaces it (only where the pointer ends matters), every
 /// other event is kept in order; a page with <see cref="MaxWaitingPerPage"/> events waiting, or a full
 /// mailbox, is refused; the game takes at most <see cref="MaxPerFrame"/> a frame. A pause and a resume

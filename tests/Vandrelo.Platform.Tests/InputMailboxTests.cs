@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Input;
 
-namespace Vandrelo.Web.Tests;
+namespace Vandrelo.Platform.Tests;
 
 public class InputMailboxTests
 {
