@@ -276,8 +276,8 @@ public partial class GameCube : Component
     public int GetCOX() => _xCoYzo;
     public int GetCOY() => _yCoYzo;
     public bool IsDestroying() => _pendingDestroy;
-    public bool IsChained() => chainType >= 1 && chainType <= 12;
-    public bool IsMusked() => muskType >= 1 && muskType <= 5;
+    public bool IsChained() => chainType >= CHAIN_1 && chainType <= CHAIN_SPIDER_NET;
+    public bool IsMusked() => muskType >= MUSK_1 && muskType <= MUSK_SPREAD_ICE;
 
     /// <summary>Goal items the cell yields when removed as a goal colour; none while an overlay holds it.</summary>
     public int OutputNum

@@ -1,4 +1,6 @@
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.UI.Hud;
+using static Vandrelo.Game.Stages.StageData;
 
 namespace Vandrelo.Game.Stages;
 
@@ -16,11 +18,13 @@ public partial class StageManager
             _stageData[x, y] = code;
     }
 
-    private bool BombAt(int x, int y, int first, int last, out int bombCounter)
+    /// <summary>A bomb of the codes from <paramref name="first"/> up to, not including, <paramref name="end"/>;
+    /// its counter is the distance from the first code, plus one.</summary>
+    private bool BombAt(int x, int y, int first, int end, out int bombCounter)
     {
         bombCounter = 0;
         int code = CellCode(x, y);
-        if (code < first || code > last)
+        if (code < first || code >= end)
             return false;
         bombCounter = code - first + 1;
         return true;
@@ -31,8 +35,11 @@ public partial class StageManager
     {
         if (BackgroundHoleAll(x, y))
             return true;
-        return CellCode(x, y) is 1 or (>= 59 and <= 63) or (>= 87 and <= 89) or 746 or 764 or 931
-            or (>= 934 and <= 937) or (>= 951 and <= 954) or (>= 963 and <= 965);
+        return CellCode(x, y) is BACKGROUND_WALL or (>= BACKGROUND_SUN and <= BACKGROUND_PUMPKIN_4)
+            or (>= BACKGROUND_HONEY_POT_1 and <= BACKGROUND_HONEY_POT_3) or BACKGROUND_BALL_SPOT or BACKGROUND_EGGY_POT
+            or BACKGROUND_WHITE_MINE_1 or (>= BACKGROUND_FIRE_1 and <= BACKGROUND_FIRE_4)
+            or (>= BACKGROUND_CROSS_BOW and <= BACKGROUND_SPREAD_ICE_SOURCE)
+            or (>= BACKGROUND_SNOW_MONSTER_1 and <= BACKGROUND_SNOW_MONSTER_3);
     }
 
     /// <summary>The cell has turned gold; the golden goal is reported on every call.</summary>
@@ -64,9 +71,9 @@ public partial class StageManager
     /// <summary>The number 1..9 of a numbered hole of group g; −1 for any other code and off the board.</summary>
     private int HoleNumber(int x, int y, int group)
     {
-        int first = 800 + 11 * (group - 1) + 2;
-        int code = CellCode(x, y);
-        return code >= first && code < first + 9 ? code - first + 1 : -1;
+        int first = BACKGROUND_1_HOLE_1 + (BACKGROUND_2_HOLE - BACKGROUND_1_HOLE) * (group - 1);
+        int number = CellCode(x, y) - first + 1;
+        return number is >= 1 and <= 9 ? number : -1;
     }
 
     public int GetBackgroundBlackHoleNum(int x, int y)
@@ -79,7 +86,7 @@ public partial class StageManager
 
     /// <summary>
     /// A case cell's group (its first code), colour and position; a full case gives the group alone.
-    /// Every other code, the plain full case 880 included, gives 0, 0, 0.
+    /// Every other code, the plain full case BACKGROUND_CASE_FULL included, gives 0, 0, 0.
     /// </summary>
     public void GetBackgroundCaseTypeAndNum(int x, int y, out int caseT, out int cubeT, out int caseN)
     {
@@ -87,19 +94,23 @@ public partial class StageManager
         cubeT = 0;
         caseN = 0;
         int code = CellCode(x, y);
-        if (code is < 881 or > 930)
+        if (code is < BACKGROUND_CASE_1_1 or > BACKGROUND_CASE_6_FULL)
             return;
-        int group = (code - 881) / 10;
-        caseT = 881 + 10 * group;
+        int group = (code - BACKGROUND_CASE_1_1) / CaseGroupSize;
+        caseT = BACKGROUND_CASE_1_1 + CaseGroupSize * group;
+        if (code == caseT + (BACKGROUND_CASE_1_FULL - BACKGROUND_CASE_1_1))
+            return;
         int position = code - caseT + 1;
-        if (position == 10)
-            return;
         cubeT = CaseColours[group];
         caseN = position;
     }
 
-    private static readonly int[] CaseColours = { 1, 2, 4, 5, 6 };
+    private const int CaseGroupSize = BACKGROUND_CASE_2_1 - BACKGROUND_CASE_1_1;
+
+    private static readonly int[] CaseColours =
+        { GameEngine.GAME_CUBE_TYPE1, GameEngine.GAME_CUBE_TYPE2, GameEngine.GAME_CUBE_TYPE4, GameEngine.GAME_CUBE_TYPE5, GameEngine.GAME_CUBE_TYPE6 };
 
     /// <summary>Board cells of mud, mushrooms in mud and chains in mud; the other kinds in mud are not counted.</summary>
-    public int GetMudNum() => CountWorkingCells(c => c is (>= 18 and <= 21) or (>= 39 and <= 58) or (>= 66 and <= 85));
+    public int GetMudNum() => CountWorkingCells(c => c is (>= BACKGROUND_MUD_1 and <= BACKGROUND_MUD_4)
+        or (>= BACKGROUND_MUSHROOM_1_MUD_1 and <= BACKGROUND_MUSHROOM_5_MUD_4) or (>= BACKGROUND_CHAIN_1_MUD_1 and <= BACKGROUND_CHAIN_5_MUD_4));
 }

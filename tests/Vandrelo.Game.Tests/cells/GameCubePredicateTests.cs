@@ -1,27 +1,43 @@
 using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.Tests.Stages;
+using static Vandrelo.Game.Cells.CellRules;
+using static Vandrelo.Game.Engine.GameEngine;
+using static Vandrelo.Game.Stages.StageData;
 
 namespace Vandrelo.Game.Tests.Cells;
 
 public class GameCubePredicateTests
 {
-    // The rule predicates in column order A..Q.
-    private static readonly Func<GameCube, bool>[] Rules =
+    // Each rule and the predicate that answers it.
+    private static readonly (CellRules Rule, Func<GameCube, bool> Refuses)[] Rules =
     {
-        c => c.IsNonCanDestroyMudCube(), c => c.IsNonCanReinitCube(), c => c.IsNonDraggingCube(),
-        c => c.IsNonClickableCube(), c => c.IsNonDraggableCube(), c => c.IsNonBugCanDuplicateCube(),
-        c => c.IsNonSpreadIceCanSpreadCube(), c => c.IsNonMuskCanMoveCube(), c => c.IsNonPiggyCanMoveCube(),
-        c => c.IsNonCanChangeToMushroom(), c => c.IsNonNormalCubeWithTarget(), c => c.IsNonNormalMuskCube(),
-        c => c.IsNonBossTargetCube(), c => c.IsNonNormalTargetCube(), c => c.IsNonPigTargetCube(),
-        c => c.IsNonMudTargetCube(), c => c.IsFixedCube(),
+        (KeepsMud, c => c.IsNonCanDestroyMudCube()),
+        (StaysInReshuffle, c => c.IsNonCanReinitCube()),
+        (SkippedAtEdges, c => c.IsNonDraggingCube()),
+        (SkippedInMoveSearch, c => c.IsNonClickableCube()),
+        (NoSwap, c => c.IsNonDraggableCube()),
+        (NoBugCopy, c => c.IsNonBugCanDuplicateCube()),
+        (NoSpreadIce, c => c.IsNonSpreadIceCanSpreadCube()),
+        (NoMuskMove, c => c.IsNonMuskCanMoveCube()),
+        (NoPiggyJump, c => c.IsNonPiggyCanMoveCube()),
+        (NoMushroomChange, c => c.IsNonCanChangeToMushroom()),
+        (NoCubeLookup, c => c.IsNonNormalCubeWithTarget()),
+        (HidesColourFrame, c => c.IsNonNormalMuskCube()),
+        (NoBossTarget, c => c.IsNonBossTargetCube()),
+        (NoRandomTarget, c => c.IsNonNormalTargetCube()),
+        (NoPigTarget, c => c.IsNonPigTargetCube()),
+        (NoMudBirth, c => c.IsNonMudTargetCube()),
+        (Fixed, c => c.IsFixedCube()),
     };
 
-    private static string TrueRules(GameCube cube)
+    private static CellRules RefusedRules(GameCube cube)
     {
-        var s = "";
-        for (int i = 0; i < Rules.Length; i++)
-            if (Rules[i](cube))
-                s += (char)('A' + i);
-        return s;
+        var refused = None;
+        foreach (var (rule, refuses) in Rules)
+            if (refuses(cube))
+                refused |= rule;
+        return refused;
     }
 
     private static void Overlay(GameCube cube, string overlay)
@@ -29,6 +45,9 @@ public class GameCubePredicateTests
         switch (overlay)
         {
             case "chain": cube.EnableChain3(); break;
+            case "net": cube.EnableChainSpiderNet(); break;
+            case "musk": cube.EnableMusk1(); break;
+            case "iceMusk": cube.EnableMuskSpreadIce(); break;
             case "lock": cube.EnableChainLock(); break;
             case "trapped": cube.Trapped = true; break;
             case "mud": cube.Trapped = true; cube.TrappedType = GameCube.TRAPPED_TYPE_IN_MUD; break;
@@ -41,52 +60,55 @@ public class GameCubePredicateTests
     }
 
     [Theory]
-    [InlineData(1, "", "")]
-    [InlineData(5, "", "")]
-    [InlineData(6, "", "GIMNO")]
-    [InlineData(7, "", "IJLMNO")]
-    [InlineData(0, "", "")]
-    [InlineData(752, "", "")]
-    [InlineData(763, "", "")]
-    [InlineData(777, "", "")]
-    [InlineData(879, "", "")]
-    [InlineData(8, "", "ABCDEFGHIJKLMNOQ")]
-    [InlineData(710, "", "ABCDEFGHIJKLMNOQ")]
-    [InlineData(24, "", "ABCDEFGHIJLMNO")]
-    [InlineData(27, "", "ABCDEFHIJKLMNOQ")]
-    [InlineData(33, "", "FGHIJLMNO")]
-    [InlineData(759, "", "ABCDEFGHIJKLMNOPQ")]
-    [InlineData(776, "", "ABCDEFGHIJKLMNOPQ")]
-    [InlineData(64, "", "ABCFGHIJLMNO")]
-    [InlineData(136, "", "BFGHIJLMNO")]
-    [InlineData(950, "", "ABCDFGHIJLMNO")]
-    [InlineData(867, "", "BNO")]
-    [InlineData(932, "", "ABEFGKNOQ")]
-    [InlineData(2, "chain", "BCEFHIJMOQ")]
-    [InlineData(2, "lock", "BCEFHIJMOQ")]
-    [InlineData(2, "trapped", "BFGHIJLMNO")]
-    [InlineData(2, "mud", "ABCDEFGHIJKLMNOQ")]
-    [InlineData(2, "mudOnly", "")]
-    [InlineData(2, "hole", "BEFGKNOQ")]
-    [InlineData(2, "case", "ABEFGKNOQ")]
-    [InlineData(3, "row", "BFGHIJLMNO")]
-    [InlineData(3, "all", "")]
-    [InlineData(6, "chain", "BCEFGHIJMNOQ")]
-    public void Rule_predicates_follow_the_kind_and_the_overlays(int type, string overlay, string expected)
+    [InlineData(GAME_CUBE_TYPE1, "", None)]
+    [InlineData(GAME_CUBE_TYPE5, "", None)]
+    [InlineData(GAME_CUBE_TYPE6, "", NoSpreadIce | NoPiggyJump | NoBossTarget | NoRandomTarget | NoPigTarget)]
+    [InlineData(GAME_CUBE_TYPE7, "", NoPiggyJump | NoMushroomChange | HidesColourFrame | NoBossTarget | NoRandomTarget | NoPigTarget)]
+    [InlineData(BACKGROUND_BLANK, "", None)]
+    [InlineData(BACKGROUND_HAT, "", None)]
+    [InlineData(BACKGROUND_EGGY_4, "", None)]
+    [InlineData(BACKGROUND_BEAR_20, "", None)]
+    [InlineData(BACKGROUND_GOLDEN, "", None)]
+    [InlineData(BACKGROUND_MUSHROOM_1, "", All & ~NoMudBirth)]
+    [InlineData(BACKGROUND_FOAMBLOCK_FIX2_3, "", All & ~NoMudBirth)]
+    [InlineData(BACKGROUND_FRUIT_ENEMY_1, "", All & ~(NoCubeLookup | NoMudBirth | Fixed))]
+    [InlineData(BACKGROUND_BUG, "", All & ~(NoSpreadIce | NoMudBirth))]
+    [InlineData(BACKGROUND_EGG_2, "", NoBugCopy | NoSpreadIce | NoMuskMove | NoPiggyJump | NoMushroomChange | HidesColourFrame | NoBossTarget | NoRandomTarget | NoPigTarget)]
+    [InlineData(BACKGROUND_WINDMILL, "", All)]
+    [InlineData(BACKGROUND_BEAR_TOPRIGHT, "", All)]
+    [InlineData(BACKGROUND_KEY, "", All & ~(SkippedInMoveSearch | NoSwap | NoCubeLookup | NoMudBirth | Fixed))]
+    [InlineData(BACKGROUND_BOMB_2, "", StaysInReshuffle | NoBugCopy | NoSpreadIce | NoMuskMove | NoPiggyJump | NoMushroomChange | HidesColourFrame | NoBossTarget | NoRandomTarget | NoPigTarget)]
+    [InlineData(BACKGROUND_DARTS, "", All & ~(NoSwap | NoCubeLookup | NoMudBirth | Fixed))]
+    [InlineData(BACKGROUND_CHAIN_KEY, "", StaysInReshuffle | NoRandomTarget | NoPigTarget)]
+    [InlineData(BACKGROUND_WHITE_MINE_2, "", KeepsMud | StaysInReshuffle | NoSwap | NoBugCopy | NoSpreadIce | NoCubeLookup | NoRandomTarget | NoPigTarget | Fixed)]
+    [InlineData(GAME_CUBE_TYPE2, "chain", StaysInReshuffle | SkippedAtEdges | NoSwap | NoBugCopy | NoMuskMove | NoPiggyJump | NoMushroomChange | NoBossTarget | NoPigTarget | Fixed)]
+    [InlineData(GAME_CUBE_TYPE2, "lock", StaysInReshuffle | SkippedAtEdges | NoSwap | NoBugCopy | NoMuskMove | NoPiggyJump | NoMushroomChange | NoBossTarget | NoPigTarget | Fixed)]
+    [InlineData(GAME_CUBE_TYPE2, "net", StaysInReshuffle | SkippedAtEdges | NoSwap | NoBugCopy | NoMuskMove | NoPiggyJump | NoMushroomChange | NoBossTarget | NoPigTarget | Fixed)]
+    [InlineData(GAME_CUBE_TYPE2, "musk", All & ~(KeepsMud | NoMuskMove | NoPiggyJump | NoCubeLookup | NoMudBirth))]
+    [InlineData(GAME_CUBE_TYPE2, "iceMusk", All & ~(KeepsMud | NoMuskMove | NoPiggyJump | NoCubeLookup | NoMudBirth))]
+    [InlineData(GAME_CUBE_TYPE2, "trapped", StaysInReshuffle | NoBugCopy | NoSpreadIce | NoMuskMove | NoPiggyJump | NoMushroomChange | HidesColourFrame | NoBossTarget | NoRandomTarget | NoPigTarget)]
+    [InlineData(GAME_CUBE_TYPE2, "mud", All & ~NoMudBirth)]
+    [InlineData(GAME_CUBE_TYPE2, "mudOnly", None)]
+    [InlineData(GAME_CUBE_TYPE2, "hole", StaysInReshuffle | NoSwap | NoBugCopy | NoSpreadIce | NoCubeLookup | NoRandomTarget | NoPigTarget | Fixed)]
+    [InlineData(GAME_CUBE_TYPE2, "case", KeepsMud | StaysInReshuffle | NoSwap | NoBugCopy | NoSpreadIce | NoCubeLookup | NoRandomTarget | NoPigTarget | Fixed)]
+    [InlineData(GAME_CUBE_TYPE3, "row", StaysInReshuffle | NoBugCopy | NoSpreadIce | NoMuskMove | NoPiggyJump | NoMushroomChange | HidesColourFrame | NoBossTarget | NoRandomTarget | NoPigTarget)]
+    [InlineData(GAME_CUBE_TYPE3, "all", None)]
+    [InlineData(GAME_CUBE_TYPE6, "chain", All & ~(KeepsMud | SkippedInMoveSearch | NoCubeLookup | HidesColourFrame | NoMudBirth))]
+    public void Rule_predicates_follow_the_kind_and_the_overlays(int type, string overlay, CellRules expected)
     {
         var fx = new CellFixture();
         var cube = fx.MakeCell(type, withSprite: false);
         Overlay(cube, overlay);
-        Assert.Equal(expected, TrueRules(cube));
+        Assert.Equal(expected, RefusedRules(cube));
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(752)]
-    [InlineData(763)]
-    [InlineData(777)]
-    [InlineData(879)]
-    [InlineData(1)]
+    [InlineData(BACKGROUND_BLANK)]
+    [InlineData(BACKGROUND_HAT)]
+    [InlineData(BACKGROUND_EGGY_4)]
+    [InlineData(BACKGROUND_BEAR_20)]
+    [InlineData(BACKGROUND_GOLDEN)]
+    [InlineData(GAME_CUBE_TYPE1)]
     public void Codes_no_kind_claims_answer_false_to_every_kind_predicate(int type)
     {
         var cube = new CellFixture().MakeCell(type, withSprite: false);
@@ -145,5 +167,22 @@ public class GameCubePredicateTests
             Assert.False(cube.IsNonBoosterCanDestroy());
             Assert.False(cube.IsNonRocketPowerObstacle());
         }
+    }
+
+    [Theory]
+    [InlineData(1, 905, true)]    // a stage without a table plays with five colours
+    [InlineData(1, 1, false)]     // stage 1 plays with six
+    [InlineData(0, 905, false)]
+    public void The_white_jewel_stays_in_a_reshuffle_only_among_mines_on_a_five_colour_stage(int mines, int stage, bool stays)
+    {
+        var fx = new CellFixture();
+        StageManager.GetInstance().ReInitStageData(stage);
+        var board = StageFixture.Filled(10, BACKGROUND_BLANK);
+        for (int y = 0; y < mines; y++)
+            board[0, y] = BACKGROUND_WHITE_MINE_1;
+        StageData.GetInstance().UseTableForTest(board);
+
+        Assert.Equal(stays, fx.MakeCell(GAME_CUBE_TYPE6, withSprite: false).IsNonCanReinitCube());
+        Assert.False(fx.MakeCell(GAME_CUBE_TYPE5, withSprite: false).IsNonCanReinitCube());
     }
 }
