@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Vandrelo.Game.Tests")]
+[assembly: InternalsVisibleTo("Vandrelo.TestSupport")]

@@ -10,7 +10,7 @@ public class BoardPictureTests
 {
     private const string UnpaintedSprite = "CubeNotPaintedYet";
 
-    private static SKBitmap Render(BoardFixture f, SpritePainter painter, string file)
+    private static SKBitmap Render(StageFlowFixture f, SpritePainter painter, string file)
     {
         var list = new DrawList();
         f.Host.World.BuildDrawList(list);
@@ -21,7 +21,7 @@ public class BoardPictureTests
     }
 
     /// <summary>The canvas pixel at a cell's centre moved by (dx, dy) board units (y down, as in the canvas).</summary>
-    private static SKColor PixelAt(SKBitmap bitmap, BoardFixture f, int x, int y, float dx = 0f, float dy = 0f)
+    private static SKColor PixelAt(SKBitmap bitmap, StageFlowFixture f, int x, int y, float dx = 0f, float dy = 0f)
     {
         var p = f.ScreenOf(x, y, new System.Numerics.Vector2(dx, -dy));
         return bitmap.GetPixel((int)p.X, (int)(bitmap.Height - p.Y));
@@ -30,16 +30,16 @@ public class BoardPictureTests
     private static bool Near(SKColor a, SKColor b, int tolerance) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 
-    private static SpriteWidget JewelWidget(BoardFixture f, int x, int y) =>
+    private static SpriteWidget JewelWidget(StageFlowFixture f, int x, int y) =>
         f.Engine._cubeDataYzo[x, y]!.Find("Background")!.GetComponent<SpriteWidget>()!;
 
-    private static IEnumerable<(int X, int Y)> Cells(BoardFixture f) =>
+    private static IEnumerable<(int X, int Y)> Cells(StageFlowFixture f) =>
         Enumerable.Range(0, f.Rows * f.Columns).Select(i => (i / f.Columns, i % f.Columns));
 
     [Fact]
     public void Jewels_sit_in_their_cells_with_their_own_colours()
     {
-        var f = new BoardFixture();
+        var f = HostStage.Start();
         var painter = new SpritePainter(f.Host.World.Log);
         using var bitmap = Render(f, painter, "board");
         var jewels = Cells(f).Where(c => f.Type(c.X, c.Y) is >= 1 and <= 7).ToList();
@@ -66,17 +66,17 @@ public class BoardPictureTests
     [Fact]
     public void A_match_turns_its_tiles_golden_and_an_unknown_sprite_shows_a_placeholder()
     {
-        var f = new BoardFixture();
+        var f = HostStage.Start();
         var painter = new SpritePainter(f.Host.World.Log);
-        Assert.DoesNotContain(Cells(f), c => BoardFixture.IsGolden(f.Engine, c.X, c.Y));
-        var (from, to) = BoardFixture.FindMatchingSwap(f.Engine);
+        Assert.DoesNotContain(Cells(f), c => BoardWorld.IsGolden(f.Engine, c.X, c.Y));
+        var (from, to) = BoardWorld.FindMatchingSwap(f.Engine);
         f.Host.Press(f.ScreenOf(from.X, from.Y));
         f.Host.Step();
         f.Host.Release(f.ScreenOf(to.X, to.Y));
         f.Host.Step();
         f.StepUntilStill();
 
-        var golden = Cells(f).Where(c => BoardFixture.IsGolden(f.Engine, c.X, c.Y)).ToList();
+        var golden = Cells(f).Where(c => BoardWorld.IsGolden(f.Engine, c.X, c.Y)).ToList();
         Assert.True(golden.Count >= 3, $"{golden.Count} golden tiles after a match");
         var odd = Cells(f).First(c => f.Type(c.X, c.Y) is >= 1 and <= 7);
         JewelWidget(f, odd.X, odd.Y).SpriteName = UnpaintedSprite;
@@ -88,7 +88,7 @@ public class BoardPictureTests
             var seen = PixelAt(bitmap, f, x, y, -corner, -corner);
             Assert.True(seen.Red > 180 && seen.Green > 120 && seen.Red - seen.Blue > 80, $"tile ({x}, {y}) corner is {seen}");
         }
-        var plain = Cells(f).First(c => c != odd && !BoardFixture.IsGolden(f.Engine, c.X, c.Y) && f.Engine._backgroundTileBlockSpriteYzo[c.X, c.Y] != null);
+        var plain = Cells(f).First(c => c != odd && !BoardWorld.IsGolden(f.Engine, c.X, c.Y) && f.Engine._backgroundTileBlockSpriteYzo[c.X, c.Y] != null);
         var plainCorner = PixelAt(bitmap, f, plain.X, plain.Y, -corner, -corner);
         Assert.True(plainCorner.Blue > plainCorner.Red, $"plain tile ({plain.X}, {plain.Y}) corner is {plainCorner}");
 

@@ -20,9 +20,8 @@ public class EffectPreviewPageTests(ITestOutputHelper output)
     {
         await using var server = await GameServer.StartAsync(
             new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, EffectPreview = true }, HostScene.Build);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Open(server);
+        var page = session.Page;
 
         int count = await server.Loop.Query(w => w.Find("UI2DRoot/Camera")!.GetComponent<PreviewManager>()!.Effects.Count);
         Assert.True(count >= 8);

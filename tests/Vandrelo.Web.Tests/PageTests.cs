@@ -103,12 +103,9 @@ public class PageTests
     [Fact]
     public async Task From_the_title_the_mouse_reaches_a_stage_through_the_map()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
+        await session.PlayFromTheTitle();
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && GameEngine.GetInstance().allCubesYzo.Count > 0,
             "the stage did not start");
     }
@@ -156,7 +153,7 @@ public class PageTests
                 Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
                 if (e._gamePendingV)
                     return new Swipe(true, default, default, default, 0, 0);
-                if (!IsStill(e))
+                if (!StagePlayer.IsStill(e))
                     return null;
                 int board = BoardSignature(e);
                 if (board != refusedOn)
@@ -167,7 +164,7 @@ public class PageTests
                     return null;
                 Vector2 Page((int X, int Y) c)
                 {
-                    var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, c.X, c.Y));
+                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
                     return new Vector2(at.X, 1136f - at.Y);
                 }
                 server.Loop.HoldFrames();
@@ -181,7 +178,7 @@ public class PageTests
             bool taken = await Within(AtFirstFrame<bool>(server, w =>
             {
                 var e = GameEngine.GetInstance();
-                if (!IsStill(e) || BoardSignature(e) != swipe.Board)
+                if (!StagePlayer.IsStill(e) || BoardSignature(e) != swipe.Board)
                     return true;
                 return w.FrameCount > swipe.Frame + Platform.World.FramesPerSecond ? false : null;
             }), "the game stopped after a swipe");
@@ -215,13 +212,6 @@ public class PageTests
         }
     }
 
-    /// <summary>The board takes input and nothing on it moves, falls, flies or waits for its turn.</summary>
-    private static bool IsStill(GameEngine e) =>
-        e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.GamePendingEnd() && !e._gamePendingV
-        && !e._switchingYzo && !e.HaveMovingCubesEx() && !e.HaveMuskMoving() && !e.IsViewWindowMoving()
-        && !e._pendingCheckFruitsMoveFlag && e.fallingCubesYzo.Count == 0 && !e.WhiteJewelsFlying
-        && !e.HaveCubesReinitFlying();
-
     private static int BoardSignature(GameEngine e)
     {
         var hash = new HashCode();
@@ -242,9 +232,8 @@ public class PageTests
         var clock = new Platform.Timing.ManualClock();
         await using var server = await GameServer.StartAsync(
             new GameOptions { Port = 0, InMemory = true, RandomSeed = seed, Clock = clock, Speed = WinSpeed }, HostScene.Build);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Open(server);
+        var page = session.Page;
         var watcher = await server.Loop.Query(w =>
         {
             // The stage's tutorial is taken as seen: its banners wait for a person reading them.
@@ -252,8 +241,7 @@ public class PageTests
             return new SceneObject("StageEndWatcher").AddComponent<StageEndWatcher>();
         });
 
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await session.PlayFromTheTitle();
         await SwipeToAWin(server, page);
 
         // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
@@ -287,14 +275,12 @@ public class PageTests
         var clock = new Platform.Timing.ManualClock();
         await using var server = await GameServer.StartAsync(
             new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Clock = clock }, HostScene.Build);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Open(server);
+        var page = session.Page;
         // The stage's tutorial is taken as seen: its banner would stand over the stage-failed window.
         await server.Loop.Query(w => { w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1); return 0; });
 
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await session.PlayFromTheTitle();
         await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
         Assert.Equal(UIManager.VIEW_GAME, await server.Loop.Query(_ => UIManager.GetInstance()!.CurrentView()));
 
@@ -315,10 +301,8 @@ public class PageTests
     [Fact]
     public async Task The_page_draws_the_board_and_a_mouse_swipe_swaps_two_jewels()
     {
-        await using var server = await ServerTests.Start();
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start();
+        var (server, page) = (session.Server, session.Page);
 
         // The stage is built row by row: wait until the board takes input, then read it.
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes(), "the stage did not settle");
@@ -326,11 +310,11 @@ public class PageTests
         var (from, to, cells, before) = await server.Loop.Query(world =>
         {
             var engine = GameEngine.GetInstance();
-            var swap = BoardFixture.FindMatchingSwap(engine);
+            var swap = BoardWorld.FindMatchingSwap(engine);
             var screen = new Vector2[engine.row, engine.colum];
             for (int x = 0; x < engine.row; x++)
                 for (int y = 0; y < engine.colum; y++)
-                    screen[x, y] = world.Camera.WorldToScreen(BoardFixture.CellCentre(engine, x, y));
+                    screen[x, y] = world.Camera.WorldToScreen(BoardWorld.CellCentre(engine, x, y));
             return (swap.From, swap.To, screen, (A: engine._dataYzo[swap.From.X, swap.From.Y], B: engine._dataYzo[swap.To.X, swap.To.Y]));
         });
         // The game's screen fills the 640 × 1136 window exactly: CSS y runs down from the top.
@@ -362,7 +346,7 @@ public class PageTests
             {
                 var engine = GameEngine.GetInstance();
                 bool swapped = engine._switchingYzo || engine._dataYzo[from.X, from.Y] == before.B || engine._dataYzo[to.X, to.Y] == before.A;
-                return (seen.Swapped || swapped, BoardFixture.IsGolden(engine, from.X, from.Y) || BoardFixture.IsGolden(engine, to.X, to.Y));
+                return (seen.Swapped || swapped, BoardWorld.IsGolden(engine, from.X, from.Y) || BoardWorld.IsGolden(engine, to.X, to.Y));
             });
         }
         Assert.Equal((true, true), seen);
@@ -381,10 +365,8 @@ public class PageTests
     [Fact]
     public async Task The_page_shows_the_wood_chains_of_stage_five()
     {
-        await using var server = await ServerTests.Start(stage: 5);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: 5);
+        var (server, page) = (session.Server, session.Page);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 5 did not become playable");
         // The board at rest for a few frames: every chain has been drawn by the page.
         await Task.Delay(500);
@@ -399,7 +381,7 @@ public class PageTests
                     var cube = e._cubeDataYzo[x, y]?.GetComponent<Vandrelo.Game.Cells.GameCube>();
                     if (cube == null)
                         continue;
-                    var at = w.Camera.WorldToScreen(BoardFixture.CellCentre(e, x, y));
+                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, x, y));
                     var css = new Vector2(at.X, 1136f - at.Y);
                     if (cube.IsChainedSingle())
                         chainedCells.Add(css);
@@ -423,10 +405,8 @@ public class PageTests
     [Fact]
     public async Task A_link_request_opens_a_web_address_in_a_new_tab_after_a_click()
     {
-        await using var server = await ServerTests.Start();
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start();
+        var (server, page) = (session.Server, session.Page);
         string address = server.Address + "game.js?from=link";
         // A click first: a browser lets a page open a tab shortly after the player's own gesture.
         await page.Mouse.ClickAsync(5, 5);
@@ -448,10 +428,8 @@ public class PageTests
     [Fact]
     public async Task From_the_map_a_coin_pack_is_bought_in_the_store_dialog_a_hammer_for_coins_and_the_review_pays_once()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
         await ClickWhenStill(server, page, TitleToStage[0]);
         await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
         await Until(server, w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text == "2000",
@@ -509,10 +487,8 @@ public class PageTests
     [Fact]
     public async Task The_game_keeps_running_through_a_page_reload()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
         await StillRuns(server, "the page opened");
 
         for (int i = 0; i < 2; i++)
@@ -527,11 +503,9 @@ public class PageTests
     [Fact]
     public async Task Closing_a_second_page_leaves_the_first_one_running()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
-        var second = await NewPage(browser, server);
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
+        var second = await NewPage(session.Browser, server);
         await StillRuns(server, "a second page opened");
 
         await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));

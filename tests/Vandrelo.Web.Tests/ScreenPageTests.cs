@@ -44,12 +44,9 @@ public class ScreenPageTests(ITestOutputHelper output)
     [Fact]
     public async Task A_new_player_sees_stage_ones_tutorial_banner_makes_the_swipe_it_shows_and_plays_on()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
-        foreach (var path in TitleToStage)
-            await ClickWhenStill(server, page, path);
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
+        await session.PlayFromTheTitle();
 
         await Until(server, _ =>
         {
@@ -62,7 +59,7 @@ public class ScreenPageTests(ITestOutputHelper output)
         var (from, to, hint) = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
-            return (PageOf(w, BoardFixture.CellCentre(e, 1, 2)), PageOf(w, BoardFixture.CellCentre(e, 1, 3)), GameHint.GetInstance()!.Points);
+            return (PageOf(w, BoardWorld.CellCentre(e, 1, 2)), PageOf(w, BoardWorld.CellCentre(e, 1, 3)), GameHint.GetInstance()!.Points);
         });
         Assert.Equal(new[] { 1, 2, 1, 3 }, hint);
         Assert.Contains("Swap jewels", await page.EvaluateAsync<string>("window.vandrelo.texts.join(' ')"));
@@ -78,8 +75,8 @@ public class ScreenPageTests(ITestOutputHelper output)
         var swap = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
-            var s = BoardFixture.FindMatchingSwap(e);
-            return (PageOf(w, BoardFixture.CellCentre(e, s.From.X, s.From.Y)), PageOf(w, BoardFixture.CellCentre(e, s.To.X, s.To.Y)));
+            var s = BoardWorld.FindMatchingSwap(e);
+            return (PageOf(w, BoardWorld.CellCentre(e, s.From.X, s.From.Y)), PageOf(w, BoardWorld.CellCentre(e, s.To.X, s.To.Y)));
         });
         await Swipe(page, swap.Item1, swap.Item2);
         await Until(server, _ => StageManager.GetInstance().GetGatherNum(1) > golden, "a move after the tutorial turned no tile golden");
@@ -88,10 +85,8 @@ public class ScreenPageTests(ITestOutputHelper output)
     [Fact]
     public async Task A_click_on_the_booster_bar_under_the_pause_window_arms_nothing()
     {
-        await using var server = await ServerTests.Start();
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start();
+        var (server, page) = (session.Server, session.Page);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "the stage did not settle");
 
         await ClickWhenStill(server, page, w => w.Find("UI2DRoot/GameView")?.GetComponentInChildren<PauseButton>()?.Owner, "the pause button");
@@ -107,10 +102,8 @@ public class ScreenPageTests(ITestOutputHelper output)
     [Fact]
     public async Task The_quit_questions_OK_closes_the_game_and_the_page_starts_a_new_one_when_asked()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
         await ClickWhenStill(server, page, "UI2DRoot/SplashView/PlayButton");
         await Until(server, _ => Vandrelo.Game.UI.Views.UIManager.GetInstance()!.CurrentView() == Vandrelo.Game.UI.Views.UIManager.VIEW_MAIN, "the map did not show");
         await page.Keyboard.PressAsync("Escape");
@@ -122,7 +115,7 @@ public class ScreenPageTests(ITestOutputHelper output)
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("closed") });
 
         // The host is still up: a second page sees the closed screen too, and either may start again.
-        var second = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        var second = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
         await second.GotoAsync(server.Address);
         await WaitFor(second, "window.vandrelo && window.vandrelo.closed");
         await page.ClickAsync("#restart");
@@ -134,10 +127,8 @@ public class ScreenPageTests(ITestOutputHelper output)
     [Fact]
     public async Task A_price_on_the_title_is_drawn_with_a_coin_before_its_number()
     {
-        await using var server = await ServerTests.Start(stage: null);
-        var (playwright, browser, page) = await OpenPage(server);
-        using var _ = playwright;
-        await using var __ = browser;
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
         await Until(server, w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
             "the title did not show");
         var at = await server.Loop.Query(w => PageOf(w, w.Find("UI2DRoot/SplashView/ContinueButton/CoinsLabel")!.Position));

@@ -27,9 +27,8 @@ public class SocialPageTests
                     world.Credentials = new CredentialStore(Path.Combine(folder, "credentials.json"), world.Log);
                     HostScene.Build(world, options);
                 });
-            var (playwright, browser, page) = await PageTests.OpenPage(server);
-            using var _ = playwright;
-            await using var __ = browser;
+            await using var session = await PageSession.Open(server);
+            var page = session.Page;
 
             await PageTests.ClickWhenStill(server, page, "UI2DRoot/SplashView/PlayButton");
             await PageTests.Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");

@@ -1,13 +1,12 @@
 using System.Numerics;
 using System.Reflection;
-using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Input;
-using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Randomness;
 using Vandrelo.Platform.Scene;
+using Vandrelo.TestSupport;
 
 namespace Vandrelo.Autoplay;
 
@@ -39,6 +38,7 @@ public sealed class Monkey
     private readonly GameRandom _random;
     private readonly List<string> _problems = new();
     private readonly HashSet<string> _reported = new();
+    private StageFlowFixture _game = null!;
     private HeadlessHost _host = null!;
     private GameEngine _engine = null!;
     private GreedyPlayer _player = null!;
@@ -78,10 +78,9 @@ public sealed class Monkey
     private void StartPlay()
     {
         _plays++;
-        _host = new HeadlessHost(_seed + _plays - 1, new MemoryPreferenceStore());
-        _host.World.Log.Echo = new ExceptionWatch(this);
-        _engine = GameScene.Build();
-        _host.Step();
+        _game = new StageFlowFixture(_seed + _plays - 1, beforeScene: w => w.Log.Echo = new ExceptionWatch(this));
+        _host = _game.Host;
+        _engine = _game.Engine;
         StagePlayer.TakeAsSeen(_host.World, _stage);
         GameView.GetInstance()!.StartStage(_stage);
         _player = new GreedyPlayer(_engine, StageManager.GetInstance(), _seed * 1000 + _plays);
@@ -202,16 +201,13 @@ public sealed class Monkey
         return CellPoint(x, _random.Range(0, _engine.colum));
     }
 
-    private Vector2 CellPoint(int x, int y) =>
-        _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
+    private Vector2 CellPoint(int x, int y) => _game.ScreenOf(x, y);
 
     private float CellSize()
     {
         if (_engine._gamePanel == null)
             return 40;
-        var a = _host.ScreenPointOf(_engine._gamePanel.Owner.TransformPoint(_engine.GetCubePosition(0, 0)));
-        var b = _host.ScreenPointOf(_engine._gamePanel.Owner.TransformPoint(_engine.GetCubePosition(0, 1)));
-        return Math.Max(4, Vector2.Distance(a, b));
+        return Math.Max(4, Vector2.Distance(CellPoint(0, 0), CellPoint(0, 1)));
     }
 
     /// <summary>The stage's board is up and its play not over; a win or loss may be pending.</summary>

@@ -1,10 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Hosting;
-using Vandrelo.Platform.Prefs;
+using Vandrelo.TestSupport;
 
 namespace Vandrelo.Autoplay;
 
@@ -23,6 +22,7 @@ public sealed class StagePlayer
 
     public const int MAX_VICTORY_FRAMES = 5000;
 
+    private readonly StageFlowFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameEngine _engine;
     private readonly List<string> _problems = new();
@@ -30,9 +30,9 @@ public sealed class StagePlayer
 
     public StagePlayer(long seed)
     {
-        _host = new HeadlessHost(seed, new MemoryPreferenceStore());
-        _engine = GameScene.Build();
-        _host.Step();
+        _game = new StageFlowFixture(seed);
+        _host = _game.Host;
+        _engine = _game.Engine;
     }
 
     public HeadlessHost Host => _host;
@@ -213,17 +213,11 @@ public sealed class StagePlayer
     public static void AnswerTheReviewRequest(Vandrelo.Platform.World world) =>
         world.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
 
-    public Vector2 ScreenPointOfCell(int x, int y) =>
-        _host.ScreenPointOf(_engine._gamePanel!.Owner.TransformPoint(_engine.GetCubePosition(x, y)));
+    public Vector2 ScreenPointOfCell(int x, int y) => _game.ScreenOf(x, y);
 
     /// <summary>Steps at least <paramref name="frames"/> frames, then on until the board is still or the play is over.</summary>
-    public void StepUntilStill(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-            Step();
-        for (int i = 0; i < MAX_BUSY_FRAMES && _engine._gamePlaying && !_engine._gamePendingV && !IsStill(); i++)
-            Step();
-    }
+    public void StepUntilStill(int frames) =>
+        Settling.StepUntil(Step, () => !_engine._gamePlaying || _engine._gamePendingV || IsStill(), frames + MAX_BUSY_FRAMES, minFrames: frames);
 
     private void Step()
     {

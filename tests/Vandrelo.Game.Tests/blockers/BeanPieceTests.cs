@@ -10,8 +10,6 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The bean-type pieces and the egg piece: what sends them, how long they fly and what they do on arrival.</summary>
 public class BeanPieceTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
     [Fact]
     public void A_pumpkin_ending_its_cycle_sends_four_beans_that_turn_their_jewels_into_colour_7()
     {
@@ -134,13 +132,7 @@ public class BeanPieceTests
     [Fact]
     public void A_run_of_three_eggs_sends_two_egg_pieces_that_land_on_their_14th_frame_and_grow_the_egg()
     {
-        var f = new BoardFixture(
-        [
-            Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-            Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-            Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-            Row(32, 32, 32, 4, 5, 6, 5, 6, 5),
-        ]).WithPieces();
+        var f = new BoardFixture(Boards.RunRow(4, colour: StageData.BACKGROUND_EGG_1)).WithPieces();
         f.Engine.CheckDisappearAll();
         f.StepUntil(() => f.Pieces<EggBulletScript>().Count > 0);
         var pieces = f.Pieces<EggBulletScript>();

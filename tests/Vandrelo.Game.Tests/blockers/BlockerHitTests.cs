@@ -9,21 +9,9 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>Blockers next to and under a run of three cleared on a small board.</summary>
 public class BlockerHitTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
-    // Rows without a run and without colour 3; the bottom row starts with a run of three of
-    // <paramref name="colour"/> and the cell right of it is given per test.
-    private static int[][] RunLayout(int rightOfRun, int colour = 1) =>
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(colour, colour, colour, rightOfRun, 5, 6, 5, 6, 5),
-    ];
-
     private static int[][] NoStage() => Enumerable.Range(0, 4).Select(_ => new int[9]).ToArray();
 
-    private static BoardFixture RunBoard(int rightOfRun, int[][]? stage = null) => new(RunLayout(rightOfRun), stage);
+    private static BoardFixture RunBoard(int rightOfRun, int[][]? stage = null) => new(BoardPicture.Rows(Boards.RunRow(rightOfRun)), stage);
 
     private static void ClearRun(BoardFixture f)
     {
@@ -111,12 +99,11 @@ public class BlockerHitTests
     [InlineData(20)]
     public void A_bear_of_level_n_leaves_on_its_n_plus_first_single_hit(int level)
     {
-        var f = new BoardFixture(
-        [
-            Row(2, 4, 2, 4, 2, 4, 2, 4, 2),
-            Row(StageData.BACKGROUND_BEAR_TOP, StageData.BACKGROUND_BEAR_TOPRIGHT, 4, 2, 4, 2, 4, 2, 4),
-            Row(StageData.BACKGROUND_BEAR, StageData.BACKGROUND_BEAR_RIGHT, 2, 4, 2, 4, 2, 4, 2),
-        ]);
+        var f = new BoardFixture("""
+            2 4 2 4 2 4 2 4 2
+            BEAR_TOP BEAR_TOPRIGHT 4 2 4 2 4 2 4
+            BEAR BEAR_RIGHT 2 4 2 4 2 4 2
+            """);
         var bear = f.Cube(0, 0)!;
         bear.BearMaxLevel = level;
         for (int hit = 1; hit <= level; hit++)

@@ -15,16 +15,8 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>Coins, goal pieces and booster pieces on a small board: each acts when it arrives.</summary>
 public class FlyingPieceTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
     // No run and no colour 3 above the bottom row.
-    private static int[][] RunLayout(int colour, int cols = 9) =>
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2)[..cols],
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4)[..cols],
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2)[..cols],
-        Row(colour, colour, colour, 4, 5, 6, 5, 6, 5)[..cols],
-    ];
+    private static string RunLayout(int colour) => Boards.RunRow(4, colour);
 
     [Fact]
     public void Three_colour_3_jewels_cleared_add_three_coins_one_as_each_piece_lands()

@@ -12,7 +12,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The white-jewel, splash-time and booster pieces that no live flow creates, and the bomb booster's blast.</summary>
 public class LeftoverPieceTests
 {
-    private static BoardFixture Board(int blocker = 4) => PieceBoard.PlainBoard(null, (0, 1, 5), (1, 3, blocker));
+    private static BoardFixture Board(int blocker = 4) => PieceBoard.PlainBoard($"- - - {blocker} / - 5 - -");
 
     [Fact]
     public void Three_white_jewel_pieces_raise_the_count_to_three_and_turn_their_cube_white_on_landing()

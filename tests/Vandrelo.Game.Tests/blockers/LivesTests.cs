@@ -15,7 +15,7 @@ public class LivesTests
     private const int Heart1 = StageData.BACKGROUND_ICE_HEART_1;
     private const int Heart2 = StageData.BACKGROUND_ICE_HEART_2;
 
-    private static BoardFixture Board(int a, int b) => PieceBoard.PlainBoard(null, (1, 1, a), (1, 5, b));
+    private static BoardFixture Board(int a, int b) => PieceBoard.PlainBoard($"- {a} - - - {b} / - - - - - -");
 
     [Fact]
     public void A_damaged_ufo_heals_only_after_a_move_it_lived_through_unhurt_and_every_such_ufo_heals()

@@ -11,7 +11,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>Conveyors, sand, suns and stage bombs: the turn steps that move or change what lies on the board.</summary>
 public class MovingBlockerTests
 {
-    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard(stage, (0, 1, 5), (0, 2, 6));
+    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard("- 5 6", stage);
 
     [Fact]
     public void A_closed_belt_carries_each_cube_one_cell_on_its_end_feeds_its_start_and_a_belt_off_the_board_stands_still()

@@ -10,7 +10,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The mud piece and the snow monster.</summary>
 public class MudAndSnowPieceTests
 {
-    private static BoardFixture Board(int centre) => PieceBoard.PlainBoard(null, (1, 4, centre));
+    private static BoardFixture Board(int centre) => PieceBoard.PlainBoard($"- - - - {centre} / - - - - -");
 
     [Fact]
     public void A_hit_soap_sends_mud_to_its_eight_neighbours_which_lands_on_the_120th_frame_and_none_on_a_removed_tile()

@@ -12,31 +12,15 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// and ways to find the pieces in flight.</summary>
 internal static class PieceBoard
 {
-    private static int[] Row(params int[] cells) => cells;
-
     /// <summary>A run of three of colour 1 on the bottom row with the given cube right of it; no other run.</summary>
-    public static BoardFixture RunBoard(int rightOfRun) => new BoardFixture(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(1, 1, 1, rightOfRun, 5, 6, 5, 6, 5),
-    ]).WithPieces();
+    public static BoardFixture RunBoard(int rightOfRun) => new BoardFixture(Boards.RunRow(rightOfRun)).WithPieces();
 
-    /// <summary>Four rows of two colours without a run, with the given cubes in place and an optional stage table.</summary>
-    public static BoardFixture PlainBoard(int[][]? stage = null, params (int X, int Y, int Type)[] cubes)
-    {
-        int[][] rows =
-        [
-            Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-            Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-            Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-            Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        ];
-        foreach (var (x, y, type) in cubes)
-            rows[3 - x][y] = type;
-        return new BoardFixture(rows, stage).WithPieces();
-    }
+    /// <summary>
+    /// Four rows of two colours without a run with <paramref name="cubes"/> laid over them (a picture
+    /// whose bottom-left cell is row 0, column 0; "-" keeps the plain cube), and an optional stage table.
+    /// </summary>
+    public static BoardFixture PlainBoard(string cubes = "-", int[][]? stage = null) =>
+        new BoardFixture(BoardPicture.Rows(Boards.Plain).With(cubes), stage).WithPieces();
 
     public static BoardFixture WithPieces(this BoardFixture f)
     {
@@ -61,7 +45,7 @@ internal static class PieceBoard
     }
 
     /// <summary>The live components of a kind anywhere in the scene.</summary>
-    public static List<T> Pieces<T>(this BoardFixture f) where T : Component
+    public static List<T> Pieces<T>(this BoardWorld f) where T : Component
     {
         var found = new List<T>();
         void Walk(SceneObject o)
@@ -76,27 +60,7 @@ internal static class PieceBoard
         return found;
     }
 
-    /// <summary>Steps until the condition holds (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
-    public static int StepUntil(this BoardFixture f, Func<bool> done, int maxFrames = 600)
-    {
-        int frames = 0;
-        while (frames < maxFrames && !done())
-        {
-            f.Host.Step();
-            frames++;
-        }
-        return frames;
-    }
-
     /// <summary>Steps until no piece of the kind is left (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
-    public static int StepUntilGone<T>(this BoardFixture f, int maxFrames = 600) where T : Component
-    {
-        int frames = 0;
-        while (frames < maxFrames && f.Pieces<T>().Count > 0)
-        {
-            f.Host.Step();
-            frames++;
-        }
-        return frames;
-    }
+    public static int StepUntilGone<T>(this BoardFixture f, int maxFrames = 600) where T : Component =>
+        f.StepUntil(() => f.Pieces<T>().Count == 0, maxFrames);
 }

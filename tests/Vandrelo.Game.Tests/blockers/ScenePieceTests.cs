@@ -11,20 +11,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The pieces of a real stage come from the templates the scene set-up gives the board.</summary>
 public class ScenePieceTests
 {
-    private static List<CoinsBulletScript> CoinPieces(StageFlowFixture game)
-    {
-        var found = new List<CoinsBulletScript>();
-        void Walk(SceneObject o)
-        {
-            if (o.IsAlive() && o.GetComponent<CoinsBulletScript>() is { } coin)
-                found.Add(coin);
-            for (int i = 0; i < o.ChildCount; i++)
-                Walk(o.GetChild(i));
-        }
-        for (int i = 0; i < game.Host.World.RootCount; i++)
-            Walk(game.Host.World.GetRoot(i));
-        return found;
-    }
+    private static List<CoinsBulletScript> CoinPieces(StageFlowFixture game) => game.Pieces<CoinsBulletScript>();
 
     [Fact]
     public void Colour_3_jewels_cleared_in_play_pay_one_coin_for_each_piece_that_lands()
@@ -37,12 +24,11 @@ public class ScenePieceTests
         {
             var (x, y, dx, dy) = game.FindRunningSwap()!.Value;
             game.Swipe(x, y, dx, dy);
-            int frames = 0;
-            do
+            Settling.StepUntil(() =>
             {
                 game.Host.Step();
                 seen.UnionWith(CoinPieces(game));
-            } while (frames++ < 400 && (game.Engine.HaveMovingCubes() || game.Engine._switchingYzo));
+            }, () => Settling.IsStill(game.Engine), maxFrames: 401, minFrames: 1);
         }
         Assert.NotEmpty(seen);
         game.Host.StepSeconds(2);

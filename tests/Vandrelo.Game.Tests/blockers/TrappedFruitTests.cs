@@ -8,15 +8,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>Trapped fruit: which selected fruit a cleared jewel credits, and where a fruit may wander.</summary>
 public class TrappedFruitTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
-    private static BoardFixture Board(int[][]? stage = null) => new(
-    [
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-        Row(2, 2, 4, 4, 2, 2, 4, 4, 2),
-        Row(4, 4, 2, 2, 4, 4, 2, 2, 4),
-    ], stage);
+    private static BoardFixture Board(int[][]? stage = null) => new(BoardPicture.Rows(Boards.Plain), stage);
 
     private static GameCube Trap(BoardFixture f, int x, int y, int type = GameCube.TRAPPED_TYPE_1)
     {

@@ -10,9 +10,7 @@ namespace Vandrelo.Game.Tests.Blockers;
 /// <summary>The ax's and the spider's walks: where they act, where they settle and that they end.</summary>
 public class WalkingPieceTests
 {
-    private static int[] Row(params int[] cells) => cells;
-
-    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard(stage);
+    private static BoardFixture Board(int[][]? stage = null) => PieceBoard.PlainBoard(stage: stage);
 
     [Fact]
     public void A_spider_nets_its_source_cell_and_the_next_two_then_settles_on_the_fourth_with_life_1()
@@ -63,14 +61,12 @@ public class WalkingPieceTests
     [Fact]
     public void A_walking_piece_boxed_in_by_walls_ends_after_its_first_cell_and_lowers_its_count()
     {
-        const int W = StageData.BACKGROUND_WALL;
-        var stage = new[]
-        {
-            Row(0, 0, 0, 0, 0, 0, 0, 0, 0),
-            Row(0, 0, 0, 0, W, 0, 0, 0, 0),
-            Row(0, 0, 0, W, 0, W, 0, 0, 0),
-            Row(0, 0, 0, 0, W, 0, 0, 0, 0),
-        };
+        var stage = BoardPicture.Rows("""
+            . . . . . . . . .
+            . . . . WALL . . . .
+            . . . WALL . WALL . . .
+            . . . . WALL . . . .
+            """);
         var f = Board(stage);
         f.Engine.BirthAxBulletRandom(1, 4, PowerFlightPiece.DIRECT_RIGHT);
         f.Host.Step(3);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.SceneSetup;
-using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -11,18 +10,11 @@ namespace Vandrelo.Game.Tests.Cells;
 /// <summary>A headless world with a bare engine and loose cells made the way the board build makes
 /// them: a cell object with its "Background" sprite and a collider, placed at a cell centre, given the
 /// scene's cell templates.</summary>
-internal sealed class CellFixture
+internal sealed class CellFixture : BoardWorld
 {
-    public CellFixture(long seed = 1)
-    {
-        Host = new HeadlessHost(seed);
-        Engine = GameEngine.GetInstance();
-    }
+    public CellFixture(long seed = 1) : base(seed) => Engine = GameEngine.GetInstance();
 
     private readonly CellTemplates _templates = new();
-
-    public HeadlessHost Host { get; }
-    public GameEngine Engine { get; }
 
     public GameCube MakeCell(int type, int x = 0, int y = 0, bool withSprite = true)
     {
@@ -46,7 +38,7 @@ internal sealed class CellFixture
     public List<string> Drawn()
     {
         Host.Step();
-        return SceneSetup.Drawn.Sprites(Host);
+        return TestSupport.Drawn.Sprites(Host);
     }
 
     public static SpriteWidget Sprite(GameCube cube) => cube.Owner.Find("Background")!.GetComponent<SpriteWidget>()!;

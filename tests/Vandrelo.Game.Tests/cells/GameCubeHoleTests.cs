@@ -114,7 +114,7 @@ public class GameCubeHoleTests
     {
         var fx = new CellFixture();
         var manager = StageManager.GetInstance();
-        Stages.StageFixture.UseOnStageManager(manager, Stages.StageFixture.Board(Row(code, 0, 0, 0, 0, 0, 0, 0, 0)));
+        StageFixture.UseOnStageManager(manager, StageFixture.Board(Row(code, 0, 0, 0, 0, 0, 0, 0, 0)));
         manager.GetBackgroundCaseTypeAndNum(0, 0, out int t, out int c, out int n);
         var box = fx.MakeCell(1);
         box.EnableCase(t, n, c);

@@ -175,7 +175,7 @@ public class GameCubeKindAnimationTests
     [Fact]
     public void A_gathered_diamond_sends_its_piece_and_leaves_on_its_thirteenth_counted_step()
     {
-        var f = new BoardRules.BoardFixture(
+        var f = new BoardFixture(
         [
             [2, 4, 2, 4, 2, 4, 2, 4, 2],
             [4, 2, 4, 2, 4, 2, 4, 2, 4],

@@ -22,7 +22,7 @@ public class BoardEffectTests
             .Select(c => c.Name).ToList();
     }
 
-    private static List<(DrawKind Kind, string Name)> Drawn(StageFlowFixture game) => SceneSetup.Drawn.All(game.Host);
+    private static List<(DrawKind Kind, string Name)> Drawn(StageFlowFixture game) => TestSupport.Drawn.All(game.Host);
 
     [Theory]
     [InlineData("pan", 1, "PanDrop6")]

@@ -131,7 +131,7 @@ public class BoardScanTests
     [Fact]
     public void A_diagonal_slide_needs_an_open_column_without_cubes_above()
     {
-        var board = new BoardFixture(Boards.Blocks(4).With((1, 1, 0), (2, 1, 0), (3, 1, 0)));
+        var board = new BoardFixture(Boards.Blocks(4).With(". / . / .", x: 1, y: 1));
         var engine = board.Engine;
 
         Assert.True(engine.DoNotHaveCubesAbove(1, 1));

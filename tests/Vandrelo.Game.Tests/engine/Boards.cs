@@ -26,6 +26,16 @@ internal static class Boards
             }).ToArray())
             .ToArray();
 
+    /// <summary>Four rows of colours 2 and 4 in pairs: no run, and no colour 1, 3, 5 or 6.</summary>
+    public const string Plain = "2 2 4 4 2 2 4 4 2 / 4 4 2 2 4 4 2 2 4 / 2 2 4 4 2 2 4 4 2 / 4 4 2 2 4 4 2 2 4";
+
+    /// <summary>
+    /// Three rows of colours 2 and 4 over a bottom row that starts with a run of three of
+    /// <paramref name="colour"/>, <paramref name="rightOfRun"/> right of it: no other run.
+    /// </summary>
+    public static string RunRow(int rightOfRun, int colour = 1) =>
+        $"2 2 4 4 2 2 4 4 2 / 4 4 2 2 4 4 2 2 4 / 2 2 4 4 2 2 4 4 2 / {colour} {colour} {colour} {rightOfRun} 5 6 5 6 5";
+
     /// <summary>The layout with the given cells (row from the bottom, column, type) written over it.</summary>
     public static int[][] With(this int[][] layout, params (int x, int y, int type)[] cells)
     {

@@ -6,40 +6,42 @@ namespace Vandrelo.Game.Tests.BoardRules;
 
 public class MatchTests
 {
-    public static TheoryData<string, (int, int, int)[], (int, int), (int, int)[], int> Runs => new()
+    // Each case lays a picture over the 2×2 blocks of colours 3 and 4 with its bottom-left cell at
+    // "at" ("-" keeps the block's colour) and checks the run through "origin"; "x" marks the cells
+    // the run destroys, in the same frame as the picture.
+    public static TheoryData<string, string, (int X, int Y), (int X, int Y), string, int> Runs => new()
     {
-        { "vertical three", new[] { (2, 0, 1), (3, 0, 1), (4, 0, 1) }, (3, 0), new[] { (2, 0), (3, 0), (4, 0) }, 3 },
-        { "five in a row", new[] { (0, 0, 1), (0, 1, 1), (0, 2, 1), (0, 3, 1), (0, 4, 1) }, (0, 2), new[] { (0, 0), (0, 1), (0, 2), (0, 3), (0, 4) }, 5 },
-        { "L through the origin", new[] { (0, 0, 1), (0, 1, 1), (0, 2, 1), (1, 0, 1), (2, 0, 1) }, (0, 0), new[] { (0, 0), (0, 1), (0, 2), (1, 0), (2, 0) }, 6 },
-        { "bomb 111 tested in the middle", new[] { (0, 0, 1), (0, 1, 111), (0, 2, 1) }, (0, 1), new[] { (0, 0), (0, 1), (0, 2) }, 3 },
-        { "bomb 111 tested at the end", new[] { (0, 0, 111), (0, 1, 1), (0, 2, 1) }, (0, 0), new[] { (0, 0), (0, 1), (0, 2) }, 3 },
-        { "bomb 136 is not colour 1", new[] { (0, 0, 1), (0, 1, 136), (0, 2, 1) }, (0, 1), Array.Empty<(int, int)>(), 0 },
-        { "colour 7 takes part", new[] { (5, 5, 7), (5, 6, 7), (5, 7, 7) }, (5, 6), new[] { (5, 5), (5, 6), (5, 7) }, 3 },
-        { "two equal cells are no run", new[] { (5, 5, 1), (5, 6, 1) }, (5, 5), Array.Empty<(int, int)>(), 0 },
-        { "eggs of two codes", new[] { (0, 0, 32), (0, 1, 32), (0, 2, 33) }, (0, 0), Array.Empty<(int, int)>(), 0 },
+        { "vertical three", "1 / 1 / 1", (2, 0), (3, 0), "x / x / x", 3 },
+        { "five in a row", "1 1 1 1 1", (0, 0), (0, 2), "x x x x x", 5 },
+        { "L through the origin", "1 - - / 1 - - / 1 1 1", (0, 0), (0, 0), "x . . / x . . / x x x", 6 },
+        { "bomb 111 tested in the middle", "1 BOMB_1 1", (0, 0), (0, 1), "x x x", 3 },
+        { "bomb 111 tested at the end", "BOMB_1 1 1", (0, 0), (0, 0), "x x x", 3 },
+        { "bomb 136 is not colour 1", "1 BOMB_2 1", (0, 0), (0, 1), ". . .", 0 },
+        { "colour 7 takes part", "7 7 7", (5, 5), (5, 6), "x x x", 3 },
+        { "two equal cells are no run", "1 1", (5, 5), (5, 5), ". .", 0 },
+        { "eggs of two codes", "EGG_1 EGG_1 EGG_2", (0, 0), (0, 0), ". . .", 0 },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
     public void A_run_through_the_cell_is_destroyed_and_raises_the_score_factor(
-        string name, (int, int, int)[] cells, (int, int) origin, (int, int)[] destroyed, int scoreGain)
+        string name, string picture, (int X, int Y) at, (int X, int Y) origin, string destroyed, int scoreGain)
     {
-        var board = new BoardFixture(Boards.Blocks().With(cells));
+        var board = new BoardFixture(Boards.Blocks().With(picture, at.X, at.Y));
         var engine = board.Engine;
+        var expected = BoardPicture.Cells(destroyed, x: at.X, y: at.Y);
 
-        bool found = engine.CheckDisappear(origin.Item1, origin.Item2);
+        bool found = engine.CheckDisappear(origin.X, origin.Y);
 
-        Assert.True(found == destroyed.Length > 0, name);
+        Assert.True(found == expected.Count > 0, name);
         Assert.Equal(1 + scoreGain, engine.scoreFactor);
-        for (int x = 0; x < engine.row; x++)
-            for (int y = 0; y < engine.colum; y++)
-                Assert.True(destroyed.Contains((x, y)) == board.Cube(x, y)!.IsDestroying(), $"{name}: cell [{x},{y}]");
+        BoardAssert.Equal(board.Marks((x, y) => expected.Contains((x, y))), board.Marks((x, y) => board.Cube(x, y)!.IsDestroying()), name);
     }
 
     [Fact]
     public void Three_eggs_of_one_code_run_and_the_origin_egg_is_kept()
     {
-        var board = new BoardFixture(Boards.Blocks().With((0, 0, 32), (0, 1, 32), (0, 2, 32)));
+        var board = new BoardFixture(Boards.Blocks().With("EGG_1 EGG_1 EGG_1"));
 
         Assert.True(board.Engine.CheckDisappear(0, 1));
         Assert.Same(board.Cube(0, 1), board.Engine._lastEggScript);
@@ -48,7 +50,7 @@ public class MatchTests
     [Fact]
     public void A_run_is_not_counted_across_the_bottom_of_the_window()
     {
-        var board = new BoardFixture(Boards.Blocks(rows: 14).With((3, 0, 1), (4, 0, 1), (5, 0, 1)));
+        var board = new BoardFixture(Boards.Blocks(rows: 14).With("1 / 1 / 1", x: 3));
         board.Engine._currentWindowStartRow = 4;
 
         Assert.False(board.Engine.CheckDisappear(4, 0));
@@ -58,7 +60,7 @@ public class MatchTests
     [Fact]
     public void A_destroyed_run_gilds_its_tiles_refills_its_columns_and_settles()
     {
-        var board = new BoardFixture(Boards.Blocks().With((0, 0, 1), (0, 1, 1), (0, 2, 1)));
+        var board = new BoardFixture(Boards.Blocks().With("1 1 1"));
         var stage = StageManager.GetInstance();
 
         Assert.True(board.Engine.CheckDisappear(0, 1));

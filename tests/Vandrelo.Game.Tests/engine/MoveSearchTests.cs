@@ -6,11 +6,13 @@ namespace Vandrelo.Game.Tests.BoardRules;
 
 public class MoveSearchTests
 {
+    private const string TopRightMove = "5 5 6 / - - 5";
+
     [Fact]
     public void The_only_move_in_the_top_right_corner_is_found_and_stored_as_the_hint()
     {
-        // The top row ends 5 5 6 with a 5 below the 6: moving that 5 up makes 5 5 5.
-        var layout = Boards.NoMoves().With((9, 6, 5), (9, 7, 5), (9, 8, 6), (8, 8, 5));
+        // Moving the 5 below the 6 up makes 5 5 5 at the end of the top row.
+        var layout = Boards.NoMoves().With(TopRightMove, x: 8, y: 6);
         var engine = new BoardFixture(layout).Engine;
 
         Assert.True(engine.CheckIfCanSwitch());
@@ -88,7 +90,7 @@ public class MoveSearchTests
     [Fact]
     public void The_idle_hint_comes_after_four_seconds()
     {
-        var board = new BoardFixture(Boards.NoMoves().With((9, 6, 5), (9, 7, 5), (9, 8, 6), (8, 8, 5)));
+        var board = new BoardFixture(Boards.NoMoves().With(TopRightMove, x: 8, y: 6));
         var engine = board.Engine;
         engine.CheckIfCanSwitch();
         board.Host.Step(2);

@@ -24,7 +24,7 @@ public class StageFlowTests
                         Assert.Equal(x < frame, game.Engine.cubesScriptReflectionYzo[x, y] != null);
         }
         Assert.Equal(GameEngine.GAME_STATE_READY, game.Engine._gameState);
-        Assert.False(StageFlowFixture.AnyRun(game.Engine.cubesTypeReflectionYzo));
+        Assert.False(Runs.Any(game.Engine.cubesTypeReflectionYzo));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class StageFlowTests
         game.StepUntilStill();
 
         Assert.True(game.Stage.GetGatherNum(1) >= goldBefore + 3);
-        Assert.False(StageFlowFixture.AnyRun(game.Engine._dataYzo));
+        Assert.False(Runs.Any(game.Engine._dataYzo));
         for (int cx = 0; cx < game.Engine.row; cx++)
             for (int cy = 0; cy < game.Engine.colum; cy++)
                 if (!game.Stage.BackgroundBlockWall(cx, cy) && !game.Stage.BackgroundBlockBlankNoCube(cx, cy))

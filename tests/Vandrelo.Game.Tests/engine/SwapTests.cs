@@ -9,8 +9,8 @@ public class SwapTests
     [Fact]
     public void A_swipe_that_completes_a_run_swaps_clears_and_refills()
     {
-        // Row 0 reads 1 1 2 ..., with a 1 above the 2: swiping that 1 down makes 1 1 1.
-        var board = new BoardFixture(Boards.Blocks().With((0, 0, 1), (0, 1, 1), (0, 2, 2), (1, 2, 1)));
+        // Swiping the 1 above the 2 down makes 1 1 1 on row 0.
+        var board = new BoardFixture(Boards.Blocks().With("- - 1 / 1 1 2"));
         var falling = board.Cube(1, 2)!;
 
         board.Swipe(1, 2, BoardFixture.Down);
@@ -28,15 +28,14 @@ public class SwapTests
     [Fact]
     public void A_swipe_that_completes_no_run_glides_back()
     {
-        var layout = Boards.Blocks().With((5, 4, 1), (5, 5, 2));
-        var board = new BoardFixture(layout);
-        var before = board.Types();
+        var board = new BoardFixture(Boards.Blocks().With("1 2", x: 5, y: 4));
+        var before = board.Picture();
         var left = board.Cube(5, 4);
 
         board.Swipe(5, 4, BoardFixture.Right);
         board.StepUntilStill();
 
-        Assert.Equal(before, board.Types());
+        BoardAssert.Equal(before, board.Picture());
         Assert.Same(left, board.Cube(5, 4));
         Assert.False(board.Engine._switchingYzo);
         Assert.Equal(15, StageManager.GetInstance().StageMoves);
@@ -50,7 +49,7 @@ public class SwapTests
     public void A_swipe_off_the_board_does_nothing(int x, int y, string direction)
     {
         var board = new BoardFixture(Boards.Blocks());
-        var before = board.Types();
+        var before = board.Picture();
         var drag = direction switch
         {
             "down" => BoardFixture.Down,
@@ -63,7 +62,7 @@ public class SwapTests
 
         Assert.False(board.Engine._switchingYzo);
         Assert.False(board.Engine.HaveMovingCubes());
-        Assert.Equal(before, board.Types());
+        BoardAssert.Equal(before, board.Picture());
     }
 
     [Theory]
@@ -73,7 +72,7 @@ public class SwapTests
     [InlineData(0f, 30f, true)]
     public void A_drag_under_16_pixels_is_a_tap(float dx, float dy, bool swaps)
     {
-        var board = new BoardFixture(Boards.Blocks().With((5, 4, 1), (5, 5, 2), (6, 4, 2)));
+        var board = new BoardFixture(Boards.Blocks().With("2 - / 1 2", x: 5, y: 4));
 
         board.Swipe(5, 4, new Vector2(dx, dy));
 
@@ -83,7 +82,7 @@ public class SwapTests
     [Fact]
     public void A_swipe_into_an_empty_cell_moves_the_cube_without_a_swap()
     {
-        var board = new BoardFixture(Boards.Blocks().With((0, 1, 0)));
+        var board = new BoardFixture(Boards.Blocks().With("- ."));
         var cube = board.Cube(0, 0)!;
 
         board.Swipe(0, 0, BoardFixture.Right);
@@ -98,7 +97,7 @@ public class SwapTests
     public void A_release_whose_press_was_refused_swaps_nothing()
     {
         // The cube removed far away drops its column without making a run near the pressed cell.
-        var board = new BoardFixture(Boards.NoMoves().With((5, 4, 5), (5, 5, 6)));
+        var board = new BoardFixture(Boards.NoMoves().With("5 6", x: 5, y: 4));
         var pressed = board.Cube(5, 4);
         board.Cube(0, 8)!.DestroyMeNormal(0);
         board.Host.Step();

@@ -1,12 +1,5 @@
-using Vandrelo.Game.Engine;
-using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.Services.Store;
-using Vandrelo.Game.Stages;
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using System.Numerics;
-using Vandrelo.Game.SceneSetup;
-using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Rendering;
@@ -14,21 +7,17 @@ using Vandrelo.Platform.Rendering;
 namespace Vandrelo.Game.Tests.UI;
 
 /// <summary>The whole scene built in code and run headless, with helpers to find and click the screens' buttons.</summary>
-internal sealed class ScreensFixture
+internal sealed class ScreensFixture : StageFlowFixture
 {
-    public HeadlessHost Host { get; }
-    public GameEngine Engine { get; }
-    public MessageWindow Messages => MessageWindow.GetInstance()!;
     public UIManager Views => UIManager.GetInstance()!;
-    public UserManager User => UserManager.GetInstance();
 
     public ScreensFixture(PreferenceStore? prefs = null, Action<PreferenceStore>? before = null, Action<Platform.World>? setUp = null)
+        : base(7, w =>
+        {
+            before?.Invoke(w.Prefs);
+            setUp?.Invoke(w);
+        }, prefs: prefs)
     {
-        Host = new HeadlessHost(7, prefs ?? new MemoryPreferenceStore());
-        before?.Invoke(Host.World.Prefs);
-        setUp?.Invoke(Host.World);
-        Engine = GameScene.Build();
-        Host.Step();
     }
 
     /// <summary>Steps until the switch under way (two fades of 1 s) has ended.</summary>
@@ -64,11 +53,7 @@ internal sealed class ScreensFixture
     /// <summary>A stage built, still and in play.</summary>
     public void StartStage(int stage = 1)
     {
-        Host.World.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + stage, 1);
-        GameView.GetInstance()!.StartStage(stage);
-        Host.Step(Engine.row + 1);
-        for (int i = 0; i < 600 && (Engine.HaveMovingCubes() || !Engine.gameInitFinished); i++)
-            Host.Step();
+        StartAndSettle(stage);
         Host.Step(30);
     }
 

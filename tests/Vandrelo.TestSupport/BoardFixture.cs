@@ -1,40 +1,38 @@
-using Vandrelo.Game.Stages;
 using System.Numerics;
 using Vandrelo.Game.Blockers;
-using Vandrelo.Game.Cells;
-using Vandrelo.Game.Engine;
 using Vandrelo.Game.SceneSetup;
-using Vandrelo.Game.Tests.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
-using Vandrelo.Platform.Hosting;
-using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.Tests.BoardRules;
+namespace Vandrelo.TestSupport;
 
 /// <summary>
 /// A small board played headless: an engine with its panels, a cube template with the scene's cell
-/// templates and the popup and view
-/// managers, and a board laid out from rows of cube types written top row first (0 leaves a cell
-/// empty). Every cell's stage code is blank unless the caller gives stage rows.
+/// templates and the popup and view managers, and a board laid out from a picture (or rows of cube
+/// types written top row first; 0 leaves a cell empty). Every cell's stage code is blank unless the
+/// caller gives stage rows.
 /// </summary>
-internal sealed class BoardFixture
+public sealed class BoardFixture : BoardWorld
 {
     public const float Tile = 80f;
     private static readonly Vector3 PanelOrigin = new(-360f, -400f, 0f);
 
-    public HeadlessHost Host { get; }
-    public GameEngine Engine { get; }
     public SceneObject GamePanel { get; }
     public SceneObject PowerPanel { get; }
     public MessageWindow Messages { get; }
     public UIManager Views { get; }
 
-    public BoardFixture(int[][] typesTopDown, int[][]? stageTopDown = null, long seed = 1)
+    /// <param name="types">The cubes, e.g. "1 2 1 / 3 3 4 / 2 1 1" (see <see cref="BoardPicture"/>).</param>
+    /// <param name="stage">The stage codes under them, in the same form; blank where null.</param>
+    public BoardFixture(string types, string? stage = null, long seed = 1)
+        : this(BoardPicture.Rows(types), stage == null ? null : BoardPicture.Rows(stage), seed)
     {
-        Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+    }
+
+    public BoardFixture(int[][] typesTopDown, int[][]? stageTopDown = null, long seed = 1) : base(seed)
+    {
         int rows = typesTopDown.Length, cols = typesTopDown[0].Length;
         stageTopDown ??= Enumerable.Range(0, rows).Select(_ => new int[cols]).ToArray();
         StageFixture.UseOnStageManager(StageManager.GetInstance(), StageFixture.Board(stageTopDown));
@@ -136,39 +134,5 @@ internal sealed class BoardFixture
     }
 
     /// <summary>The sprite names this frame draws (visible ones only).</summary>
-    public List<string> Drawn() => SceneSetup.Drawn.Sprites(Host);
-
-    public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
-
-    public int Type(int x, int y) => Engine._dataYzo[x, y];
-
-    /// <summary>The settled types, top row first, as the layouts are written.</summary>
-    public int[][] Types() =>
-        Enumerable.Range(0, Engine.row).Reverse().Select(x => Enumerable.Range(0, Engine.colum).Select(y => Type(x, y)).ToArray()).ToArray();
-
-    public Vector2 ScreenOf(int x, int y, Vector2 offset = default) =>
-        Host.ScreenPointOf(GamePanel.Position + Engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
-
-    /// <summary>A press on the cell and a release <paramref name="drag"/> design units away, through the host's input.</summary>
-    public void Swipe(int x, int y, Vector2 drag)
-    {
-        Host.Press(ScreenOf(x, y));
-        Host.Step();
-        Host.Release(ScreenOf(x, y, drag));
-        Host.Step();
-    }
-
-    /// <summary>Steps until the board is still (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
-    public int StepUntilStill(int maxFrames = 2000)
-    {
-        int frames = 0;
-        do
-        {
-            Host.Step();
-            frames++;
-        } while (frames < maxFrames && (Engine.HaveMovingCubes() || Engine._switchingYzo));
-        return frames;
-    }
-
-    public static readonly Vector2 Up = new(0, 40), Down = new(0, -40), Left = new(-40, 0), Right = new(40, 0);
+    public List<string> Drawn() => TestSupport.Drawn.Sprites(Host);
 }

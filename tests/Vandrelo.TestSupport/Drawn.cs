@@ -1,10 +1,9 @@
-using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Rendering;
 
-namespace Vandrelo.Game.Tests.SceneSetup;
+namespace Vandrelo.TestSupport;
 
 /// <summary>What the current frame draws that a player can see (alpha above 0).</summary>
-internal static class Drawn
+public static class Drawn
 {
     public static List<(DrawKind Kind, string Name)> All(HeadlessHost host)
     {

@@ -1,21 +1,10 @@
-using Vandrelo.Game.Stages;
-
-namespace Vandrelo.Game.Tests.Stages;
+namespace Vandrelo.TestSupport;
 
 /// <summary>Small hand-made stage tables, written as they read on screen: the last table row first.</summary>
-internal static class StageFixture
+public static class StageFixture
 {
     /// <summary>A table from its rows listed top down (P3, P2, P1, then the board from its top row to row 0).</summary>
-    public static int[,] Table(params int[][] rowsTopDown)
-    {
-        int rows = rowsTopDown.Length;
-        int cols = rowsTopDown[0].Length;
-        var table = new int[rows, cols];
-        for (int i = 0; i < rows; i++)
-            for (int j = 0; j < cols; j++)
-                table[rows - 1 - i, j] = rowsTopDown[i][j];
-        return table;
-    }
+    public static int[,] Table(params int[][] rowsTopDown) => BoardPicture.Grid(rowsTopDown);
 
     public static readonly int[] NoParams = new int[9];
 

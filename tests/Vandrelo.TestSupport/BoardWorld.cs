@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.TestSupport;
+
+/// <summary>
+/// A board played headless in a world of its own (seeded random numbers, preferences in memory unless
+/// given): its cells read by (row from the bottom, column), touched through the host's press and release
+/// at their centres, stepped until still, and drawn as a picture for failure messages.
+/// </summary>
+public abstract class BoardWorld
+{
+    /// <summary>Drags of 40 board units, for a swipe towards the neighbour that way.</summary>
+    public static readonly Vector2 Up = new(0, 40), Down = new(0, -40), Left = new(-40, 0), Right = new(40, 0);
+
+    protected BoardWorld(long seed, PreferenceStore? prefs = null) => Host = new HeadlessHost(seed, prefs ?? new MemoryPreferenceStore());
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine { get; protected init; } = null!;
+
+    public int Rows => Engine.row;
+
+    public int Columns => Engine.colum;
+
+    /// <summary>The code in a cell (1 to 7 are the jewels' colours, 0 an empty cell).</summary>
+    public int Type(int x, int y) => Engine._dataYzo[x, y];
+
+    public bool IsJewel(int x, int y) => Type(x, y) is >= 1 and <= 7;
+
+    public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
+
+    /// <summary>The board as it stands, in the picture format the boards are written in.</summary>
+    public string Picture() => BoardPicture.Of(Engine);
+
+    /// <summary>A picture of the board with an "x" on each cell that <paramref name="marked"/> picks.</summary>
+    public string Marks(Func<int, int, bool> marked) => BoardPicture.Marks(Rows, Columns, marked);
+
+    /// <summary>The board's codes, top row first, as the layouts are written.</summary>
+    public int[][] Types() =>
+        Enumerable.Range(0, Rows).Reverse().Select(x => Enumerable.Range(0, Columns).Select(y => Type(x, y)).ToArray()).ToArray();
+
+    /// <summary>The screen point (pixels, y up) of a cell's centre moved by <paramref name="offset"/> board units.</summary>
+    public Vector2 ScreenOf(int x, int y, Vector2 offset = default) => Host.ScreenPointOf(CellCentre(Engine, x, y, offset));
+
+    /// <summary>A press on the cell and a release <paramref name="drag"/> board units away, a frame each.</summary>
+    public void Swipe(int x, int y, Vector2 drag)
+    {
+        Host.Press(ScreenOf(x, y));
+        Host.Step();
+        Host.Release(ScreenOf(x, y, drag));
+        Host.Step();
+    }
+
+    /// <summary>A swipe from the cell towards its neighbour <paramref name="dx"/> rows up and <paramref name="dy"/> columns right.</summary>
+    public void Swipe(int x, int y, int dx, int dy) => Swipe(x, y, new Vector2(dy * Right.X, dx * Up.Y));
+
+    /// <summary>Steps at least a frame, then until the board is still; a board busy after <paramref name="maxFrames"/> fails with its picture.</summary>
+    public int StepUntilStill(int maxFrames = Settling.MaxFrames) => Settling.StepUntilStill(Host, Engine, maxFrames);
+
+    /// <summary>Steps until the condition holds (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
+    public int StepUntil(Func<bool> done, int maxFrames = 600) => Settling.StepUntil(() => Host.Step(), done, maxFrames);
+
+    /// <summary>A swap of two neighbouring jewels that makes a run of three, as (x, y, dx, dy), or null.</summary>
+    public (int X, int Y, int Dx, int Dy)? FindRunningSwap() => FindRunningSwap(Engine);
+
+    public static (int X, int Y, int Dx, int Dy)? FindRunningSwap(GameEngine engine) =>
+        Runs.FindSwap(engine._dataYzo, (x, y) => engine._dataYzo[x, y] is >= 1 and <= 7 && IsMovable(engine, x, y));
+
+    /// <summary>A swap of two neighbouring jewels that makes a run of three: (row, column) of both cells.</summary>
+    public static ((int X, int Y) From, (int X, int Y) To) FindMatchingSwap(GameEngine engine)
+    {
+        var (x, y, dx, dy) = FindRunningSwap(engine) ?? throw new InvalidOperationException("no swap makes a run on this board:" + BoardPicture.Lines(BoardPicture.Of(engine)));
+        return ((x, y), (x + dx, y + dy));
+    }
+
+    private static bool IsMovable(GameEngine engine, int x, int y)
+    {
+        var cube = engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
+        return cube != null && !cube.IsNonClickableCube() && !cube.IsChained() && !cube.IsPowerCube();
+    }
+
+    /// <summary>The world position of a cell's centre, or of a point <paramref name="offset"/> board units from it.</summary>
+    public static Vector3 CellCentre(GameEngine engine, int x, int y, Vector2 offset = default) =>
+        engine._gamePanel!.Owner.TransformPoint(engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
+
+    /// <summary>The cell's tile shows gold.</summary>
+    public static bool IsGolden(GameEngine engine, int x, int y) =>
+        engine._backgroundTileBlockSpriteYzo[x, y]?.SpriteName == "CubeBg4";
+}
