@@ -42,7 +42,8 @@ public partial class GameEngine
         {
             cube.TrappedType = plainTrapped ? GameCube.TRAPPED_TYPE_1 : GameCube.TRAPPED_TYPE_IN_MUD;
             cube.Trapped = true;
-            if (!_trappedFruit1.IsAlive())
+            // A fruit of the board destroyed in this same frame is still on its way out: it counts as none.
+            if (!_trappedFruit1.IsAlive() || _trappedFruit1!.IsDestroying)
             {
                 _trappedFruit1 = obj;
                 _trappedFruit1Type = t;

@@ -30,6 +30,9 @@ public partial class StageData
     private int[,] _dataSand;
     private int[,] _dataMud;
 
+    // Tables a test has put in place of single stages of this world; the shared set stays as it is.
+    private Dictionary<int, (int[,] Table, int[,]? Colour)>? _replacedTables;
+
     /// <summary>The world's stage data: the current stage is per world, the tables behind it are shared and never change.</summary>
     public static StageData GetInstance() => World.Current.Instances.GetOrCreate(() => new StageData());
 
@@ -47,18 +50,27 @@ public partial class StageData
     public int[,]? GetStageDataArray(int stage)
     {
         GetStageFrameDataArray(stage);
+        if (_replacedTables != null && _replacedTables.TryGetValue(stage, out var replaced))
+            return replaced.Table;
         return stage >= 1 && stage <= StageCount ? _tables.Stages[stage] : null;
     }
 
     public void GetStageFrameDataArray(int stage)
     {
+        (int[,] Table, int[,]? Colour) replacement = default;
+        bool replaced = _replacedTables != null && _replacedTables.TryGetValue(stage, out replacement);
         _dataArrow = stageDefaultArrowData;
         _dataBorder = stageDefaultBorderData;
-        _dataColor = stageDefaultColorMuskData;
-        _dataVolution = _tables.Volution.GetValueOrDefault(stage, stageDefaultVolutionData);
+        _dataColor = replacement.Colour ?? stageDefaultColorMuskData;
+        _dataVolution = replaced ? stageDefaultVolutionData : _tables.Volution.GetValueOrDefault(stage, stageDefaultVolutionData);
         _dataSand = stageDefaultSandData;
-        _dataMud = _tables.Mud.GetValueOrDefault(stage, stageDefaultMudData);
+        _dataMud = replaced ? stageDefaultMudData : _tables.Mud.GetValueOrDefault(stage, stageDefaultMudData);
     }
+
+    /// <summary>Makes every later load of the stage in this world read the given table, with empty extra
+    /// layers but the colour-frame layer given; for tests that play a hand-made table through the real stage start.</summary>
+    internal void ReplaceStageTableForTest(int stage, int[,] table, int[,]? colour = null) =>
+        (_replacedTables ??= new())[stage] = (table, colour);
 
     /// <summary>
     /// Copies the stage's board and its six extra layers into the caller's tables, cell for cell at the same

@@ -389,4 +389,15 @@ public class StageManagerTests
         Assert.Equal(f2, b, 3);
         Assert.Equal(f3, c, 3);
     }
+
+    [Fact]
+    public void Scores_and_star_fills_are_zero_when_the_goal_targets_sum_to_zero()
+    {
+        UserManager.GetInstance().Stage = 30;
+        var manager = UseGatherTable(GatherTable(new[] { 7, 2, 0, 0 }, new[] { 0, 0, 0, 0 }));
+        manager.AddGatherTypeN(7, 3);
+        Assert.Equal(0, manager.CaculateScores());
+        manager.GetStarsFillAmount(out float a, out float b, out float c);
+        Assert.Equal((0f, 0f, 0f), (a, b, c));
+    }
 }
