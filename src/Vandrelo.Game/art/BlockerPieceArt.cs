@@ -47,7 +47,7 @@ internal static class BlockerPieceArt
         }
     }
 
-    private static void Token(SKCanvas g, float w, float h, SKColor colour, string mark)
+    internal static void Token(SKCanvas g, float w, float h, SKColor colour, string mark)
     {
         float r = Math.Min(w, h) * 0.42f;
         using (var fill = Brushes.Shaded(colour, h / 2 - r, h / 2 + r))

@@ -18,7 +18,7 @@ internal static class EffectArt
         catalog.Add("FxBackdrop", new SpriteArt(160, 284, Backdrop));
     }
 
-    private static void Glow(SKCanvas g, float w, float h, SKColor colour)
+    internal static void Glow(SKCanvas g, float w, float h, SKColor colour)
     {
         using var paint = Brushes.Fill(SKColors.White);
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), w / 2,

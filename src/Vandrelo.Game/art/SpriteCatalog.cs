@@ -92,6 +92,7 @@ internal static class SpriteCatalog
         OverlayArt.AddTo(catalog);
         StoreArt.AddTo(catalog);
         BlockerPieceArt.AddTo(catalog);
+        BoosterPieceArt.AddTo(catalog);
         TitleFloatArt.AddTo(catalog);
         SceneryArt.AddTo(catalog);
         CubeLineArt.AddTo(catalog);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -21,10 +22,6 @@ public class BuletScript : Component
     public int _type;
     public SpriteWidget? buletSprite;
     public Vector3 buletSpriteOrigScale = Vector3.One;
-
-    // The attack effects by colour, set in the scene; a colour without one shows nothing.
-    public Template? fireAttackEffectTemplate, waterAttackEffectTemplate, stoneAttackEffectTemplate,
-        blackAttackEffectTemplate, lightAttackEffectTemplate;
 
     protected override void OnSetUp()
     {
@@ -83,17 +80,10 @@ public class BuletScript : Component
     {
         if (!SettingManager.GetInstance().IsMagicEffectEnable())
             return;
-        var (template, offset) = _type switch
-        {
-            1 => (fireAttackEffectTemplate, -0.18f),
-            2 => (waterAttackEffectTemplate, 0f),
-            5 => (stoneAttackEffectTemplate, 0.25f),
-            6 => (blackAttackEffectTemplate, 0f),
-            7 => (lightAttackEffectTemplate, -0.24f),
-            _ => (null, 0f),
-        };
+        var template = GameEngine.GetInstance().AttackEffectTemplate(_type);
         if (template == null)
             return;
+        float offset = _type switch { 1 => -0.18f, 5 => 0.25f, 7 => -0.24f, _ => 0f };
         var effect = template.Instantiate(null);
         effect.Position = new Vector3(Owner.Position.X, Owner.Position.Y + offset, -0.26f);
     }

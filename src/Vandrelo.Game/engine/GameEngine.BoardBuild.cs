@@ -103,6 +103,7 @@ public partial class GameEngine
         StopRoutine(nameof(RevertIceHeart2Co));
         StopRoutine(nameof(RevertIceHeart3Co));
         _boardRound++;
+        _splashTime = false;
         reinitTryTimes = 0;
         _gameNewReinitFlaging = false;
         _gameReinitFlaging = false;

@@ -39,6 +39,8 @@ public partial class GameEngine
             PendingLoseStep();
         else if (_pendingGameVictory)
             PendingVictoryStep();
+        else if (_splashTime)
+            SplashTimeStep();
         else
             PlayStep();
     }

@@ -143,6 +143,7 @@ public partial class GameEngine
     public void NotifySplashTimeStart()
     {
         _splashTimeIndex = 0;
+        _splashPowersFired = false;
         _splashTime = true;
         _splashMaxStep = StageManager.GetInstance().StageMoves;
     }

@@ -54,6 +54,7 @@ public static class BlockerPieceScene
             sprite.SpriteName = "SnowMonster";
             sprite.Size = new Vector2(PIECE_SIZE, PIECE_SIZE);
         });
+        LeftoverPieceScene.SetUp(engine);
     }
 
     /// <summary>A piece whose picture is the child "CubePowerPiece" (and a second one behind it, "CubePowerPiece2").</summary>
