@@ -16,10 +16,10 @@ public sealed class FrameDifference
     private int _kept;
 
     /// <summary>Writes the difference; false when the commands and the screen are the same.</summary>
-    public bool Write(PageFrame? old, ReadOnlySpan<FrameRecord> records, float width, float height,
+    public bool Write(PageFrame? old, in FrameRecordList records, float width, float height,
         IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string> links)
     {
-        var from = old is null ? ReadOnlySpan<FrameRecord>.Empty : old.Records;
+        var from = old?.Records ?? default;
         bool resized = old is null || old.Width != width || old.Height != height;
         var w = _writer;
         w.Clear();
@@ -73,7 +73,7 @@ public sealed class FrameDifference
     }
 
     /// <summary>Where the widget's command was in the old frame: most often right at the cursor.</summary>
-    private int Match(ReadOnlySpan<FrameRecord> old, Component? source, int cursor)
+    private int Match(in FrameRecordList old, Component? source, int cursor)
     {
         if (cursor < old.Length && ReferenceEquals(old[cursor].Source, source))
             return cursor;

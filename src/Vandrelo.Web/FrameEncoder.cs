@@ -18,6 +18,8 @@ public sealed class FrameEncoder
     private PageFrame? _last;
     // The commands the last frame's records were made from, and its screen transform.
     private DrawCommand[] _lastCommands = Array.Empty<DrawCommand>();
+    // The places of this frame's commands whose records were made afresh.
+    private readonly List<int> _remade = new();
     private Matrix3x2 _lastScreen;
     private long _number;
 
@@ -31,31 +33,61 @@ public sealed class FrameEncoder
         var center = list.CameraCenter;
         var screenFromWorld = new Matrix3x2(s, 0, 0, -s, list.ScreenWidth / 2f - center.X * s, list.ScreenHeight / 2f + center.Y * s);
         var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
-        var records = new FrameRecord[commands.Length];
-        // Most commands are what they were at the same place in the last frame: their records are kept.
-        bool sameScreen = _last != null && screenFromWorld == _lastScreen;
-        var lastRecords = _last is null ? ReadOnlySpan<FrameRecord>.Empty : _last.Records;
-        if (_lastCommands.Length < commands.Length)
-            Array.Resize(ref _lastCommands, commands.Length * 2);
-        for (int i = 0; i < records.Length; i++)
-        {
-            ref readonly var command = ref commands[i];
+        foreach (ref readonly var command in commands)
             if (command.Picture != null)
                 _pictures.TryAdd(command.Picture.Id, command.Picture);
-            if (sameScreen && i < lastRecords.Length && ShowsTheSame(command, _lastCommands[i]))
-                records[i] = lastRecords[i];
-            else
-                records[i].Set(command, screenFromWorld);
-        }
+        var records = MakeRecords(commands, screenFromWorld);
         bool changed = _difference.Write(_last, records, list.ScreenWidth, list.ScreenHeight, sounds, links);
         if (!changed && sounds.Count == 0 && links.Count == 0)
             return null;
-        commands.CopyTo(_lastCommands);
+        // The last commands are kept only where they made another record than the one kept.
+        foreach (int i in _remade)
+            _lastCommands[i] = commands[i];
         _lastScreen = screenFromWorld;
         _last = new PageFrame(++_number, list.ScreenWidth, list.ScreenHeight, records,
             sounds.Count == 0 ? Array.Empty<AudioRequest>() : sounds.ToArray(),
             links.Count == 0 ? Array.Empty<string>() : links.ToArray(), _difference.ToArray());
         return _last;
+    }
+
+    /// <summary>The records of the commands. Most commands are what they were at the same place in the
+    /// last frame: their records are kept, and a chunk of only kept records is the last frame's chunk.</summary>
+    private FrameRecordList MakeRecords(ReadOnlySpan<DrawCommand> commands, in Matrix3x2 screenFromWorld)
+    {
+        const int size = FrameRecordList.ChunkSize;
+        bool sameScreen = _last != null && screenFromWorld == _lastScreen;
+        var lastRecords = _last?.Records ?? default;
+        if (_lastCommands.Length < commands.Length)
+            Array.Resize(ref _lastCommands, commands.Length * 2);
+        _remade.Clear();
+        var chunks = new FrameRecord[(commands.Length + size - 1) / size][];
+        for (int k = 0; k < chunks.Length; k++)
+        {
+            int first = k * size, count = Math.Min(size, commands.Length - first);
+            int remadeBefore = _remade.Count;
+            for (int i = first; i < first + count; i++)
+                if (!sameScreen || i >= lastRecords.Length || !ShowsTheSame(commands[i], _lastCommands[i]))
+                    _remade.Add(i);
+            var lastChunk = sameScreen ? lastRecords.Chunk(k) : null;
+            if (_remade.Count == remadeBefore && lastChunk?.Length == count)
+            {
+                chunks[k] = lastChunk;
+                continue;
+            }
+            var chunk = chunks[k] = new FrameRecord[count];
+            int next = remadeBefore;
+            for (int i = 0; i < count; i++)
+            {
+                if (next < _remade.Count && _remade[next] == first + i)
+                {
+                    chunk[i].Set(commands[first + i], screenFromWorld);
+                    next++;
+                }
+                else
+                    chunk[i] = lastRecords[first + i];
+            }
+        }
+        return new FrameRecordList(chunks, commands.Length);
     }
 
     /// <summary>True when the two commands make the same record (the sort keys do not go into it).</summary>

@@ -10,11 +10,11 @@ namespace Vandrelo.Web;
 /// </summary>
 public sealed class PageFrame
 {
-    private readonly FrameRecord[] _records;
+    private readonly FrameRecordList _records;
     private readonly byte[] _delta;
     private byte[]? _full;
 
-    internal PageFrame(long number, float width, float height, FrameRecord[] records,
+    internal PageFrame(long number, float width, float height, FrameRecordList records,
         IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string> links, byte[] delta)
     {
         Number = number;
@@ -27,7 +27,7 @@ public sealed class PageFrame
     }
 
     internal static PageFrame MakeClosed(long number) =>
-        new(number, 0, 0, Array.Empty<FrameRecord>(), Array.Empty<AudioRequest>(), Array.Empty<string>(), FrameMessage.Closed) { IsClosed = true };
+        new(number, 0, 0, default, Array.Empty<AudioRequest>(), Array.Empty<string>(), FrameMessage.Closed) { IsClosed = true };
 
     /// <summary>Counts up by one from each published frame to the next.</summary>
     public long Number { get; }
@@ -37,7 +37,7 @@ public sealed class PageFrame
     public float Width { get; }
     public float Height { get; }
 
-    public ReadOnlySpan<FrameRecord> Records => _records;
+    public FrameRecordList Records => _records;
 
     public IReadOnlyList<AudioRequest> Sounds { get; }
     public IReadOnlyList<string> Links { get; }
@@ -70,8 +70,11 @@ public sealed class PageFrame
         var w = new FrameWriter(_records.Length * 32 + 64);
         FrameMessage.Header(w, fromNothing: true, withSize: true, Width, Height);
         var empty = FrameRecord.Empty;
-        foreach (ref readonly var r in _records.AsSpan())
+        for (int i = 0; i < _records.Length; i++)
+        {
+            ref readonly var r = ref _records[i];
             FrameMessage.Record(w, FrameMessage.New, r.Differences(empty), empty, r);
+        }
         FrameMessage.End(w);
         FrameMessage.Events(w, Sounds, Links);
         return w.ToArray();

@@ -64,6 +64,40 @@ public class FrameEncoderTests
         Assert.True(differences.Sum() * 4 < wholes.Sum(), $"differences of {differences.Sum()} bytes against {wholes.Sum()} whole");
     }
 
+    /// <summary>An encoder that carries records and chunks over from frame to frame sends the bytes that
+    /// one made afresh for each frame sends, and a frame's whole message, made only long after later
+    /// frames were encoded, is the one its own commands made.</summary>
+    [Fact]
+    public void Through_a_cascade_the_messages_are_those_of_frames_encoded_afresh_and_a_frame_never_changes()
+    {
+        var f = HostStage.Start();
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        f.Host.World.BuildDrawList(list);
+        var last = encoder.Next(list, NoSounds)!;
+        var (from, to) = BoardWorld.FindMatchingSwap(f.Engine);
+        f.Host.Press(f.ScreenOf(from.X, from.Y));
+        f.Host.Step();
+        f.Host.Release(f.ScreenOf(to.X, to.Y));
+        var kept = new List<(PageFrame Frame, byte[] Whole)>();
+        for (int i = 0; i < 3 * Platform.World.FramesPerSecond; i++)
+        {
+            f.Host.Step();
+            f.Host.World.BuildDrawList(list);
+            if (encoder.Next(list, NoSounds) is not { } frame)
+                continue;
+            var afresh = new FrameEncoder().Next(list, NoSounds)!;
+            var difference = new FrameDifference();
+            difference.Write(last, afresh.Records, afresh.Width, afresh.Height, NoSounds, Array.Empty<string>());
+            Assert.Equal(difference.ToArray(), frame.MessageAfter(last));
+            kept.Add((frame, afresh.Full));
+            last = frame;
+        }
+        Assert.True(kept.Count > Platform.World.FramesPerSecond, $"only {kept.Count} frames changed in a cascade");
+        foreach (var (frame, whole) in kept)
+            Assert.Equal(whole, frame.Full);
+    }
+
     /// <summary>A page that has no frame, that fell far behind or that was told of a quit gets the frame
     /// whole; one that missed a few frames gets the difference from the frame it has.</summary>
     [Fact]
