@@ -18,9 +18,13 @@ public sealed partial class World
     private Comparer<int>? _panelComparer;
     private DrawOrder[] _order = Array.Empty<DrawOrder>();
     private DrawOrder[] _sortedOrder = Array.Empty<DrawOrder>();
-    // The commands' places in the tree, in drawing order, as the last sort left them.
+    // The commands' places in the tree, in drawing order, as the last sort left them, and the other way
+    // round: where the command at each place in the tree was drawn.
     private int[] _drawn = Array.Empty<int>();
+    private int[] _drawnAt = Array.Empty<int>();
     private int _drawnCount = -1;
+    // How many commands this frame has collected so far.
+    private int _collected;
     // Scratch for the reordering; it may hold the last frame's commands until the next one.
     private DrawCommand[] _unsorted = Array.Empty<DrawCommand>();
 
@@ -28,7 +32,6 @@ public sealed partial class World
 
     public void BuildDrawList(DrawList list)
     {
-        list.Commands.Clear();
         list.Frame = FrameCount;
         list.ScreenWidth = Camera.ScreenWidth;
         list.ScreenHeight = Camera.ScreenHeight;
@@ -38,8 +41,14 @@ public sealed partial class World
         _panels.Clear();
         _panels.Add((0, -1));
         var scope = new PanelScope(0, 1f, false, default);
+        // The order seldom changes from frame to frame: each command goes straight to where the last
+        // frame drew the command at its place in the tree, and is moved only when that order fails.
+        var output = list.Commands;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, Math.Max(_drawnCount, 0));
+        _collected = 0;
         for (int i = 0; i < _roots.Count; i++)
-            Collect(list.Commands, _roots[i], Matrix4x4.Identity, scope);
+            Collect(output, _roots[i], Matrix4x4.Identity, scope);
+        int count = _collected;
 
         if (_panelOrder.Length < _panels.Count)
         {
@@ -56,32 +65,45 @@ public sealed partial class World
         for (int rank = 0; rank < _panels.Count; rank++)
             _panelRanks[_panelOrder[rank]] = rank;
 
-        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Commands);
-        if (_order.Length < commands.Length)
+        var placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output);
+        if (_order.Length < count)
         {
-            _order = new DrawOrder[commands.Length * 2];
-            _sortedOrder = new DrawOrder[commands.Length * 2];
-            _unsorted = new DrawCommand[commands.Length * 2];
+            _order = new DrawOrder[count * 2];
+            _sortedOrder = new DrawOrder[count * 2];
         }
-        for (int i = 0; i < commands.Length; i++)
+        for (int sequence = 0; sequence < count; sequence++)
         {
-            ref var c = ref commands[i];
+            ref var c = ref placed[Place(sequence)];
             c.PanelRank = _panelRanks[c.PanelRank];
-            _order[i] = DrawOrder.Of(c);
+            _order[sequence] = DrawOrder.Of(c);
         }
-        // The order seldom changes from frame to frame: the last frame's one is kept while it still holds.
-        if (!LastOrderHolds(commands.Length))
+        if (LastOrderHolds(count))
+            return;
+        if (_unsorted.Length < count)
+            _unsorted = new DrawCommand[count * 2];
+        for (int sequence = 0; sequence < count; sequence++)
+            _unsorted[sequence] = placed[Place(sequence)];
+        _order.AsSpan(0, count).CopyTo(_sortedOrder);
+        Array.Sort(_sortedOrder, 0, count);
+        if (_drawn.Length < count)
         {
-            _order.AsSpan(0, commands.Length).CopyTo(_sortedOrder);
-            Array.Sort(_sortedOrder, 0, commands.Length);
-            if (_drawn.Length < commands.Length)
-                _drawn = new int[_order.Length];
-            for (int i = 0; i < commands.Length; i++)
-                _drawn[i] = _sortedOrder[i].Sequence;
-            _drawnCount = commands.Length;
+            _drawn = new int[_order.Length];
+            _drawnAt = new int[_order.Length];
         }
-        Reorder(commands);
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, count);
+        placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output);
+        for (int i = 0; i < count; i++)
+        {
+            int sequence = _sortedOrder[i].Sequence;
+            _drawn[i] = sequence;
+            _drawnAt[sequence] = i;
+            placed[i] = _unsorted[sequence];
+        }
+        _drawnCount = count;
     }
+
+    /// <summary>Where this frame's command at the place in the tree goes in the list as it is collected.</summary>
+    private int Place(int sequence) => sequence < _drawnCount ? _drawnAt[sequence] : sequence;
 
     /// <summary>True when the commands in the last frame's order (by their place in the tree) are in order now.</summary>
     private bool LastOrderHolds(int count)
@@ -92,19 +114,6 @@ public sealed partial class World
             if (_order[_drawn[i - 1]].CompareTo(_order[_drawn[i]]) >= 0)
                 return false;
         return true;
-    }
-
-    /// <summary>Moves each command once to its place in the drawing order.</summary>
-    private void Reorder(Span<DrawCommand> commands)
-    {
-        bool moved = false;
-        for (int i = 0; i < commands.Length && !moved; i++)
-            moved = _drawn[i] != i;
-        if (!moved)
-            return;
-        commands.CopyTo(_unsorted);
-        for (int i = 0; i < commands.Length; i++)
-            commands[i] = _unsorted[_drawn[i]];
     }
 
     private void Collect(List<DrawCommand> output, SceneObject obj, in Matrix4x4 parentWorld, PanelScope scope)
@@ -187,13 +196,15 @@ public sealed partial class World
         return tint.A > 0f;
     }
 
-    /// <summary>A new command at the end of the list, filled in place (a command is large: no copies).</summary>
-    private static ref DrawCommand Base(List<DrawCommand> output, Component source, DrawKind kind, string name, Matrix4x4 world, Color tint, int depth, PanelScope scope)
+    /// <summary>A new command, filled in place (a command is large: no copies).</summary>
+    private ref DrawCommand Base(List<DrawCommand> output, Component source, DrawKind kind, string name, Matrix4x4 world, Color tint, int depth, PanelScope scope)
     {
-        int sequence = output.Count;
-        // The list was cleared at the start of the frame: the new command's fields are all zero.
-        System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, sequence + 1);
-        ref var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output)[sequence];
+        int sequence = _collected++;
+        int place = Place(sequence);
+        if (place >= output.Count)
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, place + 1);
+        ref var c = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output)[place];
+        c = default;
         c.Kind = kind;
         c.Name = name;
         c.Transform = ToAffine(world);
@@ -209,7 +220,7 @@ public sealed partial class World
         return ref c;
     }
 
-    private static void AddSprite(List<DrawCommand> output, SpriteWidget sprite, in Matrix4x4 world, in PanelScope scope)
+    private void AddSprite(List<DrawCommand> output, SpriteWidget sprite, in Matrix4x4 world, in PanelScope scope)
     {
         var tint = sprite.Color;
         if (!Visible(ref tint, scope) || (sprite.Kind == SpriteKind.Filled && sprite.FillAmount <= 0f))
@@ -222,7 +233,7 @@ public sealed partial class World
         c.FillInverted = sprite.FillInverted;
     }
 
-    private static void AddLabel(List<DrawCommand> output, LabelWidget label, in Matrix4x4 world, in PanelScope scope)
+    private void AddLabel(List<DrawCommand> output, LabelWidget label, in Matrix4x4 world, in PanelScope scope)
     {
         var tint = label.Color;
         if (!Visible(ref tint, scope))
@@ -237,7 +248,7 @@ public sealed partial class World
         c.ShadowOffset = label.ShadowOffset;
     }
 
-    private static void AddPicture(List<DrawCommand> output, TextureWidget texture, in Matrix4x4 world, in PanelScope scope)
+    private void AddPicture(List<DrawCommand> output, TextureWidget texture, in Matrix4x4 world, in PanelScope scope)
     {
         var tint = texture.Color;
         if (!Visible(ref tint, scope))

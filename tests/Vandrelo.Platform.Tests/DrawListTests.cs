@@ -65,26 +65,43 @@ public class DrawListTests
     }
 
     /// <summary>The order is worked out again whenever the last frame's order no longer holds, and
-    /// only then; a widget that comes or goes in between takes its place.</summary>
-    [Fact]
-    public void The_order_follows_changes_from_frame_to_frame()
+    /// only then; a widget that comes or goes in between takes its place. A list kept from frame to
+    /// frame holds what a new list would.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_order_follows_changes_from_frame_to_frame(bool keepList)
     {
         var host = new HeadlessHost();
+        var kept = new DrawList();
+        string[] Drawn()
+        {
+            if (!keepList)
+                return Order(host.World);
+            host.World.BuildDrawList(kept);
+            return kept.Commands.Select(c => c.Name).ToArray();
+        }
         var panel = Panel("p", 0);
         var a = Sprite("a", panel.Owner, Vector3.Zero, depth: 2);
         var b = Sprite("b", panel.Owner, Vector3.Zero, depth: 1);
         var c = Sprite("c", null, Vector3.Zero, depth: 9);
-        Assert.Equal(new[] { "c", "b", "a" }, Order(host.World));
-        Assert.Equal(new[] { "c", "b", "a" }, Order(host.World));
+        Assert.Equal(new[] { "c", "b", "a" }, Drawn());
+        Assert.Equal(new[] { "c", "b", "a" }, Drawn());
         b.Depth = 3;
-        Assert.Equal(new[] { "c", "a", "b" }, Order(host.World));
+        Assert.Equal(new[] { "c", "a", "b" }, Drawn());
         c.Owner.Parent = panel.Owner;
-        Assert.Equal(new[] { "a", "b", "c" }, Order(host.World));
+        Assert.Equal(new[] { "a", "b", "c" }, Drawn());
         a.Enabled = false;
         Sprite("d", panel.Owner, Vector3.Zero, depth: 0);
-        Assert.Equal(new[] { "d", "b", "c" }, Order(host.World));
+        Assert.Equal(new[] { "d", "b", "c" }, Drawn());
         panel.Depth = -1;
-        Assert.Equal(new[] { "d", "b", "c" }, Order(host.World));
+        Assert.Equal(new[] { "d", "b", "c" }, Drawn());
+        b.Enabled = false;
+        Assert.Equal(new[] { "d", "c" }, Drawn());
+        b.Enabled = true;
+        a.Enabled = true;
+        Assert.Equal(new[] { "d", "a", "b", "c" }, Drawn());
+        Assert.Equal(new[] { "d", "a", "b", "c" }, Drawn());
     }
 
     [Fact]
