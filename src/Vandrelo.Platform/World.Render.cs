@@ -16,11 +16,8 @@ public sealed partial class World
     private int[] _panelRanks = Array.Empty<int>();
     private int[] _panelOrder = Array.Empty<int>();
     private Comparer<int>? _panelComparer;
-    private DrawOrder[] _order = Array.Empty<DrawOrder>();
     private DrawOrder[] _sortedOrder = Array.Empty<DrawOrder>();
-    // The commands' places in the tree, in drawing order, as the last sort left them, and the other way
-    // round: where the command at each place in the tree was drawn.
-    private int[] _drawn = Array.Empty<int>();
+    // Where the last sort drew the command at each place in the tree, and how many there were.
     private int[] _drawnAt = Array.Empty<int>();
     private int _drawnCount = -1;
     // How many commands this frame has collected so far.
@@ -66,36 +63,49 @@ public sealed partial class World
             _panelRanks[_panelOrder[rank]] = rank;
 
         var placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output);
-        if (_order.Length < count)
+        if (count == _drawnCount)
         {
-            _order = new DrawOrder[count * 2];
-            _sortedOrder = new DrawOrder[count * 2];
+            // Every command stands where the last frame's order puts it: that order holds when each
+            // command comes after the one before it.
+            bool holds = true;
+            var previous = default(DrawOrder);
+            for (int i = 0; i < count; i++)
+            {
+                ref var c = ref placed[i];
+                c.PanelRank = _panelRanks[c.PanelRank];
+                var order = DrawOrder.Of(c);
+                holds = holds && (i == 0 || previous.CompareTo(order) < 0);
+                previous = order;
+            }
+            if (holds)
+                return;
         }
-        for (int sequence = 0; sequence < count; sequence++)
+        else
         {
-            ref var c = ref placed[Place(sequence)];
-            c.PanelRank = _panelRanks[c.PanelRank];
-            _order[sequence] = DrawOrder.Of(c);
+            for (int sequence = 0; sequence < count; sequence++)
+            {
+                ref var c = ref placed[Place(sequence)];
+                c.PanelRank = _panelRanks[c.PanelRank];
+            }
         }
-        if (LastOrderHolds(count))
-            return;
         if (_unsorted.Length < count)
-            _unsorted = new DrawCommand[count * 2];
-        for (int sequence = 0; sequence < count; sequence++)
-            _unsorted[sequence] = placed[Place(sequence)];
-        _order.AsSpan(0, count).CopyTo(_sortedOrder);
-        Array.Sort(_sortedOrder, 0, count);
-        if (_drawn.Length < count)
         {
-            _drawn = new int[_order.Length];
-            _drawnAt = new int[_order.Length];
+            _unsorted = new DrawCommand[count * 2];
+            _sortedOrder = new DrawOrder[count * 2];
+            _drawnAt = new int[count * 2];
         }
+        for (int sequence = 0; sequence < count; sequence++)
+        {
+            ref var c = ref _unsorted[sequence];
+            c = placed[Place(sequence)];
+            _sortedOrder[sequence] = DrawOrder.Of(c);
+        }
+        Array.Sort(_sortedOrder, 0, count);
         System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, count);
         placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(output);
         for (int i = 0; i < count; i++)
         {
             int sequence = _sortedOrder[i].Sequence;
-            _drawn[i] = sequence;
             _drawnAt[sequence] = i;
             placed[i] = _unsorted[sequence];
         }
@@ -104,17 +114,6 @@ public sealed partial class World
 
     /// <summary>Where this frame's command at the place in the tree goes in the list as it is collected.</summary>
     private int Place(int sequence) => sequence < _drawnCount ? _drawnAt[sequence] : sequence;
-
-    /// <summary>True when the commands in the last frame's order (by their place in the tree) are in order now.</summary>
-    private bool LastOrderHolds(int count)
-    {
-        if (_drawnCount != count)
-            return false;
-        for (int i = 1; i < count; i++)
-            if (_order[_drawn[i - 1]].CompareTo(_order[_drawn[i]]) >= 0)
-                return false;
-        return true;
-    }
 
     private void Collect(List<DrawCommand> output, SceneObject obj, in Matrix4x4 parentWorld, PanelScope scope)
     {
