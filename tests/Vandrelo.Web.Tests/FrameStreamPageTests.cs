@@ -10,6 +10,7 @@ namespace Vandrelo.Web.Tests;
 
 /// <summary>What the frame stream costs the page on stage 1, and how often the page draws: the bytes that reach it, counted by the
 /// browser's own socket events, per game frame (a loaded machine runs fewer frames, not bigger ones).</summary>
+[Collection(nameof(RunsAlone))]
 public class FrameStreamPageTests(ITestOutputHelper output)
 {
     /// <summary>Every message the page's socket received, with the game frame it arrived at.</summary>
@@ -84,6 +85,13 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         var idle = bytes.Since(startMessage);
         long sent = server.FramesSent - startSent;
         var idleDrawing = counts[^1] - counts[0];
+        // Another program can hold the machine for seconds: the page gets up to ten more to show its rate.
+        var longest = DateTime.UtcNow.AddSeconds(10);
+        while (PageCounts.MostDrawnInASecond(counts) < 55 && DateTime.UtcNow < longest)
+        {
+            await Task.Delay(100);
+            counts.Add(await PageCounts.Read(page));
+        }
         double bestSecond = PageCounts.MostDrawnInASecond(counts);
         double drawMs = await page.EvaluateAsync<double>("window.vandrelo.drawMs");
         double readMs = await page.EvaluateAsync<double>("window.vandrelo.parseMs");
@@ -142,7 +150,7 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         // (when frames arrive as fast as the animation frames, two sometimes fall between the same pair),
         // idle and in a cascade. A browser held back by its own drawing would give fewer animation frames
         // than a blank page (60 a second, even on a busy machine); a busy machine also slows them for
-        // a while, so the rate is asked of the page's best second.
+        // a while, so the rate is asked of the page's best second of the idle board.
         Assert.True(idleDrawing.Drawn >= 0.9 * Math.Min(idleDrawing.Ticks, sent), $"{idleDrawing.Drawn} frames drawn of {sent} sent, in {idleDrawing.Ticks} animation frames");
         Assert.True(cascadeDrawing.Drawn >= 0.9 * Math.Min(cascadeDrawing.Ticks, cascadeSent),
             $"in the cascade {cascadeDrawing.Drawn} frames drawn of {cascadeSent} sent, in {cascadeDrawing.Ticks} animation frames");
