@@ -8,8 +8,9 @@ using Xunit.Abstractions;
 
 namespace Vandrelo.Web.Tests;
 
-/// <summary>What the frame stream costs the page on stage 1: the bytes that reach it, counted by the
+/// <summary>What the frame stream costs the page on stage 1, and how often the page draws: the bytes that reach it, counted by the
 /// browser's own socket events, per game frame (a loaded machine runs fewer frames, not bigger ones).</summary>
+[Collection(nameof(RunsAlone))]
 public class FrameStreamPageTests(ITestOutputHelper output)
 {
     /// <summary>Every message the page's socket received, with the game frame it arrived at.</summary>
@@ -21,6 +22,36 @@ public class FrameStreamPageTests(ITestOutputHelper output)
             Sizes.Enqueue(frame.Binary?.Length ?? System.Text.Encoding.UTF8.GetByteCount(frame.Text ?? ""));
 
         public int[] Since(int start) => Sizes.Skip(start).ToArray();
+    }
+
+    /// <summary>The page's animation frames and drawn frames, at a time on the page's own clock.</summary>
+    private readonly record struct PageCounts(int Ticks, int Drawn, double Ms)
+    {
+        public static async Task<PageCounts> Read(IPage page)
+        {
+            var v = await page.EvaluateAsync<double[]>("[window.vandrelo.ticks, window.vandrelo.drawn, performance.now()]");
+            return new PageCounts((int)v[0], (int)v[1], v[2]);
+        }
+
+        public static PageCounts operator -(PageCounts end, PageCounts start) => new(end.Ticks - start.Ticks, end.Drawn - start.Drawn, end.Ms - start.Ms);
+
+        public double TicksASecond => Ticks * 1000 / Ms;
+
+        public double DrawnASecond => Drawn * 1000 / Ms;
+
+        /// <summary>The most frames drawn a second between two readings at least a second apart, the nearest such pair from each reading.</summary>
+        public static double MostDrawnInASecond(IReadOnlyList<PageCounts> counts)
+        {
+            double best = 0;
+            for (int i = 0; i < counts.Count; i++)
+                for (int j = i + 1; j < counts.Count; j++)
+                    if (counts[j].Ms - counts[i].Ms >= 1000)
+                    {
+                        best = Math.Max(best, (counts[j] - counts[i]).DrawnASecond);
+                        break;
+                    }
+            return best;
+        }
     }
 
     [Fact]
@@ -42,28 +73,33 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         int startMessage = bytes.Sizes.Count;
         int startFrame = await server.Loop.Query(w => w.FrameCount);
         long startSent = server.FramesSent;
-        int startDrawn = await page.EvaluateAsync<int>("window.vandrelo.drawn");
-        int startTicks = await page.EvaluateAsync<int>("window.vandrelo.ticks");
-        var startWall = DateTime.UtcNow;
+        var counts = new List<PageCounts> { await PageCounts.Read(page) };
         int endFrame = startFrame;
         while (endFrame - startFrame < IdleFrames)
         {
             await Task.Delay(100);
             endFrame = await server.Loop.Query(w => w.FrameCount);
+            counts.Add(await PageCounts.Read(page));
         }
         await Task.Delay(100);   // the last frames' messages on their way
         var idle = bytes.Since(startMessage);
         long sent = server.FramesSent - startSent;
-        int drawn = await page.EvaluateAsync<int>("window.vandrelo.drawn") - startDrawn;
-        int ticks = await page.EvaluateAsync<int>("window.vandrelo.ticks") - startTicks;
-        double seconds = (DateTime.UtcNow - startWall).TotalSeconds;
+        var idleDrawing = counts[^1] - counts[0];
+        // Another program can hold the machine for seconds: the page gets up to ten more to show its rate.
+        var longest = DateTime.UtcNow.AddSeconds(10);
+        while (PageCounts.MostDrawnInASecond(counts) < 55 && DateTime.UtcNow < longest)
+        {
+            await Task.Delay(100);
+            counts.Add(await PageCounts.Read(page));
+        }
+        double bestSecond = PageCounts.MostDrawnInASecond(counts);
         double drawMs = await page.EvaluateAsync<double>("window.vandrelo.drawMs");
         double readMs = await page.EvaluateAsync<double>("window.vandrelo.parseMs");
-        output.WriteLine($"page: {ticks / seconds:F1} animation frames a second, {drawn / seconds:F1} frames drawn a second, " +
-            $"{drawMs:F2} ms to draw one, {readMs:F3} ms to read one");
+        output.WriteLine($"page: {idleDrawing.TicksASecond:F1} animation frames a second, {idleDrawing.DrawnASecond:F1} frames drawn a second " +
+            $"({bestSecond:F1} in its best second), {drawMs:F2} ms to draw one, {readMs:F3} ms to read one");
         double idlePerSecond = idle.Sum() * (double)Platform.World.FramesPerSecond / (endFrame - startFrame);
         output.WriteLine($"idle: {idle.Length} messages, {idle.Sum()} bytes over {endFrame - startFrame} frames: " +
-            $"{idlePerSecond / 1024:F1} KB a second; {sent} frames sent, {drawn} drawn");
+            $"{idlePerSecond / 1024:F1} KB a second; {sent} frames sent, {idleDrawing.Drawn} drawn");
 
         // A matching swap with the mouse: the run clears, the cubes above fall and new ones drop in.
         var (from, to) = await server.Loop.Query(w =>
@@ -78,6 +114,8 @@ public class FrameStreamPageTests(ITestOutputHelper output)
             return (Css(swap.From), Css(swap.To));
         });
         int cascadeStart = bytes.Sizes.Count;
+        long cascadeSent = server.FramesSent;
+        var cascadeCounts = await PageCounts.Read(page);
         await page.Mouse.MoveAsync(from.X, from.Y);
         await page.Mouse.DownAsync();
         await page.Mouse.MoveAsync((from.X + to.X) / 2, (from.Y + to.Y) / 2);
@@ -85,10 +123,13 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         await page.Mouse.UpAsync();
         await PageTests.Until(server, _ => !StagePlayer.IsStill(GameEngine.GetInstance()), "the swap did not start a cascade");
         await PageTests.Until(server, _ => StagePlayer.IsStill(GameEngine.GetInstance()), "the cascade did not settle");
+        var cascadeDrawing = await PageCounts.Read(page) - cascadeCounts;
+        cascadeSent = server.FramesSent - cascadeSent;
         var cascade = bytes.Since(cascadeStart);
         var sorted = cascade.Order().ToArray();
         int median = sorted[sorted.Length / 2];
-        output.WriteLine($"cascade: {cascade.Length} messages, {cascade.Sum()} bytes, median {median} bytes, largest {sorted[^1]}");
+        output.WriteLine($"cascade: {cascade.Length} messages, {cascade.Sum()} bytes, median {median} bytes, largest {sorted[^1]}; " +
+            $"{cascadeDrawing.TicksASecond:F1} animation frames a second, {cascadeDrawing.DrawnASecond:F1} frames drawn a second");
 
         // After all those differences the page draws what the host has: its commands and its texts.
         var deadline = DateTime.UtcNow.AddSeconds(30);
@@ -105,11 +146,15 @@ public class FrameStreamPageTests(ITestOutputHelper output)
 
         Assert.True(idlePerSecond <= 30 * 1024, $"{idlePerSecond / 1024:F1} KB a second on an idle board");
         Assert.True(median <= 4 * 1024, $"a median of {median} bytes a frame in a cascade");
-        // The page draws at the browser's rate: at the animation frames that follow a new frame (when
-        // frames arrive as fast as the animation frames, two sometimes fall between the same pair), and
-        // its work for one fits a sixtieth of a second. A headless browser on a loaded machine gives
-        // fewer than 60 animation frames a second.
-        Assert.True(drawn >= Math.Min(ticks, sent) / 2, $"{drawn} frames drawn of {sent} sent, in {ticks} animation frames");
+        // The page draws at the browser's rate: at nearly every animation frame that follows a new frame
+        // (when frames arrive as fast as the animation frames, two sometimes fall between the same pair),
+        // idle and in a cascade. A browser held back by its own drawing would give fewer animation frames
+        // than a blank page (60 a second, even on a busy machine); a busy machine also slows them for
+        // a while, so the rate is asked of the page's best second of the idle board.
+        Assert.True(idleDrawing.Drawn >= 0.9 * Math.Min(idleDrawing.Ticks, sent), $"{idleDrawing.Drawn} frames drawn of {sent} sent, in {idleDrawing.Ticks} animation frames");
+        Assert.True(cascadeDrawing.Drawn >= 0.9 * Math.Min(cascadeDrawing.Ticks, cascadeSent),
+            $"in the cascade {cascadeDrawing.Drawn} frames drawn of {cascadeSent} sent, in {cascadeDrawing.Ticks} animation frames");
+        Assert.True(bestSecond >= 55, $"at best {bestSecond:F1} frames drawn in a second");
         Assert.True(drawMs + readMs < 1000.0 / Platform.World.FramesPerSecond, $"{drawMs + readMs:F2} ms to read and draw a frame");
     }
 }

@@ -144,7 +144,7 @@
 
   const transform = c => ctx.transform(c[M11] / LINEAR, c[M12] / LINEAR, c[M21] / LINEAR, c[M22] / LINEAR, c[X] / PIXEL, c[Y] / PIXEL);
 
-  function drawImage(c, img) {
+  function drawImage(c, img, key) {
     const fill = c[FILL] / LINEAR, dir = (c[FLAGS] >> 4) & 3, inv = c[FLAGS] & 8;
     transform(c);
     if (fill < 1) {
@@ -157,7 +157,50 @@
     // The unit square runs up from the bottom-left; image rows run down from the top.
     ctx.transform(1 / img.width, 0, 0, -1 / img.height, 0, 1);
     ctx.globalAlpha = channel(c[TINT], 3) / 255;
+    const m = ctx.getTransform();
+    if (m.b === 0 && m.c === 0 && blit(key, img, m)) return;
     ctx.drawImage(img, 0, 0);
+  }
+
+  // A browser without a graphics card (a headless one, or a machine without drivers) rasterises a
+  // scaled, mirrored or sub-pixel drawImage about six times slower than a one-to-one copy at whole
+  // pixels: with every cube and shadow scaled, it managed only about 22 frames a second. A picture
+  // drawn upright at the same size on two frames gets a copy at that size, mirrored as drawn, and is
+  // copied at the nearest whole pixel (at most half a pixel from where it was asked for). Sizes that
+  // change every frame (a growing pop) and turned pictures keep the plain draw.
+  const scaled = new Map();   // key|width|height|mirror -> { copy, seen, used }
+  const COPY_PIXELS = 4 << 20, ALL_COPY_PIXELS = 16 << 20, COPY_FRAMES = 120;
+  let copyPixels = 0;
+
+  function blit(key, img, m) {
+    const w = Math.round(Math.abs(m.a) * img.width), h = Math.round(Math.abs(m.d) * img.height);
+    if (w < 1 || h < 1 || w * h > COPY_PIXELS) return false;
+    const flipX = m.a < 0, flipY = m.d < 0, k = key + "|" + w + "|" + h + "|" + flipX + flipY;
+    let e = scaled.get(k);
+    if (!e) { scaled.set(k, e = { copy: null, seen: stats.drawn, used: stats.drawn }); return false; }
+    e.used = stats.drawn;
+    if (!e.copy) {
+      if (e.seen === stats.drawn || copyPixels + w * h > ALL_COPY_PIXELS) return false;
+      e.copy = document.createElement("canvas");
+      e.copy.width = w; e.copy.height = h;
+      const g = e.copy.getContext("2d");
+      g.setTransform((flipX ? -w : w) / img.width, 0, 0, (flipY ? -h : h) / img.height, flipX ? w : 0, flipY ? h : 0);
+      g.drawImage(img, 0, 0);
+      copyPixels += w * h;
+    }
+    const x = m.e + (flipX ? m.a * img.width : 0), y = m.f + (flipY ? m.d * img.height : 0);
+    ctx.setTransform(1, 0, 0, 1, 0, 0);
+    ctx.drawImage(e.copy, Math.round(x), Math.round(y));
+    return true;
+  }
+
+  // Copies no frame has drawn for two seconds go.
+  function dropOldCopies() {
+    for (const [k, e] of scaled)
+      if (stats.drawn - e.used > COPY_FRAMES) {
+        if (e.copy) copyPixels -= e.copy.width * e.copy.height;
+        scaled.delete(k);
+      }
   }
 
   function drawText(c) {
@@ -229,13 +272,14 @@
       else {
         const source = kind === 0 ? sprite(c[NAME]) : picture(c[NAME]);
         if (source.ready) {
-          const white = (c[TINT] >>> 8) === 0xFFFFFF;
-          drawImage(c, white || source.missing ? source.img : tint(c[NAME], source.img, channel(c[TINT], 0), channel(c[TINT], 1), channel(c[TINT], 2)));
+          const plain = (c[TINT] >>> 8) === 0xFFFFFF || source.missing, key = kind + c[NAME] + (plain ? "" : "|" + (c[TINT] >>> 8));
+          drawImage(c, plain ? source.img : tint(c[NAME], source.img, channel(c[TINT], 0), channel(c[TINT], 1), channel(c[TINT], 2)), key);
         }
       }
       ctx.restore();
     }
     stats.drawn++;
+    if (stats.drawn % COPY_FRAMES === 0) dropOldCopies();
   }
 
   const mean = (old, value) => old + (value - old) / 60;
