@@ -182,14 +182,7 @@ public partial class GameCube
         effect.LocalScale = Vector3.One;
     }
 
-    public void DisplayCubeStarsEffect()
-    {
-        var effect = Make(eggGrowStarTemplate, null);
-        if (effect == null)
-            return;
-        effect.Position = Owner.Position - new Vector3(0f, 0f, 0.1f);
-        effect.LocalScale = Vector3.One;
-    }
+    public void DisplayCubeStarsEffect() => MakeOverCell(eggGrowStarTemplate);
 
     // Handlers that no flow reaches.
     public void DestroyMePig()

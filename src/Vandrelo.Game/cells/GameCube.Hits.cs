@@ -445,11 +445,19 @@ public partial class GameCube
             6 => DestroyEffectCube6,
             _ => null,
         };
+        MakeOverCell(template);
+    }
+
+    /// <summary>An effect made at the top of the scene, just in front of this cell. Its picture is sized in
+    /// board units, so it takes the board's scale: at scale 1 it would be drawn hundreds of screens wide.</summary>
+    private SceneObject? MakeOverCell(Template? template)
+    {
         var effect = Make(template, null);
         if (effect == null)
-            return;
+            return null;
         effect.Position = Owner.Position - new Vector3(0f, 0f, 0.1f);
-        effect.LocalScale = Vector3.One;
+        effect.LocalScale = Owner.Parent?.LossyScale ?? Vector3.One;
+        return effect;
     }
 
     public void DisplaySuperPowerLightAnim()

@@ -394,9 +394,7 @@ public partial class GameCube
                 MakeWindmill();
                 break;
             case 715:
-                var soap = Make(soapPaoEffectTemplate, null);
-                if (soap != null)
-                    soap.Position = Owner.Position - new Vector3(0f, 0f, 0.1f);
+                MakeOverCell(soapPaoEffectTemplate);
                 break;
             case >= 963 and <= 965:
                 var monster = Make(snoMonsterEffectTemplate, Owner);

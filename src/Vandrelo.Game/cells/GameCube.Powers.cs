@@ -201,12 +201,7 @@ public partial class GameCube
     // The star burst over the cell and the blast sprite that grows to the bomb's width in cells.
     private void ShowBombBlast(int matrix)
     {
-        var burst = Make(bombPowerStarBurstTemplate, null);
-        if (burst != null)
-        {
-            burst.Position = Owner.Position - new Vector3(0f, 0f, 0.1f);
-            burst.LocalScale = Vector3.One;
-        }
+        MakeOverCell(bombPowerStarBurstTemplate);
         var splash = Make(bombSplashTemplate, Owner.Parent);
         if (splash == null)
             return;

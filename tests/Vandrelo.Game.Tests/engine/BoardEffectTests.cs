@@ -71,6 +71,39 @@ public class BoardEffectTests
         Assert.False(shifted.IsAlive());
     }
 
+    [Fact]
+    public void A_cleared_jewel_sparkles_one_tile_wide_over_its_own_cell()
+    {
+        var game = Played();
+        var (x, y, dx, dy) = game.FindRunningSwap()!.Value;
+        game.Swipe(x, y, dx, dy);
+        var list = new DrawList();
+        DrawCommand? burst = null;
+        for (int frame = 0; frame < 120 && burst == null; frame++)
+        {
+            game.Host.Step();
+            game.Host.World.BuildDrawList(list);
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Name.StartsWith("EffectJewelBurst") && list[i].Tint.A > 0f)
+                    burst = list[i];
+        }
+        Assert.NotNull(burst);
+        var jewel = Enumerable.Range(0, list.Count).Select(i => list[i])
+            .First(c => c.Source?.Owner is { } o && (o.GetComponent<Vandrelo.Game.Cells.GameCube>() ?? o.Parent?.GetComponent<Vandrelo.Game.Cells.GameCube>()) != null);
+
+        // Both are drawn from a unit square: the transform's first row is the drawn width.
+        float burstWidth = new Vector2(burst.Value.Transform.M11, burst.Value.Transform.M12).Length();
+        float jewelWidth = new Vector2(jewel.Transform.M11, jewel.Transform.M12).Length();
+        Assert.InRange(burstWidth / jewelWidth, 0.8f, 1.6f);
+
+        // The draw list is in world units; the sparkle sits on the cell it came from.
+        var centre = Vector2.Transform(new Vector2(0.5f, 0.5f), burst.Value.Transform);
+        float nearest = Enumerable.Range(0, game.Engine.row)
+            .SelectMany(r => Enumerable.Range(0, game.Engine.colum).Select(c => TestSupport.BoardWorld.CellCentre(game.Engine, r, c)))
+            .Min(cell => Vector2.Distance(centre, new Vector2(cell.X, cell.Y)));
+        Assert.True(nearest < jewelWidth / 2f, $"the sparkle's centre is {nearest} from the nearest cell centre");
+    }
+
     private sealed class Tolerance : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;
