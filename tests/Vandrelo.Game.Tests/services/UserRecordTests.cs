@@ -142,6 +142,25 @@ public class UserRecordTests
         Assert.DoesNotContain('\uFFFD', read);
     }
 
+    [Theory]
+    [InlineData("日本語の名前", "日本語")]
+    [InlineData("ééééééé", "ééééé")]
+    [InlineData("abcdefghi😀x", "abcdefghi")]
+    [InlineData("Zoë", "Zoë")]
+    [InlineData("ABCDEFGHIJKL", "ABCDEFGHIJ")]
+    public void The_name_kept_in_memory_is_the_whole_characters_the_record_keeps(string name, string kept)
+    {
+        var prefs = new MemoryPreferenceStore();
+        new ServiceFixture(prefs);
+        UserManager.GetInstance().SetUserName(name);
+        string inMemory = UserManager.GetInstance().GetUserName();
+
+        new ServiceFixture(prefs);
+
+        Assert.Equal(kept, inMemory);
+        Assert.Equal(kept, UserManager.GetInstance().GetUserName().TrimEnd('\0'));
+    }
+
     [Fact]
     public void Notified_for_review_reaches_the_record_only_with_the_next_rewrite()
     {
