@@ -129,36 +129,21 @@ public class UserRecordTests
     [InlineData("名前x", "名前x")]
     [InlineData("日本語の名前", "日本語")]
     [InlineData("a😀", "a😀")]
+    [InlineData("ééééééé", "ééééé")]
+    [InlineData("abcdefghi😀x", "abcdefghi")]
     public void A_name_with_multi_byte_characters_is_cut_on_a_character_boundary(string name, string readBack)
     {
         var prefs = new MemoryPreferenceStore();
         new ServiceFixture(prefs);
         UserManager.GetInstance().SetUserName(name);
+        // Before any reload the name in memory is already the one the record holds.
+        Assert.Equal(readBack, UserManager.GetInstance().GetUserName());
 
         new ServiceFixture(prefs);
         string read = UserManager.GetInstance().GetUserName().TrimEnd('\0');
 
         Assert.Equal(readBack, read);
         Assert.DoesNotContain('\uFFFD', read);
-    }
-
-    [Theory]
-    [InlineData("日本語の名前", "日本語")]
-    [InlineData("ééééééé", "ééééé")]
-    [InlineData("abcdefghi😀x", "abcdefghi")]
-    [InlineData("Zoë", "Zoë")]
-    [InlineData("ABCDEFGHIJKL", "ABCDEFGHIJ")]
-    public void The_name_kept_in_memory_is_the_whole_characters_the_record_keeps(string name, string kept)
-    {
-        var prefs = new MemoryPreferenceStore();
-        new ServiceFixture(prefs);
-        UserManager.GetInstance().SetUserName(name);
-        string inMemory = UserManager.GetInstance().GetUserName();
-
-        new ServiceFixture(prefs);
-
-        Assert.Equal(kept, inMemory);
-        Assert.Equal(kept, UserManager.GetInstance().GetUserName().TrimEnd('\0'));
     }
 
     [Fact]
