@@ -132,8 +132,10 @@ public class GameCubeMuskTests
         Assert.False(ice.IsAlive());
     }
 
-    [Fact]
-    public void A_musk_moved_onto_fading_broken_ice_lands_on_its_new_cell_and_the_ice_still_fades_away()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_musk_moved_onto_fading_broken_ice_lands_on_its_new_cell_and_the_ice_still_fades_away(bool dMusk)
     {
         var f = Board();
         var source = f.Cube(0, 0)!;
@@ -144,20 +146,27 @@ public class GameCubeMuskTests
         Assert.True(target.CheckChainDestroy());
         f.Host.Step(4);
         Assert.True(ice.IsAlive());
-        source.EnableMusk2();
+        string picture = dMusk ? "CubeDMusk" : "CubeMusk2";
+        if (dMusk)
+            source.EnableDMusk();
+        else
+            source.EnableMusk2();
         var overlay = Musk(source);
 
-        source.MoveMuskToCube(target);
-        f.Host.Step(GameCube.MUSK_MOVE_FRAME_NORMAL);
+        if (dMusk)
+            source.MoveDMuskToCube(target);
+        else
+            source.MoveMuskToCube(target);
+        f.Host.Step(dMusk ? GameCube.MUSK_MOVE_FRAME_D : GameCube.MUSK_MOVE_FRAME_NORMAL);
 
         Assert.Equal(0, f.Engine.MoveMuskNum);
         Assert.Same(target.Owner, overlay.Parent);
         Assert.Equal(target.Owner.Position, overlay.Position);
-        Assert.Equal("CubeMusk2", overlay.GetComponent<SpriteWidget>()!.SpriteName);
+        Assert.Equal(picture, overlay.GetComponent<SpriteWidget>()!.SpriteName);
         f.Host.Step(30);
         Assert.False(ice.IsAlive());
         Assert.True(overlay.IsAlive());
-        Assert.Single(f.Drawn(), n => n == "CubeMusk2");
+        Assert.Single(f.Drawn(), n => n == picture);
 
         // The next hit lowers the moved musk, not what is left of the ice.
         target.DestroyMeMusk();
