@@ -74,4 +74,20 @@ public class OfferwallServiceTests
         Assert.Equal(250, Service.Balance);
         Assert.Equal(["earned 250", "spend failed"], _events);
     }
+
+    [Fact]
+    public void A_held_spend_takes_the_balance_and_answers_only_when_released()
+    {
+        Service.Earn(250);
+        _host.World.Settings.Set(DeviceSettings.OfferwallSpendOutcome, "held");
+        Service.SpendCurrency(250);
+        _host.Step(3);
+        Assert.Equal(0, Service.Balance);
+        Assert.Equal(["earned 250"], _events);
+
+        Service.AnswerHeldSpends();
+        Service.AnswerHeldSpends();
+        _host.Step();
+        Assert.Equal(["earned 250", "spent 250, 0 left"], _events);
+    }
 }

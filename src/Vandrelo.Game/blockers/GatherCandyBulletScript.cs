@@ -32,7 +32,8 @@ public class GatherCandyBulletScript : GatherFlight
     protected override void OnSetUp()
     {
         _frames = 0;
-        GameEngine.GetInstance().FlyingGatherBulletNum += 1;
+        if (!BoardGone)
+            GameEngine.GetInstance().FlyingGatherBulletNum += 1;
         var random = World!.Random;
         xSpeed = LeftFlag ? random.Range(-SPEED_X_MAX, SPEED_X_MIN) : random.Range(SPEED_X_MIN, SPEED_X_MAX);
         startYSpeed = ySpeed = random.Range(SPEED_Y_MIN, SPEED_Y_MAX);

@@ -8,7 +8,8 @@ namespace Vandrelo.Game.Blockers;
 /// <summary>
 /// The homing of the gather pieces: each frame the piece covers a growing share of the way to its goal
 /// icon, shrinking and sagging as it nears it, and reports its item on the last homing frame. A piece
-/// that set out over an earlier board ends without reporting, so nothing reaches the next stage's goals.
+/// that set out over an earlier board ends without reporting and without touching the new board's
+/// in-flight count, so nothing reaches the next stage's goals or holds it up.
 /// </summary>
 public abstract class GatherFlight : Component
 {
@@ -27,13 +28,17 @@ public abstract class GatherFlight : Component
 
     protected override void OnCreate() => _boardRound = GameEngine.GetInstance().BoardRound;
 
-    /// <summary>Removes the piece when its icon is gone; true when it did.</summary>
+    /// <summary>True when the board the piece set out over has been replaced.</summary>
+    protected bool BoardGone => _boardRound != GameEngine.GetInstance().BoardRound;
+
+    /// <summary>Removes the piece when its icon or its board is gone; true when it did.</summary>
     protected bool EndWithoutTarget()
     {
-        if (targetTransform.IsAlive() && _boardRound == GameEngine.GetInstance().BoardRound)
+        if (targetTransform.IsAlive() && !BoardGone)
             return false;
         Owner.Destroy();
-        LowerCounter(GameEngine.GetInstance());
+        if (!BoardGone)
+            LowerCounter(GameEngine.GetInstance());
         return true;
     }
 

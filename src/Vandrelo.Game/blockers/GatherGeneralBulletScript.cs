@@ -5,7 +5,8 @@ using Vandrelo.Platform.Scene;
 namespace Vandrelo.Game.Blockers;
 
 /// <summary>A rescued trapped fruit flying straight, with a trail, to the point where its goal icon stood
-/// when it set out; it reports its type on the 60th frame.</summary>
+/// when it set out; it reports its type on the 60th frame. A piece that set out over an earlier board
+/// touches only that board's count.</summary>
 public class GatherGeneralBulletScript : Component
 {
     public Template? trailTemplate;
@@ -29,7 +30,8 @@ public class GatherGeneralBulletScript : Component
     {
         offsetDirection = 2;
         _frames = 0;
-        GameEngine.GetInstance().FlyingGatherBulletNum += 1;
+        if (_boardRound == GameEngine.GetInstance().BoardRound)
+            GameEngine.GetInstance().FlyingGatherBulletNum += 1;
         Owner.LocalPosition -= new Vector3(0f, 0f, 10f);
         var trail = trailTemplate?.Instantiate(Owner);
         if (trail != null)
@@ -47,10 +49,11 @@ public class GatherGeneralBulletScript : Component
         {
             Owner.Name = "unnamed";
             Owner.Destroy();
+            // A piece of an earlier board touches neither this board's count nor its goals.
+            if (_boardRound != engine.BoardRound)
+                return;
             engine.FlyingGatherBulletNum -= 1;
-            // A piece of an earlier board adds nothing to this board's goals.
-            if (_boardRound == engine.BoardRound)
-                StageManager.GetInstance().AddGatherType(GatherType);
+            StageManager.GetInstance().AddGatherType(GatherType);
             return;
         }
         var own = Owner.Position;

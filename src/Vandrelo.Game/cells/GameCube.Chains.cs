@@ -38,17 +38,24 @@ public partial class GameCube
             Engine.PlaySpreadIceBreakEffect(Owner.Position);
             DisableMuskSpreadIce();
             Engine.NotifyCubeNMusked(_xCoYzo, _yCoYzo, this);
+            DropRunMarks();
             return true;
         }
         if (chainType == CHAIN_NONE || chainType == CHAIN_LOCK)
             return false;
         bool survivingSpider = chainType == CHAIN_SPIDER && _spiderLife + 1 < _spiderMaxLive;
         bool taken = AbsorbByOverlay(HitEntry.SuperPower);
-        if (taken && _pendingDestroy && !survivingSpider)
-        {
-            _matchRowFlag = false;
-            _matchColumFlag = false;
-        }
+        if (taken && !survivingSpider)
+            DropRunMarks();
         return taken;
+    }
+
+    // An overlay took the hit meant for a cell about to clear: the cell no longer counts in its runs.
+    private void DropRunMarks()
+    {
+        if (!_pendingDestroy)
+            return;
+        _matchRowFlag = false;
+        _matchColumFlag = false;
     }
 }

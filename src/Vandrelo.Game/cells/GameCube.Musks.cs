@@ -52,7 +52,7 @@ public partial class GameCube
 
     private SpriteWidget? FindOrMakeMuskSprite()
     {
-        var existing = StandingChild(MUSK_SPRITE_NAME);
+        var existing = MuskChild();
         if (existing != null)
             return existing.GetComponent<SpriteWidget>();
         var engine = Engine;
@@ -63,12 +63,30 @@ public partial class GameCube
         return sprite;
     }
 
+    /// <summary>The cell's own overlay child. Broken spread ice keeps its child, under the same name, until it
+    /// has faded out; a musk that moves onto the cell meanwhile must not take that child for its own.</summary>
+    private SceneObject? MuskChild()
+    {
+        var fading = muskType == MUSK_SPREAD_ICE || !_spreadIceSprite.IsAlive() ? null : _spreadIceSprite!.Owner;
+        for (int i = 0; i < Owner.ChildCount; i++)
+        {
+            var child = Owner.GetChild(i);
+            if (!child.IsDestroying && child.Name == MUSK_SPRITE_NAME && child != fading)
+                return child;
+        }
+        return null;
+    }
+
     /// <summary>Takes the musk overlay off, with its sprite.</summary>
     public void DisableMusk()
     {
+        var child = MuskChild();
         muskType = MUSK_NONE;
-        DestroyChild(MUSK_SPRITE_NAME);
-        _spreadIceSprite = null;
+        if (child == null)
+            return;
+        if (_spreadIceSprite.IsAlive() && _spreadIceSprite!.Owner == child)
+            _spreadIceSprite = null;
+        child.Destroy();
     }
 
     /// <summary>The spread ice on the cell breaks: the blockers' turn skips its spreading in this move, a
@@ -89,7 +107,7 @@ public partial class GameCube
     {
         if (muskType is < MUSK_1 or > MUSK_3 || targetCube.IsMusked())
             return;
-        var sprite = StandingChild(MUSK_SPRITE_NAME);
+        var sprite = MuskChild();
         if (sprite == null)
             return;
         int level = muskType;
@@ -113,7 +131,7 @@ public partial class GameCube
     {
         if (muskType != MUSK_D || targetCube.IsMusked())
             return;
-        var sprite = StandingChild(MUSK_SPRITE_NAME);
+        var sprite = MuskChild();
         if (sprite == null)
             return;
         sprite.SetParent(targetCube.Owner, keepWorldPosition: true);
@@ -142,7 +160,7 @@ public partial class GameCube
 
     private void StartMove(int moveType)
     {
-        var child = StandingChild(MUSK_SPRITE_NAME);
+        var child = MuskChild();
         if (child == null)
             return;
         // A move restarted before the last one landed keeps its one count.

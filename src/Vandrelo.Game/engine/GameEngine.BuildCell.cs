@@ -63,7 +63,7 @@ public partial class GameEngine
         cube.SetGameCoordinate(x, y);
         cube.StartMove(1);
         cube.SetCubeType(t, false);
-        FirstOverlay(sm, cube, x, y, t, birdStart);
+        t = FirstOverlay(sm, cube, x, y, t, birdStart);
         MoreOverlays(sm, cube, x, y);
 
         if (UserManager.GetInstance().Stage == 7 && !MessageWindow.IsStageTrained(7) && x == 2)
@@ -293,7 +293,9 @@ public partial class GameEngine
     private GameCube? ReflectedCube(int x, int y) =>
         x >= 0 && y >= 0 && x < row && y < colum ? cubesScriptReflectionYzo[x, y] : null;
 
-    private void FirstOverlay(StageManager sm, GameCube cube, int x, int y, int t, int birdStart)
+    /// <summary>The first overlay the stage cell names; returns the cube's type, which a locked cell of an egg
+    /// stage draws again when it came out as a bird.</summary>
+    private int FirstOverlay(StageManager sm, GameCube cube, int x, int y, int t, int birdStart)
     {
         Action[] chains = [cube.EnableChain1, cube.EnableChain2, cube.EnableChain3, cube.EnableChain4, cube.EnableChain5];
         Func<int, int, bool>[] blockChains = [sm.BackgroundBlockChain1, sm.BackgroundBlockChain2, sm.BackgroundBlockChain3, sm.BackgroundBlockChain4, sm.BackgroundBlockChain5];
@@ -303,13 +305,13 @@ public partial class GameEngine
             {
                 chains[i]();
                 sm.SetBackgroundBlank(x, y);
-                return;
+                return t;
             }
         if (sm.BackgroundCase(x, y))
         {
             sm.GetBackgroundCaseTypeAndNum(x, y, out int caseType, out int cubeType, out int caseNum);
             cube.EnableCase(caseType, caseNum, cubeType);
-            return;
+            return t;
         }
         if (sm.BackgroundChainLock(x, y))
         {
@@ -320,8 +322,9 @@ public partial class GameEngine
                 while (drawn == t)
                     drawn = GenerateRandomType(x, y);
                 cube.SetCubeType(drawn, false);
+                t = drawn;
             }
-            return;
+            return t;
         }
         Func<int, int, bool>[] holes = [sm.BackgroundBlackHole1, sm.BackgroundBlackHole2, sm.BackgroundBlackHole3, sm.BackgroundBlackHole4,
             sm.BackgroundBlackHole5, sm.BackgroundBlackHole6, sm.BackgroundBlackHole7, sm.BackgroundBlackHole8, sm.BackgroundBlackHole9];
@@ -329,7 +332,7 @@ public partial class GameEngine
             if (holes[i](x, y))
             {
                 cube.EnableBlackHole(i + 1);
-                return;
+                return t;
             }
         if (sm.BackgroundHoney(x, y))
         {
@@ -361,6 +364,7 @@ public partial class GameEngine
             cube.EnableChainCloud3();
             sm.SetBackgroundBlank(x, y);
         }
+        return t;
     }
 
     private void MoreOverlays(StageManager sm, GameCube cube, int x, int y)

@@ -92,7 +92,6 @@ public static class GameScene
         new SceneObject("LifeManager", root).AddComponent<LifeManager>();
         new SceneObject("AdBannerManager", root).AddComponent<AdBannerManager>();
         new SceneObject("RewardAdManager", root).AddComponent<RewardAdManager>();
-        new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         ViewsScene.Build(root);
         StoreScene.Build(root);
         DailyScene.Build(root);

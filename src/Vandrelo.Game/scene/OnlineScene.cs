@@ -23,6 +23,8 @@ public static class OnlineScene
     {
         var world = root.World!;
         new SceneObject("UmengUtil", root).AddComponent<UmengUtil>();
+        // Made after the service is started, so its first resume finds the app key.
+        new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         new SceneObject("DataServerManager", root).AddComponent<DataServerManager>();
         new SceneObject("UserProfileImageManager", root).AddComponent<UserProfileImageManager>();
 

@@ -74,7 +74,8 @@ public static class DeviceSettings
     /// <summary>"ready" (default) or "failed": what a placement's content request comes to.</summary>
     public const string OfferwallContentOutcome = "offerwallContentOutcome";
 
-    /// <summary>"succeeded" (default) or "failed".</summary>
+    /// <summary>"succeeded" (default), "failed" or "held": the spend is made and its answer waits for
+    /// <see cref="OfferwallService.AnswerHeldSpends"/>.</summary>
     public const string OfferwallSpendOutcome = "offerwallSpendOutcome";
 
     /// <summary>The currency the offerwall's offer earns; default 100.</summary>

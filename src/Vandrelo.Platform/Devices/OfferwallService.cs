@@ -19,6 +19,7 @@ public sealed class OfferwallService
 
     private readonly World _world;
     private readonly List<string> _completedActions = new();
+    private readonly List<Action> _heldSpendAnswers = new();
     private AdScreen? _view;
 
     internal OfferwallService(World world) => _world = world;
@@ -60,11 +61,12 @@ public sealed class OfferwallService
         Post(() => BalanceReceived?.Invoke(CurrencyName, balance));
     }
 
-    /// <summary>Spends from the balance; fails, leaving the balance, when the settings say so or it is short.</summary>
+    /// <summary>Spends from the balance; fails, leaving the balance, when the settings say so or it is short.
+    /// A held spend takes the amount but answers only at <see cref="AnswerHeldSpends"/>.</summary>
     public void SpendCurrency(int amount)
     {
-        bool fails = !IsConnected || amount <= 0 || amount > Balance
-            || DeviceSettings.Outcome(_world.Settings, DeviceSettings.OfferwallSpendOutcome, "succeeded") == "failed";
+        string outcome = DeviceSettings.Outcome(_world.Settings, DeviceSettings.OfferwallSpendOutcome, "succeeded");
+        bool fails = !IsConnected || amount <= 0 || amount > Balance || outcome == "failed";
         if (fails)
         {
             Post(() => SpendFailed?.Invoke("Spend failed"));
@@ -72,7 +74,19 @@ public sealed class OfferwallService
         }
         Balance -= amount;
         int left = Balance;
-        Post(() => CurrencySpent?.Invoke(CurrencyName, amount, left));
+        Action answer = () => CurrencySpent?.Invoke(CurrencyName, amount, left);
+        if (outcome == "held")
+            _heldSpendAnswers.Add(answer);
+        else
+            Post(answer);
+    }
+
+    /// <summary>Sends the answers of the held spends, late.</summary>
+    public void AnswerHeldSpends()
+    {
+        foreach (var answer in _heldSpendAnswers)
+            Post(answer);
+        _heldSpendAnswers.Clear();
     }
 
     /// <summary>The player completed an offer (or a test says so): the balance rises.</summary>

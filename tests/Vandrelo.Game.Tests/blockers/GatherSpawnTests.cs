@@ -52,4 +52,57 @@ public class GatherSpawnTests
         f.Engine.BirthCandyRandom(1, 0, Vector3.Zero, 3, 1);
         Assert.Equal(expected, f.Pieces<GatherCandyBulletScript>().Count);
     }
+
+    public static TheoryData<string> PieceKinds => new() { "jump", "sprite", "straight" };
+
+    [Theory]
+    [MemberData(nameof(PieceKinds))]
+    public void A_goal_piece_left_over_from_a_restarted_stage_leaves_the_new_boards_count_alone(string kind)
+    {
+        const int stage = 150;
+        var game = new StageFlowFixture();
+        StageData.GetInstance().ReplaceStageTableForTest(stage, StageFixture.Table(
+        [
+            [6, 2, StageData.BACKGROUND_MUD_1, 0, 0, 0, 0, 0, 0],
+            new int[9],
+            [StageManager.STAGE_MODE_GATHER, 15, 25000, 25000, 90, 90, 0, 0, 0],
+            .. Enumerable.Repeat(new int[9], 9),
+        ]));
+        game.StartAndSettle(stage);
+        var e = game.Engine;
+        var at = e.cubesScriptReflectionYzo[4, 4]!.Owner.Position;
+        Component Send()
+        {
+            var before = AllPieces(game);
+            switch (kind)
+            {
+                case "jump": e.BirthANormalCubeBulletRandom(4, 4, at, 2); break;
+                case "sprite": e.GatherWithTypeSprite(at, StageData.BACKGROUND_MUD_1); break;
+                default: e.GatherWithType(at, 2); break;
+            }
+            return Assert.Single(AllPieces(game).Except(before));
+        }
+        int Count() => kind == "sprite" ? e.FlyingGatherBulletSpriteNum : e.FlyingGatherBulletNum;
+
+        var old = Send();
+        game.Host.Step(2);
+        Assert.Equal(1, Count());
+        game.Start(stage);
+        var fresh = Send();
+        game.Host.Step();
+        Assert.Equal(1, Count());
+
+        for (int i = 0; i < 120 && old.Owner.IsAlive(); i++)
+            game.Host.Step();
+        Assert.False(old.Owner.IsAlive());
+        Assert.True(fresh.Owner.IsAlive());
+        Assert.Equal(1, Count());
+        for (int i = 0; i < 240 && fresh.Owner.IsAlive(); i++)
+            game.Host.Step();
+        Assert.False(fresh.Owner.IsAlive());
+        Assert.Equal(0, Count());
+    }
+
+    private static List<Component> AllPieces(StageFlowFixture game) =>
+        [.. game.Pieces<GatherCandyBulletScript>(), .. game.Pieces<GatherGeneralSpriteBulletScript>(), .. game.Pieces<GatherGeneralBulletScript>()];
 }

@@ -132,6 +132,48 @@ public class GameCubeMuskTests
         Assert.False(ice.IsAlive());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_musk_moved_onto_fading_broken_ice_lands_on_its_new_cell_and_the_ice_still_fades_away(bool dMusk)
+    {
+        var f = Board();
+        var source = f.Cube(0, 0)!;
+        var target = f.Cube(0, 1)!;
+        target.EnableMuskSpreadIce();
+        var ice = Musk(target);
+        f.Host.Step(30);
+        Assert.True(target.CheckChainDestroy());
+        f.Host.Step(4);
+        Assert.True(ice.IsAlive());
+        string picture = dMusk ? "CubeDMusk" : "CubeMusk2";
+        if (dMusk)
+            source.EnableDMusk();
+        else
+            source.EnableMusk2();
+        var overlay = Musk(source);
+
+        if (dMusk)
+            source.MoveDMuskToCube(target);
+        else
+            source.MoveMuskToCube(target);
+        f.Host.Step(dMusk ? GameCube.MUSK_MOVE_FRAME_D : GameCube.MUSK_MOVE_FRAME_NORMAL);
+
+        Assert.Equal(0, f.Engine.MoveMuskNum);
+        Assert.Same(target.Owner, overlay.Parent);
+        Assert.Equal(target.Owner.Position, overlay.Position);
+        Assert.Equal(picture, overlay.GetComponent<SpriteWidget>()!.SpriteName);
+        f.Host.Step(30);
+        Assert.False(ice.IsAlive());
+        Assert.True(overlay.IsAlive());
+        Assert.Single(f.Drawn(), n => n == picture);
+
+        // The next hit lowers the moved musk, not what is left of the ice.
+        target.DestroyMeMusk();
+        Assert.Equal(GameCube.MUSK_1, target.muskType);
+        Assert.Equal("CubeMusk1", overlay.GetComponent<SpriteWidget>()!.SpriteName);
+    }
+
     [Fact]
     public void A_chain_under_spread_ice_waits_for_the_ice_to_break_first()
     {

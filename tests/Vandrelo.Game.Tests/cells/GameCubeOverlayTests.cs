@@ -175,6 +175,31 @@ public class GameCubeOverlayTests
         Assert.NotNull(cube.Owner.Find("SpiderChainB"));
     }
 
+    [Theory]
+    [InlineData("spread ice", false)]
+    [InlineData("chain", false)]
+    [InlineData("spider", true)]
+    public void An_overlay_that_takes_a_blockers_hit_on_a_cell_about_to_clear_drops_its_run_marks_unless_a_spider_survives(
+        string overlay, bool keepsMarks)
+    {
+        var fx = new CellFixture();
+        var cube = fx.MakeCell(2);
+        cube.DestroyMeNormal(30);
+        Assert.True(cube.IsDestroying());
+        cube.MatchRowFlag = true;
+        cube.MatchColumFlag = true;
+        switch (overlay)
+        {
+            case "spread ice": cube.EnableMuskSpreadIce(); break;
+            case "chain": cube.EnableChain2(); break;
+            default: cube.EnableChainSpider(0); break;
+        }
+
+        Assert.True(cube.CheckChainDestroy());
+
+        Assert.Equal((keepsMarks, keepsMarks), (cube.MatchRowFlag, cube.MatchColumFlag));
+    }
+
     [Fact]
     public void A_lock_keeps_its_picture_under_hits()
     {

@@ -435,6 +435,23 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void In_an_egg_stage_a_locked_cell_drawn_as_a_bird_is_redrawn_and_the_engine_knows_its_new_type()
+    {
+        int L = StageData.BACKGROUND_CHAIN_LOCK;
+        int[] locked = [L, L, L, L, L, L, L, L, W];
+        var game = Start(Table([.. Rows(5, RightWall), .. Rows(4, locked)], colours: 5, goal: StageData.BACKGROUND_EGG_2, target: 5));
+        game.Host.Step(game.Engine.row);
+        var e = game.Engine;
+        int bird = game.Stage.GetGatherBirtStartType();
+
+        var cells = Cells(game).Where(c => e.cubesScriptReflectionYzo[c.x, c.y] != null).ToList();
+        var lockedCells = cells.Where(c => e.cubesScriptReflectionYzo[c.x, c.y]!.IsChainLock()).ToList();
+        Assert.Equal(32, lockedCells.Count);
+        Assert.All(lockedCells, c => Assert.NotEqual(bird, e.cubesScriptReflectionYzo[c.x, c.y]!.GetCubeType()));
+        Assert.All(cells, c => Assert.Equal(e.cubesScriptReflectionYzo[c.x, c.y]!.GetCubeType(), e.cubesTypeReflectionYzo[c.x, c.y]));
+    }
+
+    [Fact]
     public void A_start_while_the_stage_is_still_playing_keeps_the_running_clock()
     {
         var game = StartAndSettle(Table(Rows(9, RightWall)));

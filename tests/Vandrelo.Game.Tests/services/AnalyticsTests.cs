@@ -41,4 +41,17 @@ public class AnalyticsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_game_scene_starts_analytics_with_its_app_key_before_it_reports_the_first_resume()
+    {
+        const string key = "89abcdef0123456789abcdef";
+        var game = new StageFlowFixture(beforeScene: w => w.Settings.Set(UmengUtil.APP_KEY_SETTING, key));
+        var analytics = game.Host.World.Analytics;
+
+        var events = analytics.Lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToArray();
+        Assert.Equal(new[] { "start", "resume" }, events.Take(2));
+        Assert.Equal("GooglePlay", JsonDocument.Parse(analytics.Lines[1]).RootElement.GetProperty("channel").GetString());
+        Assert.Equal(key, analytics.AppKey);
+    }
 }

@@ -59,6 +59,29 @@ public class OfferwallTests
     }
 
     [Fact]
+    public void A_spend_never_answered_holds_later_spends_only_for_two_query_gaps_and_its_late_answer_pays_once()
+    {
+        Service.Earn(250);
+        World.Settings.Set(DeviceSettings.OfferwallSpendOutcome, "held");
+        NextQuery();
+        Assert.Equal((2000, 0), (_game.User.Corns, Service.Balance));
+        World.Settings.Set(DeviceSettings.OfferwallSpendOutcome, null);
+        Service.Earn(100);
+
+        // One gap after the unanswered spend the new balance waits; after the second it is spent.
+        NextQuery();
+        Assert.Equal((2000, 100), (_game.User.Corns, Service.Balance));
+        NextQuery();
+        Assert.Equal((2100, 0, 1), (_game.User.Corns, Service.Balance, Bonuses));
+
+        Service.AnswerHeldSpends();
+        _game.Host.Step(2);
+        Assert.Equal((2350, 2), (_game.User.Corns, Bonuses));
+        NextQuery();
+        Assert.Equal((2350, 2), (_game.User.Corns, Bonuses));
+    }
+
+    [Fact]
     public void The_button_waits_for_content_then_shows_the_offers_and_their_dismissal_asks_for_content_again()
     {
         World.Settings.Set(DeviceSettings.OfferwallContentOutcome, "failed");

@@ -129,11 +129,15 @@ public class UserRecordTests
     [InlineData("名前x", "名前x")]
     [InlineData("日本語の名前", "日本語")]
     [InlineData("a😀", "a😀")]
+    [InlineData("ééééééé", "ééééé")]
+    [InlineData("abcdefghi😀x", "abcdefghi")]
     public void A_name_with_multi_byte_characters_is_cut_on_a_character_boundary(string name, string readBack)
     {
         var prefs = new MemoryPreferenceStore();
         new ServiceFixture(prefs);
         UserManager.GetInstance().SetUserName(name);
+        // Before any reload the name in memory is already the one the record holds.
+        Assert.Equal(readBack, UserManager.GetInstance().GetUserName());
 
         new ServiceFixture(prefs);
         string read = UserManager.GetInstance().GetUserName().TrimEnd('\0');

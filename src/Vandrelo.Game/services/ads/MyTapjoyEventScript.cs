@@ -6,7 +6,9 @@ namespace Vandrelo.Game.Services.Ads;
 /// <summary>
 /// Keeps the offerwall's placement loaded and pays the currency the player earned there as coins, one
 /// for one. Coins are credited only when the service confirms a spend, with the amount it spent, and
-/// one spend is in flight at a time, so a balance is never paid twice.
+/// one spend is in flight at a time, so a balance is never paid twice. A spend the service leaves
+/// unanswered for two balance-query gaps no longer holds the next one back; its answer, should it
+/// still come, pays its own amount.
 /// </summary>
 public class MyTapjoyEventScript : Component
 {
@@ -25,6 +27,7 @@ public class MyTapjoyEventScript : Component
     public OfferwallPlacement? offerwallPlacement;
     public int frameIndex;
     private bool _spending;
+    private int _spendAskedFrame;
 
     public static MyTapjoyEventScript? GetInstance() => World.Current.Instances.Get<MyTapjoyEventScript>();
 
@@ -113,9 +116,14 @@ public class MyTapjoyEventScript : Component
     private void OnBalance(string currency, int balance)
     {
         Log($"balance {currency} {balance}");
-        if (balance < 1 || _spending)
+        if (balance < 1)
             return;
+        if (_spending && frameIndex - _spendAskedFrame < 2 * CURRENCY_QUERY_FRAME_GAP)
+            return;
+        if (_spending)
+            Log("the last spend went unanswered, spending the new balance");
         _spending = true;
+        _spendAskedFrame = frameIndex;
         World.Current.Offerwall.SpendCurrency(balance);
     }
 

@@ -99,14 +99,13 @@ public class UserManager
 
     public string GetUserName() => string.IsNullOrEmpty(_name) ? DEFAULT_NAME : _name;
 
-    /// <summary>Stores at most the first 10 characters; an empty name becomes "HIGH SCORE".</summary>
+    /// <summary>Keeps the whole characters that fit in the record's 10 name bytes (the first 10 of a plain
+    /// name), in memory as in the record; an empty name becomes "HIGH SCORE".</summary>
     public void SetUserName(string? name)
     {
         if (string.IsNullOrEmpty(name))
             name = DEFAULT_NAME;
-        else if (name.Length > NAME_LEN)
-            name = name[..(char.IsHighSurrogate(name[NAME_LEN - 1]) ? NAME_LEN - 1 : NAME_LEN)];
-        _name = name;
+        _name = NameEncoding.GetString(NameBytes(name));
         FlushRecord();
     }
 
