@@ -47,6 +47,22 @@ public partial class MessageWindow : Component
     public const string STAGE_TRAINED_RECORD_PREFIX = "StageTrainedRecordPrefix";
 
     public const string MESSAGE_STRING_UNLIMITED = "Unlimited";
+    public const string MESSAGE_STRING_BOOSTER_HAMOR = "Help you destroy one jewel.";
+    public const string MESSAGE_STRING_BOOSTER_ZUAN = "Help you destroy a row of jewels.";
+    public const string MESSAGE_STRING_BOOSTER_BOMB = "Help you destroy a 3x3 block of jewelw.";
+    public const string MESSAGE_STRING_BOOSTER_TIME = "Add 60 seconds for current stage.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_30MIN = "Free to continue with game when failed. Last 30 minutes.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1HOUR = "Free to continue with game when failed. Last 1 hour.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_2HOUR = "Free to continue with game when failed. Last 2 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_3HOUR = "Free to continue with game when failed. Last 3 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_6HOUR = "Free to continue with game when failed. Last 6 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_12HOUR = "Free to continue with game when failed. Last 12 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1DAY = "Free to continue with game when failed. Last 1 day.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1WEEK = "Free to continue with game when failed. Last 1 week.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_UNLIMITED = "Free to continue with game when failed. Unlimited time.";
+    public const string MESSAGE_STRING_BOOSTER_BUTTON_TIPS_BUY = "Click to buy.";
+    public const string MESSAGE_STRING_BOOSTER_BUTTON_TIPS_USE = "Click to use.";
+    public const string MESSAGE_STRING_BUTTON_USE = "Use";
     public const string MESSAGE_STRING_BUTTON_BUY = "Buy";
     public const string MESSAGE_STRING_PURCHASEED = "Purchaseed";
     public const string MESSAGE_STRING_PURCHASE_4_99 = "Buy $4.99";
@@ -349,7 +365,7 @@ public partial class MessageWindow : Component
     public void ShowHouseAdWindow()
     {
         if (Open(ref _houseAdWindow, houseAdWindowTemplate, "HouseAdWindow", MESSAGE_WINDOW_Z_HOUSEAD_WINDOW, nameof(OnHouseAdWindowInComplete1)))
-            MusicManager.GetInstance().PlaySE(46, 100, 4);
+            MusicManager.GetInstance()?.PlaySE(46, 100, 4);
     }
 
     public void OnHouseAdWindowInComplete1() => SecondLeg(_houseAdWindow, nameof(OnHouseAdWindowInComplete2), log: true);
