@@ -23,7 +23,7 @@ internal readonly record struct FileOnDisk(FileOnDisk.Kind What, long Length, st
             }
             var info = new UnixFileInfo(path);
             if (!info.Exists)
-                return new(Kind.Missing, 0, "missing");
+                return new(Kind.Missing, 0, new UnixSymbolicLinkInfo(path).Exists ? "a link to nothing" : "missing");
             return info.FileType switch
             {
                 FileTypes.RegularFile => new(Kind.Regular, info.Length, "a file"),
