@@ -81,7 +81,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             var data = contents.GetBuffer().AsSpan(0, (int)contents.Length);
             if (_backupDamaged && FileOnDisk.At(BackupPath).What != FileOnDisk.Kind.Missing)
             {
-                string keptBackup = KeepAside(BackupPath, name => File.Move(BackupPath, name));
+                string keptBackup = AtomicFile.KeepAside(BackupPath, name => File.Move(BackupPath, name));
                 _log.Write($"Preferences: the damaged backup {BackupPath} is kept as {keptBackup}");
                 _backupDamaged = false;
             }
@@ -92,7 +92,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     return;
                 case MainFile.Damaged:
                     byte[] damaged = _damaged!;
-                    string kept = KeepAside(FilePath, name => WriteNew(name, damaged));
+                    string kept = AtomicFile.KeepAside(FilePath, name => AtomicFile.WriteNew(name, damaged));
                     _log.Write($"Preferences: the damaged file {FilePath} is kept as {kept}");
                     _main = MainFile.Good;
                     _damaged = null;
@@ -123,31 +123,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             _log.Write($"Preferences backup {BackupPath} could not be kept: {e.Message}");
         }
-    }
-
-    /// <summary>Gives a damaged file's contents a name of their own beside <paramref name="path"/>:
-    /// <paramref name="keep"/> makes the file under the name it is handed, and fails on a name that is
-    /// taken, so nothing is ever written over another file.</summary>
-    private static string KeepAside(string path, Action<string> keep)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 1; ; n++)
-        {
-            string name = $"{path}.damaged-{stamp}" + (n > 1 ? $"-{n}" : "");
-            try
-            {
-                keep(name);
-                return name;
-            }
-            catch (IOException) when (File.Exists(name) && n < 100) { }
-        }
-    }
-
-    private static void WriteNew(string name, byte[] bytes)
-    {
-        using var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
     }
 
     private void Load()
