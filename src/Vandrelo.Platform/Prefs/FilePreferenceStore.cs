@@ -259,13 +259,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private List<string> TryParse(byte[] bytes, Dictionary<string, object> into, string path, out string? problem)
     {
         var skipped = new List<string>();
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith("\uFEFF"u8))
-            text = text[3..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = JsonDocument.Parse(FileOnDisk.WithoutByteOrderMark(bytes));
         }
         catch (JsonException)
         {
