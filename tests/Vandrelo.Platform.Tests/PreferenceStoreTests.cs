@@ -316,6 +316,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_backups_place_does_not_stop_the_saves()
+    {
+        var store = Open();
+        store.SetInt("Coins", 100);
+        store.Save();
+        Directory.CreateDirectory(Path.Combine(store.BackupPath, "inside"));
+
+        var reopened = Open();
+        reopened.SetInt("Coins", 150);
+        reopened.Save();
+
+        Assert.Equal(150, Open().GetInt("Coins"));
+        Assert.True(Directory.Exists(Path.Combine(store.BackupPath, "inside")));
+        Assert.Contains(_log.Lines, l => l.Contains($"backup {store.BackupPath} could not be kept"));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("could not be saved"));
+    }
+
+    [Fact]
     public void Removing_both_files_starts_over_without_a_log_line()
     {
         var store = Open();
