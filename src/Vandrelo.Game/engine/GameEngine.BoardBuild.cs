@@ -87,7 +87,7 @@ public partial class GameEngine
             GenerateGatherType();
         if (stage.StageMode == StageManager.STAGE_MODE_DIAMOND || stage.IsGatherDiamond())
             GenerateDiamondPos();
-        GameTopBannerView.GetInstance()?.UpdateMoves();
+        BoardHud.GetInstance().UpdateMoves?.Invoke();
         InitViewWindow();
         InitCubeData();
         GenerateGameBackground();
@@ -213,10 +213,7 @@ public partial class GameEngine
     {
         _gameState = GAME_STATE_READY;
         UpdateGameFrameColors();
-        var banner = GameTopBannerView.GetInstance();
-        if (banner != null)
-            banner.ShowWindow();
-        else
+        if (!(BoardHud.GetInstance().ShowBanner?.Invoke() ?? false))
             StartupViewWindowMove();
         GamePostInit();
         UpdateAllCubesPowerTips();

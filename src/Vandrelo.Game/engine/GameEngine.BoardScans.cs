@@ -201,7 +201,7 @@ public partial class GameEngine
             HINT_DRECTION_DOWN => (hintX - 1, hintY),
             _ => (hintX, hintY + 1),
         };
-        GameHint.GetInstance()?.Show(new[] { hintX, hintY, tx, ty });
+        BoardHud.GetInstance().ShowHint?.Invoke(new[] { hintX, hintY, tx, ty });
     }
 
     public void DebugColum(int c)

@@ -66,7 +66,7 @@ public partial class GameEngine
         t = FirstOverlay(sm, cube, x, y, t, birdStart);
         MoreOverlays(sm, cube, x, y);
 
-        if (UserManager.GetInstance().Stage == 7 && !MessageWindow.IsStageTrained(7) && x == 2)
+        if (UserManager.GetInstance().Stage == 7 && !StageManager.IsStageTrained(7) && x == 2)
         {
             if (y == 3)
                 cube.ChangeToPowerCube(GameCube.POWER_DESTROY_ROW);
@@ -82,7 +82,7 @@ public partial class GameEngine
     {
         int stage = UserManager.GetInstance().Stage;
         var board = StartBoardOf(stage);
-        if (board == null || MessageWindow.IsStageTrained(stage))
+        if (board == null || StageManager.IsStageTrained(stage))
             return t;
         return x < board.GetLength(0) && y < board.GetLength(1) ? board[x, y] : t;
     }

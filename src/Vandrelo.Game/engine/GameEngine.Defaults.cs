@@ -78,12 +78,12 @@ public partial class GameEngine
     protected override void OnBackKey()
     {
         escPressed = false;
-        var window = MessageWindow.GetInstance();
+        var hud = BoardHud.GetInstance();
         var main = MainView.GetInstance();
-        if (window != null && window.IsMessageWindowOn())
+        if (hud.IsMessageWindowOn?.Invoke() ?? false)
         {
             Click();
-            window.Hide();
+            hud.HideMessage?.Invoke();
             return;
         }
         if (main != null && main.IsStageViewShow())
@@ -98,13 +98,13 @@ public partial class GameEngine
             case UIManager.VIEW_MAIN:
             case UIManager.VIEW_TITLE:
                 Click();
-                window?.ShowMessage("Quit game?", MessageWindow.MESSAGE_QUIT_GAME, MessageWindow.MESSAGE_WINDOW_QUIT_GAME);
+                hud.AskToQuit?.Invoke();
                 break;
             case UIManager.VIEW_GAME:
                 if (!_pendingGameLose && !_pendingGameVictory && _gamePlaying && !_viewWindowSlipping)
                 {
                     Click();
-                    window?.ShowPauseWindow();
+                    hud.ShowPauseWindow?.Invoke();
                 }
                 break;
             case UIManager.VIEW_ABOUT:

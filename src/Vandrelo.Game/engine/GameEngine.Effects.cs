@@ -149,7 +149,7 @@ public partial class GameEngine
     }
 
     public void PlayStarEffect(Vector3 worldPos) =>
-        PlayBoardEffect(GameTopBannerView.GetInstance()?.gatherStarTemplate, worldPos);
+        PlayBoardEffect(BoardHud.GetInstance().GatherStarTemplate?.Invoke(), worldPos);
 
     // ---- floating texts -------------------------------------------------------------------------------
 

@@ -1,4 +1,3 @@
-using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -63,7 +62,7 @@ public partial class GameEngine
                 sand.Destroy();
                 _backgroundFrameSandYzo[xCo, yCo] = null;
             }
-            GameTopBannerView.GetInstance()?.UpdateTargetObj();
+            BoardHud.GetInstance().UpdateTargetObj?.Invoke();
             return true;
         }
         return false;

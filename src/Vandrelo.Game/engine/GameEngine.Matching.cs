@@ -1,5 +1,4 @@
 using System.Collections;
-using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Widgets;
@@ -107,8 +106,8 @@ public partial class GameEngine
         if (_switchingYzo)
         {
             magicFactor = 1;
-            MessageWindow.GetInstance()?.CloseTrainingBanner();
-            GameTopBannerView.GetInstance()?.UpdateMoves();
+            BoardHud.GetInstance().CloseTrainingBanner?.Invoke();
+            BoardHud.GetInstance().UpdateMoves?.Invoke();
         }
         else
         {

@@ -3,7 +3,6 @@ using System.Numerics;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Game.UI.Widgets;
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 
@@ -133,7 +132,7 @@ public partial class GameEngine : Component
         {
             reinitTryTimes = 0;
             GameDestroy();
-            MessageWindow.GetInstance()?.ShowWarning(NO_MOVES_LEFT_MESSAGE);
+            BoardHud.GetInstance().ShowWarning?.Invoke(NO_MOVES_LEFT_MESSAGE);
             UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
             return;
         }

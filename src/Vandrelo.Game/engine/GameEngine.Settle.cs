@@ -1,4 +1,3 @@
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -153,7 +152,7 @@ public partial class GameEngine
     {
         _switchingYzo = false;
         ClearSuperBombTarget();
-        MessageWindow.GetInstance()?.CheckNextTrainingStepForStage4();
+        BoardHud.GetInstance().CheckNextTrainingStepForStage4?.Invoke();
         SyncCubeDatas();
         ResetBackgroundBlockFlags();
         CheckViewWindowMoving();

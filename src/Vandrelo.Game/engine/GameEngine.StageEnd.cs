@@ -133,7 +133,7 @@ public partial class GameEngine
                 MyTapjoyEventScript.ReportCompletedAction();
             return;
         }
-        GameClock.GetInstance()?.UpdateTimeEx((timeLimit - _timeBonusValue) * 1000.0, timeLimit);
+        BoardHud.GetInstance().UpdateTimeEx?.Invoke((timeLimit - _timeBonusValue) * 1000.0, timeLimit);
         if (_timeBonusValue % _timeBonusStep == 0)
         {
             if (_timeFrameIndex % 20 == 0)
@@ -150,9 +150,10 @@ public partial class GameEngine
         _gamePlaying = false;
         _pendingCheckFruitsMoveFlag = false;
         MusicManager.GetInstance()?.PlayBGM(MusicManager.BGM_CLIP_MAINMENU, 100);
-        GameTopBannerView.GetInstance()?.HideWindowIM();
-        GameHint.GetInstance()?.Hide();
-        MessageWindow.GetInstance()?.CloseTrainingBannerIM();
+        var hud = BoardHud.GetInstance();
+        hud.HideBannerIM?.Invoke();
+        hud.HideHint?.Invoke();
+        hud.CloseTrainingBannerIM?.Invoke();
         if (_gamePanel != null)
         {
             var panel = _gamePanel.Owner;
@@ -165,7 +166,7 @@ public partial class GameEngine
         DestroyGameBackground();
         DestroyFlyingPieces();
         lastMatchTime = NowMillis();
-        GameHint.GetInstance()?.Hide();
+        BoardHud.GetInstance().HideHint?.Invoke();
     }
 
     // Gather bullets fly under the game panel's parent; they go with the board, so that no counter

@@ -34,6 +34,7 @@ public static class GameScene
 
     public static GameEngine Build()
     {
+        ScreenLinks.Wire();
         var root = new SceneObject("UI2DRoot");
         new SceneObject("Camera", root);
 

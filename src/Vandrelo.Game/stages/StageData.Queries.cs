@@ -1,5 +1,4 @@
 using Vandrelo.Game.Engine;
-using Vandrelo.Game.UI.Views;
 
 namespace Vandrelo.Game.Stages;
 
@@ -104,7 +103,7 @@ public partial class StageData
     /// <summary>Whether a playable stage's own table is a boss stage; the current table stays as it is.</summary>
     public bool IsBosstage(int stage)
     {
-        if (stage < 1 || stage > MapPanel.STAGE_NUM)
+        if (stage < 1 || stage > StageData.PLAYABLE_STAGE_NUM)
             return false;
         var table = GetStageDataArray(stage);
         return table != null && table[table.GetLength(0) - ParamRow1, 0] == StageManager.STAGE_MODE_BOSS;

@@ -26,8 +26,6 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
         ("cells", "ui/hud"),
         ("cells", "ui/popups"),
         ("cells", "ui/widgets"),
-        ("engine", "ui/hud"),
-        ("engine", "ui/popups"),
         ("engine", "ui/views"),
         ("engine", "ui/widgets"),
         ("services/ads", "engine"),
@@ -41,11 +39,6 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
         ("services/store", "ui/popups"),
         ("stages", "engine"),
         ("stages", "services/records"),
-        ("stages", "services/server"),
-        ("stages", "services/social"),
-        ("stages", "ui/hud"),
-        ("stages", "ui/popups"),
-        ("stages", "ui/views"),
         ("ui/popups", "services/social"),
         ("ui/views", "services/social"),
         ("ui/widgets", "services/social"),
@@ -90,6 +83,13 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
         Assert.True(pairs.Count <= MostTwoWayPairs, $"{pairs.Count} two-way pairs:\n" +
             string.Join("\n", pairs.Select(p => $"  {p.Item1} <-> {p.Item2}")));
     }
+
+    [Theory]
+    [InlineData("engine", "ui/hud")]
+    [InlineData("engine", "ui/popups")]
+    [InlineData("stages", "ui/views")]
+    public void The_board_and_the_stages_reach_the_screens_only_through_what_the_scene_wires(string from, string to) =>
+        Assert.DoesNotContain((from, to), Scan.Edges);
 
     static int LayerOf(string folder) => Array.FindIndex(Layers, l => l.Contains(folder));
 }

@@ -100,7 +100,7 @@ public partial class MessageWindow
     public bool IsShowTrainingBanner() => _stageTargetBanner != null;
 
     /// <summary>The tutorial of a stage has been completed.</summary>
-    public static bool IsStageTrained(int t) => World.Current.Prefs.GetInt(STAGE_TRAINED_RECORD_PREFIX + t, 0) == 1;
+    public static bool IsStageTrained(int t) => StageManager.IsStageTrained(t);
 
     public static void SetStageTrained(int t)
     {

@@ -44,7 +44,7 @@ public partial class MessageWindow : Component
     public const float SLIDE_IN_Y = 1136f;
     public const float SLIDE_OUT_Y = 1400f;
 
-    public const string STAGE_TRAINED_RECORD_PREFIX = "StageTrainedRecordPrefix";
+    public const string STAGE_TRAINED_RECORD_PREFIX = StageManager.STAGE_TRAINED_RECORD_PREFIX;
 
     public const string MESSAGE_STRING_UNLIMITED = "Unlimited";
     public const string MESSAGE_STRING_BOOSTER_HAMOR = "Help you destroy one jewel.";
