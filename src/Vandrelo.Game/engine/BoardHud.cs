@@ -4,7 +4,8 @@ using Vandrelo.Platform.Scene;
 namespace Vandrelo.Game.Engine;
 
 /// <summary>
-/// What the board tells the game screen's banners, clock, hint and message window, and asks of them.
+/// What the board tells the game screen's banners, clock, hint and message window and the screens, and
+/// asks of them.
 /// The scene wires each field to its screen; a field left unwired does what a call on an absent screen
 /// does: nothing, and every question answers no.
 /// </summary>
@@ -39,7 +40,6 @@ public sealed class BoardHud
     public Action? WarnPurchaseFailed;
     public Action? WarnRestoreFailed;
     public Action? WarnRestoreSucceeded;
-    public Action? AskToQuit;
     public Action? ShowPauseWindow;
     public Action? HideMessage;
     public Action? StageFailed;
@@ -53,6 +53,23 @@ public sealed class BoardHud
 
     /// <summary>A training banner, the pause window or a message is up.</summary>
     public Func<bool>? AnyWindowShown;
+
+    // ---- the screens -----------------------------------------------------------------------------------
+    public Action? ResetScore;
+
+    /// <summary>The stage the game screen was opened for, where there is a game screen.</summary>
+    public Func<int?>? GameViewStage;
+    public Action? StageLose;
+    public Action? StageVictory;
+    public Action? NotifyGameClearFinish;
+    public Action? ShowMap;
+    public Action? ResetGameEnginePos;
+    public Func<bool>? IsStageViewShow;
+    public Action? HideStageView;
+    public Func<bool>? IsGameViewShown;
+
+    /// <summary>The back key on a screen other than the game's: the click sound is played first where the key does something.</summary>
+    public Action<Action>? BackFromScreen;
 
     public static BoardHud GetInstance() => World.Current.Instances.GetOrCreate(() => new BoardHud());
 }

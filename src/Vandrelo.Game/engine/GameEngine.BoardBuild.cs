@@ -46,9 +46,8 @@ public partial class GameEngine
         long now = NowMillis();
         lastMatchTime = now;
         _newGameFlag = true;
-        var view = GameView.GetInstance();
-        if (view != null)
-            view.Score = 0;
+        var hud = BoardHud.GetInstance();
+        hud.ResetScore?.Invoke();
         stage3PowerFlag = stage2PowerFlag = true;
         totalJewels = 0;
         matchCombo = 0;
@@ -63,7 +62,7 @@ public partial class GameEngine
         _gamePendingV = false;
         ResetBoardCounters();
 
-        stage.ReInitStageData(view?.Stage ?? s);
+        stage.ReInitStageData(hud.GameViewStage?.Invoke() ?? s);
         _cubeTypeCount = stage.CubeTypeCount;
         _leftDiamondNum = stage.TargetDiamondNum;
 

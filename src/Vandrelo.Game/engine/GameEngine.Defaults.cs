@@ -79,46 +79,28 @@ public partial class GameEngine
     {
         escPressed = false;
         var hud = BoardHud.GetInstance();
-        var main = MainView.GetInstance();
         if (hud.IsMessageWindowOn?.Invoke() ?? false)
         {
             Click();
             hud.HideMessage?.Invoke();
             return;
         }
-        if (main != null && main.IsStageViewShow())
+        if (hud.IsStageViewShow?.Invoke() ?? false)
         {
             Click();
-            main.HideStageView();
+            hud.HideStageView?.Invoke();
             return;
         }
-        var ui = UIManager.GetInstance();
-        switch (ui?.CurrentView() ?? 0)
+        if (hud.IsGameViewShown?.Invoke() ?? false)
         {
-            case UIManager.VIEW_MAIN:
-            case UIManager.VIEW_TITLE:
+            if (!_pendingGameLose && !_pendingGameVictory && _gamePlaying && !_viewWindowSlipping)
+            {
                 Click();
-                hud.AskToQuit?.Invoke();
-                break;
-            case UIManager.VIEW_GAME:
-                if (!_pendingGameLose && !_pendingGameVictory && _gamePlaying && !_viewWindowSlipping)
-                {
-                    Click();
-                    hud.ShowPauseWindow?.Invoke();
-                }
-                break;
-            case UIManager.VIEW_ABOUT:
-                Click();
-                ui!.ShowView(UIManager.VIEW_TITLE);
-                break;
-            // The chart, store and stage screens lead nowhere but back to the map.
-            case UIManager.VIEW_CHART:
-            case UIManager.VIEW_STORE:
-            case UIManager.VIEW_STAGE:
-                Click();
-                ui!.ShowView(UIManager.VIEW_MAIN);
-                break;
+                hud.ShowPauseWindow?.Invoke();
+            }
+            return;
         }
+        hud.BackFromScreen?.Invoke(Click);
     }
 
     private static void Click()

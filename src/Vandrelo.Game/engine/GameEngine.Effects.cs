@@ -172,7 +172,7 @@ public partial class GameEngine
 
     private void FloatSprite(string sprite, int depth, int inOffset, float lastTime)
     {
-        var banner = MakeFloating(victorySpriteTemplate, TextPosition())?.GetComponent<UI.Widgets.SpriteUpInDownOut1>();
+        var banner = MakeFloating(victorySpriteTemplate, TextPosition())?.GetComponent<SpriteUpInDownOut1>();
         if (banner == null)
             return;
         banner.SpriteName = sprite;
@@ -184,7 +184,7 @@ public partial class GameEngine
 
     private void FloatLabel(Vector3 at, string text, int depth, float lastTime)
     {
-        var label = MakeFloating(gameTextTemplate, at)?.GetComponent<UI.Widgets.LabelUpInDownOut>();
+        var label = MakeFloating(gameTextTemplate, at)?.GetComponent<LabelUpInDownOut>();
         if (label == null)
             return;
         label.LabelText = text;

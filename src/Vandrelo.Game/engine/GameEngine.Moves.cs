@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vandrelo.Game.Services.Audio;
-using Vandrelo.Game.UI.Views;
-using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 
@@ -133,7 +131,7 @@ public partial class GameEngine : Component
             reinitTryTimes = 0;
             GameDestroy();
             BoardHud.GetInstance().ShowWarning?.Invoke(NO_MOVES_LEFT_MESSAGE);
-            UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
+            BoardHud.GetInstance().ShowMap?.Invoke();
             return;
         }
         _gameNewReinitFlaging = true;

@@ -131,7 +131,7 @@ public partial class GameEngine
     {
         user.AdDisabled = true;
         AdBannerManager.GetInstance()?.DisableAd();
-        MyUIRoot.GetInstance()?.ResetGameEnginePos();
+        BoardHud.GetInstance().ResetGameEnginePos?.Invoke();
     }
 
     /// <summary>The success warning, which also tells of coins beyond the bound that could not be added.</summary>

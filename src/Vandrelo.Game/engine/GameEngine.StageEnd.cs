@@ -63,7 +63,7 @@ public partial class GameEngine
         if (_pendingFrameCount >= PENDING_LOSE_FRAMES)
         {
             _pendingGameLose = false;
-            GameView.GetInstance()?.StageLose();
+            BoardHud.GetInstance().StageLose?.Invoke();
         }
     }
 
@@ -92,7 +92,7 @@ public partial class GameEngine
         yield return new WaitSeconds(0.2f);
         yield return new WaitSeconds(2.8f);
         _victoryDialogAniming = false;
-        GameView.GetInstance()?.StageVictory();
+        BoardHud.GetInstance().StageVictory?.Invoke();
         UserRewardManager.GetInstance()?.FinishALevel();
     }
 
@@ -128,7 +128,7 @@ public partial class GameEngine
         if (_timeBonusValue < 1)
         {
             _timeBonus = false;
-            GameView.GetInstance()?.NotifyGameClearFinish();
+            BoardHud.GetInstance().NotifyGameClearFinish?.Invoke();
             if (UserManager.GetInstance().Stage == 5)
                 MyTapjoyEventScript.ReportCompletedAction();
             return;

@@ -1,9 +1,11 @@
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Server;
 using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.SceneSetup;
@@ -31,6 +33,23 @@ public static class ScreenLinks
         stage.DevWarning -= Warn;
         stage.DevWarning += Warn;
         WireBoard(BoardHud.GetInstance());
+        WireServices(ScreenHooks.GetInstance());
+    }
+
+    private static void WireServices(ScreenHooks hooks)
+    {
+        hooks.NotifyShareDailyLife = () => FacebookLeaderboardPannel.GetInstance()?.NotifyShareDailyLife();
+        hooks.NotifyFacebookLoginClicked = () => FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
+        hooks.HideFacebookWindow = () => FacebookLeaderboardPannel.GetInstance()?.HideWindow();
+        hooks.WarnTaskRewarded = () => Warn(MessageWindow.MESSAGE_STRING_TASK_REWARDED);
+        hooks.PlayOn = seconds =>
+        {
+            var engine = GameEngine.GetInstance();
+            engine.GameResume();
+            engine.AddTime(seconds);
+            engine.CheckViewWindowMoving();
+            engine.NotifyGamePlayOn();
+        };
     }
 
     private static void WireBoard(BoardHud hud)
@@ -59,8 +78,6 @@ public static class ScreenLinks
         hud.WarnPurchaseFailed = () => Warn(MessageWindow.MESSAGE_STRING_PURCHASE_COINS_FAILED);
         hud.WarnRestoreFailed = () => Warn(MessageWindow.MESSAGE_STRING_RESTORE_FAILED);
         hud.WarnRestoreSucceeded = () => Warn(MessageWindow.MESSAGE_STRING_RESTORE_SUCCEED);
-        hud.AskToQuit = () => MessageWindow.GetInstance()?.ShowMessage(
-            "Quit game?", MessageWindow.MESSAGE_QUIT_GAME, MessageWindow.MESSAGE_WINDOW_QUIT_GAME);
         hud.ShowPauseWindow = () => MessageWindow.GetInstance()?.ShowPauseWindow();
         hud.HideMessage = () => MessageWindow.GetInstance()?.Hide();
         hud.StageFailed = () => MessageWindow.GetInstance()?.StageFailed();
@@ -73,6 +90,46 @@ public static class ScreenLinks
         hud.IsShowTrainingBanner = () => MessageWindow.GetInstance()?.IsShowTrainingBanner() ?? false;
         hud.AnyWindowShown = () => MessageWindow.GetInstance() is { } window &&
             (window.IsTrainingWindowOn() || window.IsPauseWindowShow() || window.IsMessageWindowOn());
+
+        hud.ResetScore = () =>
+        {
+            if (GameView.GetInstance() is { } view)
+                view.Score = 0;
+        };
+        hud.GameViewStage = () => GameView.GetInstance()?.Stage;
+        hud.StageLose = () => GameView.GetInstance()?.StageLose();
+        hud.StageVictory = () => GameView.GetInstance()?.StageVictory();
+        hud.NotifyGameClearFinish = () => GameView.GetInstance()?.NotifyGameClearFinish();
+        hud.ShowMap = () => UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
+        hud.ResetGameEnginePos = () => MyUIRoot.GetInstance()?.ResetGameEnginePos();
+        hud.IsStageViewShow = () => MainView.GetInstance()?.IsStageViewShow() ?? false;
+        hud.HideStageView = () => MainView.GetInstance()?.HideStageView();
+        hud.IsGameViewShown = () => UIManager.GetInstance()?.CurrentView() == UIManager.VIEW_GAME;
+        hud.BackFromScreen = BackFromScreen;
+    }
+
+    private static void BackFromScreen(Action click)
+    {
+        var ui = UIManager.GetInstance();
+        switch (ui?.CurrentView() ?? 0)
+        {
+            case UIManager.VIEW_MAIN:
+            case UIManager.VIEW_TITLE:
+                click();
+                MessageWindow.GetInstance()?.ShowMessage("Quit game?", MessageWindow.MESSAGE_QUIT_GAME, MessageWindow.MESSAGE_WINDOW_QUIT_GAME);
+                break;
+            case UIManager.VIEW_ABOUT:
+                click();
+                ui!.ShowView(UIManager.VIEW_TITLE);
+                break;
+            // The chart, store and stage screens lead nowhere but back to the map.
+            case UIManager.VIEW_CHART:
+            case UIManager.VIEW_STORE:
+            case UIManager.VIEW_STAGE:
+                click();
+                ui!.ShowView(UIManager.VIEW_MAIN);
+                break;
+        }
     }
 
     private static SceneObject? GoalIcon(int slot)

@@ -26,26 +26,17 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
         ("cells", "ui/hud"),
         ("cells", "ui/popups"),
         ("cells", "ui/widgets"),
-        ("engine", "ui/views"),
-        ("engine", "ui/widgets"),
-        ("services/ads", "engine"),
         ("services/ads", "ui/popups"),
-        ("services/ads", "ui/views"),
         ("services/records", "engine"),
-        ("services/records", "services/social"),
-        ("services/records", "ui/popups"),
         ("services/server", "ui/views"),
         ("services/store", "engine"),
         ("services/store", "ui/popups"),
         ("stages", "engine"),
         ("stages", "services/records"),
-        ("ui/popups", "services/social"),
-        ("ui/views", "services/social"),
-        ("ui/widgets", "services/social"),
     ];
 
     /// <summary>Pairs of folders that name each other, in one layer or across: no more may appear.</summary>
-    const int MostTwoWayPairs = 32;
+    const int MostTwoWayPairs = 15;
 
     FolderEdges Scan => scan.Result;
 

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.UI.Popups;
@@ -97,11 +98,7 @@ public class RewardAdManager : Component
     {
         MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
         MessageWindow.GetInstance()?.HideStageFailed();
-        var engine = GameEngine.GetInstance();
-        engine.GameResume();
-        engine.AddTime(PLAY_ON_SECONDS);
-        engine.CheckViewWindowMoving();
-        engine.NotifyGamePlayOn();
+        ScreenHooks.GetInstance().PlayOn?.Invoke(PLAY_ON_SECONDS);
     }
 
     private bool Request(int purpose, int number)

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Platform.Scene;
@@ -224,7 +225,7 @@ public partial class MessageWindow : Component
                 UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
                 break;
             case MESSAGE_WINDOW_FACEBOOK_LOGIN:
-                Services.Social.FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
+                ScreenHooks.GetInstance().NotifyFacebookLoginClicked?.Invoke();
                 break;
         }
     }

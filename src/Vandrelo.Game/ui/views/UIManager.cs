@@ -1,3 +1,4 @@
+using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Social;
@@ -103,7 +104,7 @@ public class UIManager : Component
         ShownViews.Add(viewIndex);
         if (viewIndex == VIEW_MAIN)
             _mainView?.SetActive(true);
-        FacebookLeaderboardPannel.GetInstance()?.HideWindow();
+        ScreenHooks.GetInstance().HideFacebookWindow?.Invoke();
     }
 
     public void OnCameraFadeInComplete() => ShowViewEx(_pendingView);

@@ -1,4 +1,4 @@
-using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Shared;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;
@@ -10,6 +10,6 @@ public class StageDescribeCloseButton : Component
     {
         MusicManager.GetInstance()?.PlayButtonClickSound();
         MainView.GetInstance()?.HideStageView();
-        FacebookLeaderboardPannel.GetInstance()?.HideWindow();
+        ScreenHooks.GetInstance().HideFacebookWindow?.Invoke();
     }
 }

@@ -1,7 +1,7 @@
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.UI.Hud;
 
 /// <summary>One slot of the booster bar: its count, its two focus lights and its click.</summary>
 public class BoosterItemScript : Component

@@ -1,6 +1,6 @@
 using Vandrelo.Platform.Scene;
 
-namespace Vandrelo.Game.Services.Records;
+namespace Vandrelo.Game.UI.Popups;
 
 public class DailyShareButton : Component
 {
