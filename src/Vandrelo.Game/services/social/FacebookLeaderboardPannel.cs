@@ -166,7 +166,7 @@ public partial class FacebookLeaderboardPannel : Component
         Log("LoginCallback login success");
         ShowView(VIEW_LOADING);
         var rewards = Records.UserRewardManager.GetInstance();
-        if (!rewards.FacebookLoginRewarded)
+        if (rewards != null && !rewards.FacebookLoginRewarded)
         {
             rewards.FacebookLoginRewarded = true;
             MessageWindow.GetInstance()?.ShowWarning("Facebook connection established! Reward 2000 Coins!");
