@@ -90,7 +90,7 @@ public partial class GameCube
         Owner.Destroy();
     }
 
-    private static void GoalRefresh() => UI.Hud.GameTopBannerView.GetInstance()?.UpdateTargetObj();
+    private static void GoalRefresh() => BoardHud.GetInstance().UpdateTargetObj?.Invoke();
 
     private int RandomDirection(int direction) => direction < 0 ? Rand().Inclusive(1, 4) : direction;
 

@@ -133,7 +133,7 @@ public partial class GameCube
         DestroyChild(CHAIN_CHILD);
         DestroyChild(CHAIN_BOTTOM_CHILD);
         chainType = CHAIN_NONE;
-        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+        BoardHud.GetInstance().UpdateTargetObj?.Invoke();
     }
 
     /// <summary>The overlay's child sprite: the cell's own when it has one, else a new one a tile in size.</summary>

@@ -24,7 +24,6 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
         ("blockers", "ui/hud"),
         ("blockers", "ui/widgets"),
         ("cells", "ui/hud"),
-        ("cells", "ui/popups"),
         ("cells", "ui/widgets"),
         ("services/ads", "ui/popups"),
         ("services/records", "engine"),
