@@ -97,6 +97,7 @@ internal static class SpriteCatalog
         SceneryArt.AddTo(catalog);
         CubeLineArt.AddTo(catalog);
         GameBackdropArt.AddTo(catalog);
+        ChapterArt.AddTo(catalog);
         return catalog;
     }
 }

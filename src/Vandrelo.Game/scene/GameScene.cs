@@ -78,8 +78,7 @@ public static class GameScene
             o.AddComponent<SpriteWidget>().Pivot = WidgetPivot.BottomLeft;
             o.AddComponent<GameCubeBackgroundFrame>();
         });
-        engine.volutionInTemplate = SpriteTemplate("VolutionIn", WidgetPivot.Center);
-        engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
+        PortalScene.SetUp(engine);
         DebugOverlayScene.Build(engine);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
@@ -97,6 +96,7 @@ public static class GameScene
         DailyScene.Build(root);
         OnlineScene.Build(root);
         ScreenFillScene.Build(root);
+        PlacedPanelsScene.Build(root);
         return engine;
     }
 
