@@ -1,0 +1,200 @@
+using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Widgets;
+using Vandrelo.Platform.Json;
+using Vandrelo.Platform.Rendering;
+using Vandrelo.Platform.Scene;
+
+namespace Vandrelo.Game.Tests.UI;
+
+/// <summary>
+/// Every window of the popup manager on a phone and a desktop screen, with the banner's room and with
+/// the ads removed: each text it draws, measured as it is drawn, lies inside the window's background.
+/// </summary>
+public class WindowTextTests
+{
+    public static readonly (int Width, int Height, bool AdsRemoved)[] Screens =
+    [
+        (414, 736, false), (414, 736, true), (1280, 800, false), (1280, 800, true),
+    ];
+
+    /// <summary>The longest number a run-time message is built with.</summary>
+    private const string MaxNumber = "2147483647";
+
+    /// <summary>A name as wide as ten characters can be.</summary>
+    private const string LongName = "WWWWWWWWWW";
+
+    /// <summary>Every text a message or warning box can show, those built at run time with the longest values they carry.</summary>
+    public static readonly string[] Messages =
+    [
+        MessageWindow.MESSAGE_PROCESSING_PREVIOUS_REQUEST,
+        MessageWindow.MESSAGE_STRING_PURCHASE_COINS_FAILED,
+        MessageWindow.MESSAGE_STRING_RESTORE_FAILED,
+        MessageWindow.MESSAGE_STRING_RESTORE_SUCCEED,
+        MessageWindow.MESSAGE_STRING_PURCHASE_BOOSTER_SUCCEED,
+        MessageWindow.MESSAGE_STRING_USE_FREE_CONTINUE_BOOSTER,
+        MessageWindow.MESSAGE_STRING_CAN_NOT_USE_FREE_CONTINUE_BOOSTER,
+        MessageWindow.MESSAGE_STRING_NOT_ENOUGH_COINS,
+        MessageWindow.MESSAGE_QUIT_GAME,
+        MessageWindow.MESSAGE_ALL_LEVELS_CLEAR,
+        MessageWindow.MESSAGE_STRING_TASK_REWARDED,
+        MessageWindow.MESSAGE_STRING_QUIT_LEVEL,
+        MessageWindow.MESSAGE_STRING_NEW_GAME_WARNING_1,
+        MessageWindow.MESSAGE_STRING_NEW_GAME_WARNING_2,
+        MessageWindow.MESSAGE_STRING_ALL_LEVELS_CLEARED,
+        MessageWindow.MESSAGE_STRING_FACEBOOK_SHARE_SUCCEED,
+        MyTapjoyEventScript.MESSAGE_LOADING,
+        "Got 100 coins reward from offer wall. Have Fun.",
+        "Got " + MaxNumber + " coins reward from offer wall. Have Fun.",
+        MaxNumber + " life added!",
+        MaxNumber + " coins rewarded!",
+        GameEngine.MESSAGE_PURCHASE_SUCCEED,
+        GameEngine.MESSAGE_PURCHASE_SUCCEED + " 2,147,483,647 coins could not be added: coins stop at 9,999,999.",
+        GameEngine.NO_MOVES_LEFT_MESSAGE,
+        FacebookLeaderboardPannel.LOGIN_QUESTION_TEXT,
+        "Facebook login failed!",
+        "Facebook connection established! Reward 2000 Coins!",
+        "Have synced your game progress to this device! Have Fun!",
+        "Share failed. Check again or try later.",
+        "You have claimed you share reward today. Try tomorrow!",
+        "Unkown error!",
+        "URI=unreadable link, " + MaxNumber + " characters",
+        "Test stage reset code found!",
+    ];
+
+    /// <summary>How each kind of window is opened (after the game has run a second) and found.</summary>
+    private static readonly Dictionary<string, (Action<ScreensFixture> Open, Func<MessageWindow, SceneObject?> Window)> Windows = new()
+    {
+        ["store, coins tab"] = (g => g.Messages.PurchaseGoldCorns(1), m => m._coinsPurchaseWindow),
+        ["store, boosters tab"] = (g => g.Messages.PurchaseGoldCorns(2), m => m._coinsPurchaseWindow),
+        ["store, passes tab"] = (g => g.Messages.PurchaseGoldCorns(3), m => m._coinsPurchaseWindow),
+        ["store, extras tab"] = (g => g.Messages.PurchaseGoldCorns(4), m => m._coinsPurchaseWindow),
+        ["store, extras tab bought"] = (g =>
+        {
+            g.User.Plus2Min = g.User.Plus5Min = g.User.AdDisabled = true;
+            g.Messages.PurchaseGoldCorns(4);
+        }, m => m._coinsPurchaseWindow),
+        ["package list"] = (g =>
+        {
+            for (int k = 1; k <= 13; k++)
+                PackageManager.GetInstance().AddBooster(k, 99_999);
+            g.Messages.ShowPakcageWindow();
+        }, m => m._packageWindow),
+        ["daily tasks"] = (g => g.Messages.ShowFreeCoinsWindow(), m => m._freeCoinsWindow),
+        ["social window"] = (g =>
+        {
+            var panel = FacebookLeaderboardPannel.GetInstance()!;
+            panel.friendScores = Enumerable.Range(0, 5).Select(i => Entry(i, LongName, int.MaxValue)).ToList();
+            g.Messages.ShowFacebookWindow();
+        }, m => m._facebookWindow),
+        ["review"] = (g => g.Messages.ShowReviewWindow(), m => m._reviewWindow),
+        ["house ad"] = (g => g.Messages.ShowHouseAdWindow(), m => m._houseAdWindow),
+        ["pause"] = (g => g.Messages.ShowPauseWindow(), m => m._pauseWindow),
+        ["stage failed"] = (g => g.Messages.StageFailed(), m => m._stageFailedWindow),
+    };
+
+    public static TheoryData<string, int, int, bool> WindowsOnScreens()
+    {
+        var data = new TheoryData<string, int, int, bool>();
+        var kinds = Windows.Keys.Concat(Enumerable.Range(1, 13).Select(k => "booster description " + k));
+        foreach (var kind in kinds)
+            foreach (var (w, h, removed) in Screens)
+                data.Add(kind, w, h, removed);
+        return data;
+    }
+
+    public static TheoryData<int, int, bool> AllScreens()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (w, h, removed) in Screens)
+            data.Add(w, h, removed);
+        return data;
+    }
+
+    private static JsonMap Entry(int i, string name, int score)
+    {
+        JsonReader.TryParseMap($"{{\"score\":{score},\"user\":{{\"id\":\"{1000 + i}\",\"name\":\"{name}\"}}}}", out var map, out _);
+        return map!;
+    }
+
+    private static ScreensFixture Game(int width, int height, bool adsRemoved)
+    {
+        var game = new ScreensFixture(
+            before: prefs => prefs.SetInt(AdBannerManager.RECORD_NAME, adsRemoved ? 1 : 0),
+            setUp: w =>
+            {
+                w.ScreenWidth = width;
+                w.ScreenHeight = height;
+            });
+        game.Host.StepSeconds(1);
+        return game;
+    }
+
+    /// <summary>The texts of the window that stray out of its background, each with both rectangles.</summary>
+    private static List<string> Strays(ScreensFixture game, SceneObject window)
+    {
+        var (commands, _) = game.Drawn();
+        bool Under(DrawCommand c)
+        {
+            for (var o = c.Source?.Owner; o != null; o = o.Parent)
+                if (o == window)
+                    return true;
+            return false;
+        }
+        var background = commands.Where(c => Under(c) && c.Kind == DrawKind.Sprite && c.Source!.Owner.Name == "WindowBg")
+            .Select(c => Drawn.Bounds(c)).ToList();
+        Assert.True(background.Count == 1, $"{window.Name} draws {background.Count} backgrounds");
+        return commands.Where(c => Under(c) && c.Kind == DrawKind.Text && c.Tint.A > 0f)
+            .Select(c => (c, Bounds: Drawn.Bounds(c)))
+            .Where(t => !Drawn.Inside(t.Bounds, background[0]))
+            .Select(t => $"\"{t.c.Name}\" ({t.c.Source!.Owner.Name}) at {t.Bounds} outside {background[0]}")
+            .ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsOnScreens))]
+    public void Every_text_of_a_window_lies_inside_its_background(string kind, int width, int height, bool adsRemoved)
+    {
+        var game = Game(width, height, adsRemoved);
+        SceneObject? window;
+        if (kind.StartsWith("booster description "))
+        {
+            int booster = int.Parse(kind["booster description ".Length..]);
+            game.Messages.ShowBoosterDescWindow(booster);
+            window = game.Messages._boosterDescWindow;
+        }
+        else
+        {
+            var (open, find) = Windows[kind];
+            open(game);
+            window = find(game.Messages);
+        }
+        game.Host.StepSeconds(1);
+        Assert.NotNull(window);
+        var strays = Strays(game, window!);
+        Assert.True(strays.Count == 0, string.Join("\n", strays));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScreens))]
+    public void Every_message_stays_inside_its_box(int width, int height, bool adsRemoved)
+    {
+        var game = Game(width, height, adsRemoved);
+        var strays = new List<string>();
+        foreach (var message in Messages)
+        {
+            game.Messages.ShowWarning(message);
+            game.Host.Step();
+            strays.AddRange(Strays(game, game.Messages._window!).Select(s => "warning: " + s));
+            game.Messages.ShowMessage("", message, MessageWindow.MESSAGE_WINDOW_WARNING);
+            game.Host.Step();
+            strays.AddRange(Strays(game, game.Messages._window!).Select(s => "question: " + s));
+        }
+        Assert.True(strays.Count == 0, string.Join("\n", strays));
+    }
+}
