@@ -197,4 +197,79 @@ public class WindowTextTests
         }
         Assert.True(strays.Count == 0, string.Join("\n", strays));
     }
+
+    /// <summary>A text and what it must stay clear of (or, for a sprite that must sit inside, its box) in one window.</summary>
+    public static TheoryData<string, string, string, bool> Neighbours => new()
+    {
+        { "store, boosters tab", "TabContent2/Package1/Amount", "TabContent2/Package1/coin", false },
+        { "store, boosters tab", "TabContent2/Package2/Amount", "TabContent2/Package2/coin", false },
+        { "store, boosters tab", "TabContent2/Package1/Amount", "TabContent2/Package1/Button", true },
+        { "store, boosters tab", "TabContent2/Package2/Amount", "TabContent2/Package2/Button", true },
+        { "store, boosters tab", "TabContent2/Package2/Price", "TabContent2/Package2/coin", false },
+        { "store, coins tab", "TabContent1/Coins599999/Amount", "TabContent1/Coins599999/coin", false },
+        { "store, extras tab", "TabContent4/Plus2Min/Text", "TabContent4/Plus2Min/Button", false },
+        { "store, extras tab", "TabContent4/Plus5Min/Text", "TabContent4/Plus5Min/Button", false },
+        { "store, extras tab", "TabContent4/RemoveAds/Text", "TabContent4/RemoveAds/Button", false },
+        { "store, passes tab", "TabContent3/Booster13/name", "TabContent3/Booster13/icon", false },
+        { "daily tasks", "Rows/TimeRow20/Track", "Rows/TimeRow20/bg", true },
+        { "daily tasks", "Rows/TimeRow60/Bar", "Rows/TimeRow60/bg", true },
+        { "daily tasks", "Rows/TimeRow60/TimeLabel", "Rows/TimeRow60/Track", false },
+        { "daily tasks", "Rows/TimeRow60/TimeLabel", "Rows/TimeRow60/NotFinish", false },
+        { "daily tasks", "Rows/TimeRow60/Text", "Rows/TimeRow60/NotFinish", false },
+        { "social window", "ConnectButton/label", "ConnectButton/RewardCoin", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void A_text_keeps_clear_of_the_icons_and_buttons_beside_it(string kind, string path, string other, bool inside)
+    {
+        foreach (var (width, height, removed) in Screens)
+        {
+            var game = Game(width, height, removed);
+            var (open, find) = Windows[kind];
+            open(game);
+            game.Host.StepSeconds(1);
+            var window = find(game.Messages)!;
+            var (commands, _) = game.Drawn();
+            Vector4 Of(string p)
+            {
+                var o = window.Find(p) ?? throw new InvalidOperationException("no " + p);
+                return Drawn.Bounds(commands.Single(c => c.Source?.Owner == o && c.Tint.A > 0f));
+            }
+            Vector4 a = Of(path), b = Of(other);
+            if (inside)
+                Assert.True(Drawn.Inside(a, b), $"{path} at {a} is not inside {other} at {b} on {width}x{height}");
+            else
+                Assert.False(a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W, $"{path} at {a} runs into {other} at {b} on {width}x{height}");
+        }
+    }
+
+    /// <summary>Pictures of a few windows on the phone, for a look (written to "screens/").</summary>
+    [Theory]
+    [InlineData("store, boosters tab")]
+    [InlineData("store, extras tab")]
+    [InlineData("daily tasks")]
+    [InlineData("social window")]
+    public void A_window_is_drawn_with_its_texts_inside(string kind)
+    {
+        var game = Game(414, 736, adsRemoved: false);
+        Windows[kind].Open(game);
+        game.Host.StepSeconds(1);
+        Shoot(game, "window-" + kind.Replace(", ", "-").Replace(' ', '-'));
+        game.Messages.ShowWarning("Got " + MaxNumber + " coins reward from offer wall. Have Fun.");
+        game.Host.Step();
+        Shoot(game, "warning-offerwall-" + kind.Replace(", ", "-").Replace(' ', '-'));
+        Assert.Empty(Strays(game, game.Messages._window!));
+    }
+
+    private static void Shoot(ScreensFixture game, string name)
+    {
+        var list = new DrawList();
+        game.Host.World.BuildDrawList(list);
+        using var renderer = new SkiaRenderer(new Art.SpritePainter());
+        using var bitmap = renderer.Render(list, SkiaSharp.SKColors.Black);
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, name + ".png"), SkiaRenderer.EncodePng(bitmap));
+    }
 }
