@@ -136,7 +136,7 @@ public class WindowTextTests
     }
 
     /// <summary>The texts of the window that stray out of its background, each with both rectangles.</summary>
-    private static List<string> Strays(ScreensFixture game, SceneObject window)
+    private static List<string> Strays(ScreensFixture game, SceneObject window, string background = "WindowBg")
     {
         var (commands, _) = game.Drawn();
         bool Under(DrawCommand c)
@@ -146,13 +146,13 @@ public class WindowTextTests
                     return true;
             return false;
         }
-        var background = commands.Where(c => Under(c) && c.Kind == DrawKind.Sprite && c.Source!.Owner.Name == "WindowBg")
+        var backgrounds = commands.Where(c => Under(c) && c.Kind == DrawKind.Sprite && c.Source!.Owner.Name == background)
             .Select(c => Drawn.Bounds(c)).ToList();
-        Assert.True(background.Count == 1, $"{window.Name} draws {background.Count} backgrounds");
+        Assert.True(backgrounds.Count == 1, $"{window.Name} draws {backgrounds.Count} backgrounds");
         return commands.Where(c => Under(c) && c.Kind == DrawKind.Text && c.Tint.A > 0f)
             .Select(c => (c, Bounds: Drawn.Bounds(c)))
-            .Where(t => !Drawn.Inside(t.Bounds, background[0]))
-            .Select(t => $"\"{t.c.Name}\" ({t.c.Source!.Owner.Name}) at {t.Bounds} outside {background[0]}")
+            .Where(t => !Drawn.Inside(t.Bounds, backgrounds[0]))
+            .Select(t => $"\"{t.c.Name}\" ({t.c.Source!.Owner.Name}) at {t.Bounds} outside {backgrounds[0]}")
             .ToList();
     }
 
@@ -194,6 +194,36 @@ public class WindowTextTests
             game.Messages.ShowMessage("", message, MessageWindow.MESSAGE_WINDOW_WARNING);
             game.Host.Step();
             strays.AddRange(Strays(game, game.Messages._window!).Select(s => "question: " + s));
+        }
+        Assert.True(strays.Count == 0, string.Join("\n", strays));
+    }
+
+    public static readonly string[] TutorialTexts =
+    [
+        MessageWindow.TRAINING_STAGE_1_START, MessageWindow.TRAINING_STAGE_1_DONE, MessageWindow.TRAINING_STAGE_2_START,
+        MessageWindow.TRAINING_STAGE_2_STEP, MessageWindow.TRAINING_STAGE_2_DONE, MessageWindow.TRAINING_ROCKS_DONE,
+        MessageWindow.TRAINING_CASES_DONE, MessageWindow.TRAINING_GO_ON, MessageWindow.TRAINING_BUG,
+        MessageWindow.TRAINING_BOTTLE, MessageWindow.TRAINING_LEAVES_START, MessageWindow.TRAINING_LEAVES_DONE,
+    ];
+
+    [Theory]
+    [MemberData(nameof(AllScreens))]
+    public void Every_tutorial_text_stays_inside_its_banner(int width, int height, bool adsRemoved)
+    {
+        var game = Game(width, height, adsRemoved);
+        var strays = new List<string>();
+        foreach (var text in TutorialTexts)
+        {
+            Assert.True(game.Messages.ShowTrainingBanner(text, false, -140));
+            game.Host.StepSeconds(1);
+            strays.AddRange(Strays(game, game.Messages._stageTargetBanner!, "Bg").Select(s => "text banner: " + s));
+            game.Messages.CloseStageTargetBanner();
+            game.Host.StepSeconds(1);
+            Assert.True(game.Messages.ShowImageTrainingBannerEx(text, false, 0, 0, MessageWindow.TRAING_IMAGE_BUG));
+            game.Host.StepSeconds(1);
+            strays.AddRange(Strays(game, game.Messages._trainingWindow!, "Bg").Select(s => "image banner: " + s));
+            game.Messages.CloseTrainingBanner();
+            game.Host.StepSeconds(1);
         }
         Assert.True(strays.Count == 0, string.Join("\n", strays));
     }
