@@ -96,13 +96,22 @@ public class WindowTextTests
         ["house ad"] = (g => g.Messages.ShowHouseAdWindow(), m => m._houseAdWindow),
         ["pause"] = (g => g.Messages.ShowPauseWindow(), m => m._pauseWindow),
         ["stage failed"] = (g => g.Messages.StageFailed(), m => m._stageFailedWindow),
+        ["booster description 1"] = BoosterDescription(1), ["booster description 2"] = BoosterDescription(2),
+        ["booster description 3"] = BoosterDescription(3), ["booster description 4"] = BoosterDescription(4),
+        ["booster description 5"] = BoosterDescription(5), ["booster description 6"] = BoosterDescription(6),
+        ["booster description 7"] = BoosterDescription(7), ["booster description 8"] = BoosterDescription(8),
+        ["booster description 9"] = BoosterDescription(9), ["booster description 10"] = BoosterDescription(10),
+        ["booster description 11"] = BoosterDescription(11), ["booster description 12"] = BoosterDescription(12),
+        ["booster description 13"] = BoosterDescription(13),
     };
+
+    private static (Action<ScreensFixture>, Func<MessageWindow, SceneObject?>) BoosterDescription(int kind) =>
+        (g => g.Messages.ShowBoosterDescWindow(kind), m => m._boosterDescWindow);
 
     public static TheoryData<string, int, int, bool> WindowsOnScreens()
     {
         var data = new TheoryData<string, int, int, bool>();
-        var kinds = Windows.Keys.Concat(Enumerable.Range(1, 13).Select(k => "booster description " + k));
-        foreach (var kind in kinds)
+        foreach (var kind in Windows.Keys)
             foreach (var (w, h, removed) in Screens)
                 data.Add(kind, w, h, removed);
         return data;
@@ -161,19 +170,9 @@ public class WindowTextTests
     public void Every_text_of_a_window_lies_inside_its_background(string kind, int width, int height, bool adsRemoved)
     {
         var game = Game(width, height, adsRemoved);
-        SceneObject? window;
-        if (kind.StartsWith("booster description "))
-        {
-            int booster = int.Parse(kind["booster description ".Length..]);
-            game.Messages.ShowBoosterDescWindow(booster);
-            window = game.Messages._boosterDescWindow;
-        }
-        else
-        {
-            var (open, find) = Windows[kind];
-            open(game);
-            window = find(game.Messages);
-        }
+        var (open, find) = Windows[kind];
+        open(game);
+        var window = find(game.Messages);
         game.Host.StepSeconds(1);
         Assert.NotNull(window);
         var strays = Strays(game, window!);
@@ -280,6 +279,7 @@ public class WindowTextTests
     [InlineData("store, extras tab")]
     [InlineData("daily tasks")]
     [InlineData("social window")]
+    [InlineData("booster description 5")]
     public void A_window_is_drawn_with_its_texts_inside(string kind)
     {
         var game = Game(414, 736, adsRemoved: false);
