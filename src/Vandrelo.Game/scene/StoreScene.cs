@@ -128,7 +128,8 @@ public static class StoreScene
         var action = new SceneObject("ActionButton", o) { LocalPosition = new Vector3(0f, -170f, -2f) };
         action.AddComponent<BoxCollider>().Size = new Vector2(260f, 84f);
         Sprite(new SceneObject("bg", action), "ButtonGreen", new Vector2(260f, 84f), 3);
-        Line(action, "Label", new Vector3(0f, 0f, -0.5f), "Buy", 32f, 244f).Shadow = true;
+        // Left of the price's coin when the window moves it aside for a price.
+        Line(action, "Label", new Vector3(0f, 0f, -0.5f), "Buy", 32f, 110f).Shadow = true;
         var price = new SceneObject("PriceObj", action) { LocalPosition = new Vector3(50f, 0f, -0.5f) };
         Sprite(new SceneObject("coinsIcon", price) { LocalPosition = new Vector3(-16f, 0f, 0f) }, "CoinIcon", new Vector2(34f, 34f), 5);
         Line(price, "priceLabel", new Vector3(36f, 0f, 0f), "", 26f, 70f).Shadow = true;

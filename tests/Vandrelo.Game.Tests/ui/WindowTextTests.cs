@@ -5,6 +5,7 @@ using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Services.Social;
 using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Json;
 using Vandrelo.Platform.Rendering;
@@ -103,7 +104,23 @@ public class WindowTextTests
         ["booster description 9"] = BoosterDescription(9), ["booster description 10"] = BoosterDescription(10),
         ["booster description 11"] = BoosterDescription(11), ["booster description 12"] = BoosterDescription(12),
         ["booster description 13"] = BoosterDescription(13),
+        ["booster description 13 held"] = (g =>
+        {
+            PackageManager.GetInstance().AddBooster(13, 99_999);
+            g.Messages.ShowBoosterDescWindow(13);
+        }, m => m._boosterDescWindow),
+        ["about screen"] = View(UIManager.VIEW_ABOUT, "AboutView"),
+        ["chart screen"] = View(UIManager.VIEW_CHART, "ChartView"),
+        ["store screen"] = View(UIManager.VIEW_STORE, "StoreView"),
     };
+
+    /// <summary>A screen of the view manager that stands on a window's background.</summary>
+    private static (Action<ScreensFixture>, Func<MessageWindow, SceneObject?>) View(int view, string name) =>
+        (g =>
+        {
+            g.Views.ShowView(view);
+            g.FinishSwitch();
+        }, m => m.World!.Find(name));
 
     private static (Action<ScreensFixture>, Func<MessageWindow, SceneObject?>) BoosterDescription(int kind) =>
         (g => g.Messages.ShowBoosterDescWindow(kind), m => m._boosterDescWindow);
@@ -246,6 +263,8 @@ public class WindowTextTests
         { "daily tasks", "Rows/TimeRow60/TimeLabel", "Rows/TimeRow60/NotFinish", false },
         { "daily tasks", "Rows/TimeRow60/Text", "Rows/TimeRow60/NotFinish", false },
         { "social window", "ConnectButton/label", "ConnectButton/RewardCoin", false },
+        { "booster description 1", "ActionButton/Label", "ActionButton/PriceObj/coinsIcon", false },
+        { "booster description 1", "ActionButton/PriceObj/priceLabel", "ActionButton/bg", true },
     };
 
     [Theory]
