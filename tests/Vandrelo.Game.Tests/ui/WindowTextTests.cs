@@ -112,6 +112,15 @@ public class WindowTextTests
         ["about screen"] = View(UIManager.VIEW_ABOUT, "AboutView"),
         ["chart screen"] = View(UIManager.VIEW_CHART, "ChartView"),
         ["store screen"] = View(UIManager.VIEW_STORE, "StoreView"),
+        ["stage panel"] = (g =>
+        {
+            g.Views.ShowView(UIManager.VIEW_MAIN);
+            g.FinishSwitch();
+            g.Host.StepSeconds(2.5);
+            g.Host.Tap(g.Host.ScreenPointOf(g.Host.World.Find("UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1")!.Position));
+            g.Host.Step();
+            Assert.True(MainView.GetInstance()!.IsStageViewShow());
+        }, m => m.World!.Find("MainView/StageView")),
     };
 
     /// <summary>A screen of the view manager that stands on a window's background.</summary>
@@ -192,7 +201,8 @@ public class WindowTextTests
         var window = find(game.Messages);
         game.Host.StepSeconds(1);
         Assert.NotNull(window);
-        var strays = Strays(game, window!);
+        // The stage panel stands on a background of its own name.
+        var strays = Strays(game, window!, window!.Find("WindowBg") != null ? "WindowBg" : "Bg");
         Assert.True(strays.Count == 0, string.Join("\n", strays));
     }
 
