@@ -120,8 +120,9 @@ public static class StoreScene
         var icon = new SceneObject("boosterIcon", o) { LocalPosition = new Vector3(0f, 120f, -2f) };
         Sprite(new SceneObject("icon", icon), "GameBooster1", new Vector2(110f, 110f), 4);
         Line(icon, "bNum", new Vector3(46f, -40f, -1f), "0", 26f, 90f).Shadow = true;
-        Line(icon, "timeLabel", new Vector3(0f, -70f, -1f), "", 24f, 460f).Color = Ink;
-        Line(o, "buyCountLabel", new Vector3(80f, 120f, -3f), "", 40f, 2f * (260f - 80f) - 40f).Color = Ink;
+        Line(icon, "timeLabel", new Vector3(0f, -70f, -1f), "", 24f, 300f).Color = Ink;
+        // Right of the icon, which the window moves to x -60 beside a count.
+        Line(o, "buyCountLabel", new Vector3(80f, 120f, -3f), "", 40f, 150f).Color = Ink;
         // Between the icon's time and the button's tip.
         Label(o, "Message-Label", new Vector3(0f, -10f, -3f), "", 18f, 460f, LineRule.Wrap, 80f).Color = Ink;
         Label(o, "buttonTipsLabel", new Vector3(0f, -80f, -3f), "", 24f, 460f, LineRule.Wrap, 50f).Color = Ink;
