@@ -240,6 +240,7 @@ public sealed partial class World
         ref var c = ref Base(output, label, DrawKind.Text, label.Text, world, tint, label.Depth, scope);
         c.FontSize = label.FontSize;
         c.LineSpacing = label.LineSpacing;
+        c.Block = label.Block;
         c.Alignment = label.Alignment;
         c.TextPivot = label.Pivot;
         var shadow = label.ShadowColor;

@@ -184,7 +184,7 @@ public static class MapHudScene
         var gatherObj = new SceneObject("targetGatherObj", panel) { LocalPosition = new Vector3(10000f, 10000f, 0f) };
         Sprite(new SceneObject("Icon", gatherObj) { LocalPosition = new Vector3(0f, 90f, -1f) }, "CubeBg4", new Vector2(110f, 110f), 3);
         // The longest goal text must fit inside the panel's cream face (about 520 units).
-        var text = Label(gatherObj, "Label", new Vector3(0f, -40f, -1f), "", 24f);
+        var text = Label(gatherObj, "Label", new Vector3(0f, -40f, -1f), "", 24f, 500f, LineRule.Wrap, 150f);
         text.Color = Ink;
         goal.targetGatherObj = gatherObj;
         goal.targetGatherLabel = text;

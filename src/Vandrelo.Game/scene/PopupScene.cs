@@ -66,7 +66,7 @@ internal static class PopupScene
         Sprite(bg, "TrainingBannerBg", TextBannerSize, 60);
         var white = new SceneObject("SlicedSprite (whiteBg)", o) { LocalPosition = new Vector3(0f, 0f, 0.5f) };
         Sprite(white, "White", TextBannerSize, 59);
-        var label = Label(o, "Label", new Vector3(0f, 0f, -0.5f), "", 27f);
+        var label = Label(o, "Label", new Vector3(0f, 0f, -0.5f), "", 27f, TextBannerSize.X - 40f, LineRule.Wrap, TextBannerSize.Y - 10f);
         label.Depth = 61;
         label.Color = Ink;
     });
@@ -80,7 +80,8 @@ internal static class PopupScene
         Sprite(bg, "TrainingBannerBg", ImageBannerSize, 60);
         var icon = new SceneObject("icon", o) { LocalPosition = new Vector3(-210f, 0f, -0.5f) };
         Sprite(icon, "CubeBug", new Vector2(80f, 80f), 61);
-        var message = Label(o, "message", new Vector3(60f, 0f, -0.5f), "", 24f);
+        // Right of the picture.
+        var message = Label(o, "message", new Vector3(60f, 0f, -0.5f), "", 24f, 440f, LineRule.Wrap, ImageBannerSize.Y - 20f);
         message.Depth = 61;
         message.Color = Ink;
     });
@@ -90,8 +91,8 @@ internal static class PopupScene
         var view = new SceneObject(name, root);
         view.AddComponent<PanelWidget>().Depth = 2;
         Sprite(new SceneObject("WindowBg", view), "WindowBg", new Vector2(560f, 560f), 1);
-        Label(view, "Title", new Vector3(0f, 220f, -1f), title, 40f).Color = Ink;
-        Label(view, "Text", new Vector3(0f, 40f, -1f), text, 28f).Color = Ink;
+        Title(view, new Vector3(0f, 220f, -1f), title, 40f, 560f).Color = Ink;
+        Label(view, "Text", new Vector3(0f, 40f, -1f), text, 28f, 500f, LineRule.Wrap, 240f).Color = Ink;
         Button(view, "CloseButton", new Vector3(0f, -200f, -2f), new Vector2(220f, 80f), "ButtonRed", "Back", 34f)
             .AddComponent<ViewBackButton>();
         view.SetActive(false);

@@ -31,6 +31,8 @@ public struct DrawCommand
 
     public float FontSize;
     public float LineSpacing;
+    /// <summary>A text's lines as drawn, at the size they are drawn (the label's font size or smaller).</summary>
+    public TextBlock? Block;
     public TextAlignment Alignment;
     public WidgetPivot TextPivot;
     /// <summary>Fully transparent when the label has no shadow.</summary>

@@ -15,11 +15,13 @@
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
   const LINE_HEIGHT = 1.2, BASELINE = 1.0;
   // A command's fields, as the host numbers them; positions in 1/256 pixel, the transform's linear part
-  // and the fill in 1/4096, colours as RGBA in one number.
+  // and the fill in 1/4096, colours as RGBA in one number. A text's lines and the size it is drawn at come
+  // laid out by the host (LINES when they differ from the text, DRAWN when it is drawn smaller).
   const X = 0, Y = 1, TINT = 2, M11 = 3, M22 = 4, M12 = 5, M21 = 6, NAME = 7, FLAGS = 8, FILL = 9,
-    CLIP = 10, SIZE = 14, SPACING = 15, LAYOUT = 16, SHADOW = 17, SHADOW_X = 18, SHADOW_Y = 19, FIELDS = 20;
+    CLIP = 10, SIZE = 14, SPACING = 15, LAYOUT = 16, SHADOW = 17, SHADOW_X = 18, SHADOW_Y = 19,
+    LINES = 20, DRAWN = 21, FIELDS = 22;
   const PIXEL = 256, LINEAR = 4096;
-  const EMPTY = [0, 0, 0xFFFFFFFF, 0, 0, 0, 0, "", 0, LINEAR, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+  const EMPTY = [0, 0, 0xFFFFFFFF, 0, 0, 0, 0, "", 0, LINEAR, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, "", 0];
   const utf8 = new TextDecoder();
   const channel = (rgba, i) => (rgba >>> (24 - 8 * i)) & 255;
   const css = rgba => `rgba(${channel(rgba, 0)},${channel(rgba, 1)},${channel(rgba, 2)},${channel(rgba, 3) / 255})`;
@@ -49,7 +51,7 @@
         const r = (code === 1 ? from[cursor++] : EMPTY).slice();
         for (let f = 0; f < FIELDS; f++) {
           if (!(arg & (1 << f))) continue;
-          if (f === NAME) r[f] = string();
+          if (f === NAME || f === LINES) r[f] = string();
           else if (f === TINT || f === SHADOW) { r[f] = view.getUint32(at); at += 4; }
           else r[f] += signed();
         }
@@ -204,13 +206,16 @@
   }
 
   function drawText(c) {
-    const size = c[SIZE] / PIXEL, spacing = c[SPACING] / PIXEL, align = c[LAYOUT] & 3, pivot = c[LAYOUT] >> 2;
+    const size = (c[DRAWN] || c[SIZE]) / PIXEL, align = c[LAYOUT] & 3, pivot = c[LAYOUT] >> 2;
+    const spacing = c[SIZE] ? c[SPACING] / PIXEL * (size * PIXEL / c[SIZE]) : 0;
     transform(c);
     ctx.scale(1, -1);
     ctx.font = size + "px GameFont, sans-serif";
     ctx.textBaseline = "alphabetic";
     ctx.textAlign = "left";
-    const lines = c[NAME].split("\n");
+    // The host measures each glyph's own advance, without kerning.
+    ctx.fontKerning = "none";
+    const lines = (c[LINES] || c[NAME]).split("\n");
     const widths = lines.map(l => measureLine(l, size));
     const width = Math.max(...widths);
     const height = lines.length * size * LINE_HEIGHT + Math.max(0, lines.length - 1) * spacing;

@@ -107,6 +107,30 @@ public class OfferwallTests
         Assert.True(script.offerwallPlacement!.IsContentAvailable);
     }
 
+    [Fact]
+    public void A_reward_earned_while_the_offers_cover_the_screen_is_told_once_they_close()
+    {
+        var script = MyTapjoyEventScript.GetInstance()!;
+        script.RequestOfferwall();
+        _game.Host.Step(2);
+        script.ShowOfferWall();
+        _game.Host.Step();
+        Assert.True(Service.IsShowing);
+        _game.Host.Tap(_game.Host.ScreenPointOf(World.Find("Offerwall/Complete")!.Position));
+        NextQuery();
+
+        // Paid at once, but no box under the offers, where it could be neither read nor closed.
+        Assert.Equal((2000 + DeviceSettings.DefaultOfferAmount, 0), (_game.User.Corns, Service.Balance));
+        Assert.False(_game.Messages.IsMessageWindowOn());
+
+        _game.Host.Tap(_game.Host.ScreenPointOf(World.Find("Offerwall/Close")!.Position));
+        _game.Host.Step(2);
+        Assert.False(Service.IsShowing);
+        Assert.True(_game.Messages.IsMessageWindowOn());
+        Assert.Equal($"Got {DeviceSettings.DefaultOfferAmount} coins reward from offer wall. Have Fun.", _game.Messages.Message);
+        Assert.Single(World.Analytics.Lines, l => l.Contains("\"event\":\"bonus\""));
+    }
+
     [Theory]
     [InlineData(4, 1)]
     [InlineData(3, 0)]

@@ -29,6 +29,9 @@ public class MyTapjoyEventScript : Component
     private bool _spending;
     private int _spendAskedFrame;
 
+    /// <summary>The reward's message while the offers cover the screen: it is shown once they close.</summary>
+    private string? _heldMessage;
+
     public static MyTapjoyEventScript? GetInstance() => World.Current.Instances.Get<MyTapjoyEventScript>();
 
     /// <summary>Reports the game's completed action, as the engine does when a stage clear leaves the player on stage 5.</summary>
@@ -131,7 +134,11 @@ public class MyTapjoyEventScript : Component
     {
         Log($"spent {amount} {currency}, {left} left");
         _spending = false;
-        MessageWindow.GetInstance()?.ShowWarning("Got " + amount + " coins reward from offer wall. Have Fun.");
+        var message = "Got " + amount + " coins reward from offer wall. Have Fun.";
+        if (World.Current.Offerwall.IsShowing)
+            _heldMessage = message;
+        else
+            MessageWindow.GetInstance()?.ShowWarning(message);
         UserManager.GetInstance().AddCorns(amount);
         World.Current.Analytics.Bonus(amount, BONUS_SOURCE_OFFERWALL);
     }
@@ -145,6 +152,11 @@ public class MyTapjoyEventScript : Component
     private void OnContentDismissed(OfferwallPlacement placement)
     {
         Log("content dismissed: " + placement.Name);
+        if (_heldMessage != null)
+        {
+            MessageWindow.GetInstance()?.ShowWarning(_heldMessage);
+            _heldMessage = null;
+        }
         RequestOfferwall();
     }
 
