@@ -425,7 +425,9 @@ public partial class MessageWindow : Component
 
     // --- The show and close pattern ---
 
-    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.</summary>
+    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.
+    /// Each window is one draw group: drawn and pressed whole at its own z, in front of or behind another
+    /// window, however deep its own parts reach.</summary>
     private SceneObject? Create(Template? template, string name)
     {
         if (template == null)
@@ -435,6 +437,8 @@ public partial class MessageWindow : Component
         }
         var window = template.Instantiate(Owner);
         window.LocalScale = Vector3.One;
+        if (window.GetComponent<DrawGroup>() == null)
+            window.AddComponent<DrawGroup>();
         return window;
     }
 
