@@ -37,6 +37,8 @@ public partial class MessageWindow : Component
     public const int MESSAGE_WINDOW_Z_ORDER_REVIEW_WINDOW = -56;
     public const int MESSAGE_WINDOW_Z_ORDER_SETTING_WINDOW = -80;
     public const int MESSAGE_WINDOW_Z_HOUSEAD_WINDOW = -80;
+    // A description opened from the store stands in front of it (and behind the boxes).
+    private const int Z_BOOSTER_DESC_OVER_STORE = -78;
     private const int Z_STAGE_FAILED = -7;
     private const int Z_PLAIN_WINDOW = -10;
 
@@ -217,6 +219,11 @@ public partial class MessageWindow : Component
 
     public void PurchaseGoldCorns(int tIndex)
     {
+        if (_coinsPurchaseWindow != null)
+        {
+            StoreBeforeDescription(tIndex);
+            return;
+        }
         if (!Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
                 MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS, nameof(OnPurchaseInComplete)))
             return;
@@ -224,6 +231,16 @@ public partial class MessageWindow : Component
         if (store != null)
             store.CurrentTabIndex = tIndex;
         _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+    }
+
+    /// <summary>A description opened from the store steps back to its own place behind the store, which
+    /// shows the tab asked for: the store comes in front of the description as it does when it opens.</summary>
+    private void StoreBeforeDescription(int tIndex)
+    {
+        if (_boosterDescWindow == null || _boosterDescWindow.LocalPosition.Z >= MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS)
+            return;
+        _boosterDescWindow.LocalPosition = _boosterDescWindow.LocalPosition with { Z = MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW };
+        _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true)?.NotifyTabButtonClicked(tIndex);
     }
 
     public void OnPurchaseInComplete() => SecondLeg(_coinsPurchaseWindow, nameof(OnPurchaseOutComplete2), log: true);
@@ -323,8 +340,8 @@ public partial class MessageWindow : Component
 
     public void ShowBoosterDescWindow(int bIndex)
     {
-        if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow",
-                MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW, nameof(OnBoosterDescWindowInComplete1)))
+        int z = _coinsPurchaseWindow != null ? Z_BOOSTER_DESC_OVER_STORE : MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW;
+        if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow", z, nameof(OnBoosterDescWindowInComplete1)))
             return;
         var desc = _boosterDescWindow!.GetComponentInChildren<BoosterDescWindow>(includeInactive: true);
         if (desc != null)
