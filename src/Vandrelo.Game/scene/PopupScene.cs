@@ -8,8 +8,9 @@ namespace Vandrelo.Game.SceneSetup;
 
 /// <summary>
 /// The popups' part of the scene beyond the windows themselves: the dimming mask behind every sliding
-/// window (it takes every press under the window), the two tutorial banner templates, the chart and
-/// store screens that lead back to the map, and the map's shop and chart buttons.
+/// window (it takes every press under the window), the two tutorial banner templates, the settings
+/// window with its music and sound switches and the map's button that opens it, the chart and store
+/// screens that lead back to the map, and the map's shop and chart buttons.
 /// </summary>
 internal static class PopupScene
 {

@@ -61,14 +61,6 @@ public class PopupMaskTests
 
     public static TheoryData<string> WindowKinds => new(Windows.Keys);
 
-    private static bool IsIn(SceneObject? o, SceneObject window)
-    {
-        for (; o != null; o = o.Parent)
-            if (o == window)
-                return true;
-        return false;
-    }
-
     private static bool IsAd(SceneObject? o)
     {
         for (; o != null; o = o.Parent)
@@ -111,14 +103,14 @@ public class PopupMaskTests
         // Over everything of the scene outside the window, under every part of it; the device's banner ad stands over the app.
         for (int i = 0; i < commands.Count; i++)
             if (i != at && !IsAd(commands[i].Source?.Owner))
-                Assert.True(IsIn(commands[i].Source?.Owner, window) == i > at, $"{kind}: {commands[i].Name} drawn on the wrong side of the mask");
+                Assert.True(ScreensFixture.IsIn(commands[i].Source?.Owner, window) == i > at, $"{kind}: {commands[i].Name} drawn on the wrong side of the mask");
 
         // The screen's top corners, its sides and the button under the window all reach the window, and a tap there changes nothing.
         var w = game.Host.World;
         var points = new[] { new System.Numerics.Vector2(2f, w.ScreenHeight / 2), new(w.ScreenWidth - 2f, w.ScreenHeight / 2),
             new(2f, w.ScreenHeight - 2f), new(w.ScreenWidth - 2f, w.ScreenHeight - 2f), game.Host.ScreenPointOf(target.Position) };
         foreach (var p in points)
-            Assert.True(IsIn(w.HitTest(p), window), $"{kind}: a press at {p} reaches {w.HitTest(p)?.Name}");
+            Assert.True(ScreensFixture.IsIn(w.HitTest(p), window), $"{kind}: a press at {p} reaches {w.HitTest(p)?.Name}");
         game.Host.Tap(game.Host.ScreenPointOf(target.Position));
         game.Host.Step(2);
         Assert.Equal(before, Under());
@@ -145,7 +137,7 @@ public class PopupMaskTests
         game.Host.Step();
         var box = game.Messages._window!;
         Assert.NotNull(box.Find("Blank")!.GetComponent<MessageWindowBlankClick>());
-        Assert.True(IsIn(game.Host.World.HitTest(new System.Numerics.Vector2(2f, game.Host.World.ScreenHeight - 2f)), box));
+        Assert.True(ScreensFixture.IsIn(game.Host.World.HitTest(new System.Numerics.Vector2(2f, game.Host.World.ScreenHeight - 2f)), box));
     }
 
     [Fact]

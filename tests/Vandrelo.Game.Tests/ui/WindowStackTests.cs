@@ -33,21 +33,13 @@ public class WindowStackTests
         _game.FinishSwitch();
     }
 
-    private static bool IsIn(SceneObject? o, SceneObject window)
-    {
-        for (; o != null; o = o.Parent)
-            if (o == window)
-                return true;
-        return false;
-    }
-
     /// <summary>Every part of the front window is drawn after every part of the back one, every text of the front
     /// window is drawn, and each of its buttons takes the press on its centre.</summary>
     private void AssertInFront(SceneObject front, SceneObject back)
     {
         var (commands, _) = _game.Drawn();
-        var frontAt = Enumerable.Range(0, commands.Count).Where(i => IsIn(commands[i].Source?.Owner, front)).ToList();
-        var backAt = Enumerable.Range(0, commands.Count).Where(i => IsIn(commands[i].Source?.Owner, back)).ToList();
+        var frontAt = Enumerable.Range(0, commands.Count).Where(i => ScreensFixture.IsIn(commands[i].Source?.Owner, front)).ToList();
+        var backAt = Enumerable.Range(0, commands.Count).Where(i => ScreensFixture.IsIn(commands[i].Source?.Owner, back)).ToList();
         Assert.NotEmpty(backAt);
         Assert.True(frontAt.Count > 0 && frontAt.Min() > backAt.Max(),
             $"{front.Name} is not drawn whole in front of {back.Name}: " +
