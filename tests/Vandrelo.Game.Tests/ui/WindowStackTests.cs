@@ -116,6 +116,37 @@ public class WindowStackTests
     }
 
     [Fact]
+    public void A_buy_pressed_while_the_description_still_slides_in_over_the_store_leaves_the_store_in_front()
+    {
+        _game.User.Corns = 899;
+        OnTheMap();
+        Messages.PurchaseGoldCorns(1);
+        Settle();
+        _game.Click(Messages._coinsPurchaseWindow!, "Tabs/Tab2/TabButton");
+        _game.Click(Messages._coinsPurchaseWindow!, "TabContent2/Booster2");
+        _game.Host.Step(3);
+        var desc = Messages._boosterDescWindow!;
+        Assert.NotEqual(0f, desc.LocalPosition.Y);
+        Messages.PurchaseGoldCorns(1);
+        Settle();
+
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, MessageWindow.MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW), desc.LocalPosition);
+        AssertInFront(Messages._coinsPurchaseWindow!, desc);
+    }
+
+    [Fact]
+    public void A_store_opened_anew_stands_in_front_of_a_description_that_stood_over_the_last_store()
+    {
+        OpenDescriptionFrom("store");
+        var desc = Messages._boosterDescWindow!;
+        Messages.PurchaseClose();
+        Messages.PurchaseGoldCorns(1);
+        Settle();
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW, desc.LocalPosition.Z);
+        AssertInFront(Messages._coinsPurchaseWindow!, desc);
+    }
+
+    [Fact]
     public void The_settings_window_opened_from_the_pause_window_stands_in_front_and_its_close_leaves_the_game_paused()
     {
         _game.StartStage(1);

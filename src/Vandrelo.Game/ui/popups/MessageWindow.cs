@@ -219,28 +219,29 @@ public partial class MessageWindow : Component
 
     public void PurchaseGoldCorns(int tIndex)
     {
-        if (_coinsPurchaseWindow != null)
-        {
-            StoreBeforeDescription(tIndex);
-            return;
-        }
-        if (!Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
+        if (Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
                 MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS, nameof(OnPurchaseInComplete)))
-            return;
-        var store = _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true);
-        if (store != null)
-            store.CurrentTabIndex = tIndex;
-        _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+        {
+            var store = _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true);
+            if (store != null)
+                store.CurrentTabIndex = tIndex;
+            _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+        }
+        StoreBeforeDescription(tIndex);
     }
 
     /// <summary>A description opened from the store steps back to its own place behind the store, which
     /// shows the tab asked for: the store comes in front of the description as it does when it opens.</summary>
     private void StoreBeforeDescription(int tIndex)
     {
-        if (_boosterDescWindow == null || _boosterDescWindow.LocalPosition.Z >= MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS)
+        if (_coinsPurchaseWindow == null || _boosterDescWindow == null || _boosterDescWindow.LocalPosition.Z >= MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS)
             return;
-        _boosterDescWindow.LocalPosition = _boosterDescWindow.LocalPosition with { Z = MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW };
-        _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true)?.NotifyTabButtonClicked(tIndex);
+        var at = _boosterDescWindow.LocalPosition;
+        _boosterDescWindow.LocalPosition = at with { Z = MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW };
+        // Still sliding in: the rest of its slide ends at its new z.
+        if (at.Y != 0f)
+            Tweener.MoveTo(_boosterDescWindow, new Vector3(0f, 0f, MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW), tweenTime);
+        _coinsPurchaseWindow.GetComponentInChildren<StoreWindow>(includeInactive: true)?.NotifyTabButtonClicked(tIndex);
     }
 
     public void OnPurchaseInComplete() => SecondLeg(_coinsPurchaseWindow, nameof(OnPurchaseOutComplete2), log: true);
