@@ -59,7 +59,18 @@ public class PopupMaskTests
         ["review"] = (true, g => g.Messages.ShowReviewWindow(), m => m.CloseReviewWindow(), m => m._reviewWindow),
     };
 
-    public static TheoryData<string> WindowKinds => new(Windows.Keys);
+    /// <summary>Every kind on a tall phone, a small phone and a wide screen.</summary>
+    public static TheoryData<string, float, float> WindowKinds
+    {
+        get
+        {
+            var data = new TheoryData<string, float, float>();
+            foreach (var kind in Windows.Keys)
+                foreach (var (w, h) in new[] { (640f, 1136f), (414f, 736f), (1280f, 800f) })
+                    data.Add(kind, w, h);
+            return data;
+        }
+    }
 
     private static bool IsAd(SceneObject? o)
     {
@@ -71,10 +82,14 @@ public class PopupMaskTests
 
     [Theory]
     [MemberData(nameof(WindowKinds))]
-    public void Every_sliding_window_is_drawn_over_its_mask_which_stops_every_press_beside_it(string kind)
+    public void Every_sliding_window_is_drawn_over_its_mask_which_stops_every_press_beside_it(string kind, float width, float height)
     {
         var (inGame, open, close, live) = Windows[kind];
-        var game = new ScreensFixture();
+        var game = new ScreensFixture(setUp: world =>
+        {
+            world.ScreenWidth = width;
+            world.ScreenHeight = height;
+        });
         if (inGame)
             game.StartStage(1);
         else
