@@ -95,6 +95,7 @@ public static class GameScene
         StoreScene.Build(root);
         DailyScene.Build(root);
         OnlineScene.Build(root);
+        PopupScene.MaskSlidingWindows(MessageWindow.GetInstance()!);
         ScreenFillScene.Build(root);
         PlacedPanelsScene.Build(root);
         return engine;

@@ -131,9 +131,6 @@ public static class OnlineScene
     /// <summary>The social window: connect button with its reward, the friends' leaderboard, invite, share and close.</summary>
     private static Template FacebookWindow() => new("FacebookWindow", o =>
     {
-        var blank = new SceneObject("Blank", o);
-        blank.AddComponent<BoxCollider>().Size = new Vector2(2400f, 2400f);
-        Sprite(blank, "White", new Vector2(2400f, 2400f), 0).Color = new Color(0f, 0f, 0f, 0.5f);
         Sprite(new SceneObject("WindowBg", o) { LocalPosition = new Vector3(0f, 0f, -1f) }, "WindowBg", new Vector2(560f, 760f), 1);
         Title(o, new Vector3(0f, 320f, -2f), "Friends", 40f, 560f - 2f * 90f).Color = Ink;
 

@@ -128,6 +128,8 @@ public static class ViewsScene
         price.Color = Ink;
         restart.AddComponent<PauseRestartButton>()._coinsLabel = price;
         Button(o, "BackButton", new Vector3(0f, -170f, -2f), new Vector2(300f, 90f), "ButtonRed", "Quit").AddComponent<PauseBackButton>();
+        SceneBuilders.Button(o, "SettingButton", new Vector3(170f, 225f, -2f), new Vector2(110f, 60f), "ButtonBlue", "Settings", 20f)
+            .AddComponent<SettingButton>();
     });
 
     // --- Small builders; the shared ones are in SceneBuilders. ---

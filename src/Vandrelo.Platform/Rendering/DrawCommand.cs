@@ -47,6 +47,8 @@ public struct DrawCommand
 
     // Sort keys; see DrawOrder.
     public int PanelRank;
+    /// <summary>The world z of the draw group the widget belongs to, or its own z outside any group.</summary>
+    public float GroupZ;
     public float Z;
     public int Depth;
     public int Sequence;

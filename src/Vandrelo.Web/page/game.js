@@ -9,7 +9,7 @@
   const pictures = new Map();  // id -> { img, ready }
   // Figures for the developer: frames received and drawn, animation frames, bytes received, drawn frames
   // in the last second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [] };
+  const stats = { frames: 0, drawn: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [], sounds: [], soundRequests: 0 };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -315,7 +315,14 @@
     for (let i = 0; i < clip.length; i++) h = (h * 31 + clip.charCodeAt(i)) | 0;
     return Math.abs(h);
   }
-  function tone(clip, volume, pitch) {
+  // The one-shot tone each source plays: a new sound on a source cuts it off, a volume of 0 silences it.
+  const shots = new Map();
+  function stopShot(source) {
+    const shot = shots.get(source);
+    if (shot) { try { shot.stop(); } catch { } shots.delete(source); }
+  }
+  function tone(source, clip, volume, pitch) {
+    stopShot(source);
     if (!audio || audio.state !== "running") return;
     const n = clipNumber(clip);
     const osc = audio.createOscillator(), gain = audio.createGain();
@@ -326,6 +333,8 @@
     gain.gain.exponentialRampToValueAtTime(0.001, t + 0.15);
     osc.connect(gain).connect(audio.destination);
     osc.start(t); osc.stop(t + 0.16);
+    shots.set(source, osc);
+    osc.onended = () => { if (shots.get(source) === osc) shots.delete(source); };
   }
   function stopLoop(source) {
     const loop = loops.get(source);
@@ -346,11 +355,14 @@
   }
   function sounds(list) {
     for (const [kind, source, clip, volume, pitch, loop] of list) {
+      // What the page was asked to play, numbered, the last 200 kept.
+      stats.sounds.push([++stats.soundRequests, kind, source, clip, volume, !!loop]);
+      if (stats.sounds.length > 200) stats.sounds.shift();
       if (kind === 0) {
         if (loop) startLoop(source, clip, volume);
-        else { stopLoop(source); tone(clip, volume, pitch); }
-      } else if (kind === 1) stopLoop(source);
-      else if (kind === 2) { const l = loops.get(source); if (l) l.level(volume); }
+        else { stopLoop(source); tone(source, clip, volume, pitch); }
+      } else if (kind === 1) { stopLoop(source); stopShot(source); }
+      else if (kind === 2) { const l = loops.get(source); if (l) l.level(volume); if (volume <= 0) stopShot(source); }
     }
   }
 
