@@ -96,6 +96,7 @@ public class WindowTextTests
         ["review"] = (g => g.Messages.ShowReviewWindow(), m => m._reviewWindow),
         ["house ad"] = (g => g.Messages.ShowHouseAdWindow(), m => m._houseAdWindow),
         ["pause"] = (g => g.Messages.ShowPauseWindow(), m => m._pauseWindow),
+        ["settings"] = (g => g.Messages.ShowSettingWindow(), m => m._settingWindow),
         ["stage failed"] = (g => g.Messages.StageFailed(), m => m._stageFailedWindow),
         ["booster description 1"] = BoosterDescription(1), ["booster description 2"] = BoosterDescription(2),
         ["booster description 3"] = BoosterDescription(3), ["booster description 4"] = BoosterDescription(4),
