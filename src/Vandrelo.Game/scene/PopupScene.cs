@@ -40,8 +40,8 @@ internal static class PopupScene
 
         if (root.World!.Find("MainView/BottomObjs") is { } bottom)
         {
-            SmallButton(bottom, "ShopButton", new Vector3(-270f, 0f, -1f), "Shop").AddComponent<ShopViewButton>();
-            SmallButton(bottom, "ChartButton", new Vector3(270f, 0f, -1f), "Chart").AddComponent<TheChartButton>();
+            SmallButton(bottom, "ShopButton", new Vector3(-255f, 0f, -1f), "Shop").AddComponent<ShopViewButton>();
+            SmallButton(bottom, "ChartButton", new Vector3(255f, 0f, -1f), "Chart").AddComponent<TheChartButton>();
         }
     }
 
