@@ -110,9 +110,14 @@ public class MyTapjoyEventScript : Component
         s.CurrencyEarned -= OnEarned;
     }
 
+    // The balance is asked for every 6 s; its line is written only when the answer differs from the last one.
+    private (string Currency, int Balance)? _lastBalance;
+
     private void OnBalance(string currency, int balance)
     {
-        Log($"balance {currency} {balance}");
+        if (_lastBalance != (currency, balance))
+            Log($"balance {currency} {balance}");
+        _lastBalance = (currency, balance);
         if (balance < 1 || _spending)
             return;
         _spending = true;
