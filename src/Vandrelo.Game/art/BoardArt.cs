@@ -71,10 +71,10 @@ internal static class BoardArt
     /// out on jewels of every colour and on an empty cell's dark tile alike.</summary>
     public static void HintDot(SKCanvas canvas, float w, float h)
     {
-        using (var halo = Brushes.Fill(new SKColor(255, 240, 120, 200)))
+        using (var halo = Brushes.Fill(new SKColor(255, 214, 40, 235)))
         {
-            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.06f);
-            canvas.DrawCircle(w / 2, h / 2, w * 0.40f, halo);
+            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.05f);
+            canvas.DrawCircle(w / 2, h / 2, w * 0.42f, halo);
         }
         using (var ring = Brushes.Fill(new SKColor(0x1A, 0x14, 0x30)))
             canvas.DrawCircle(w / 2, h / 2, w * 0.30f, ring);

@@ -18,7 +18,7 @@ public static class GameScene
     public const float CUBE_MOVE_SPEED = 1000f;
 
     /// <summary>The hint dot's size in design units: over half a tile, so it is seen at a glance.</summary>
-    public const float HINT_DOT_SIZE = 44f;
+    public const float HINT_DOT_SIZE = 56f;
 
     /// <summary>The hint dot's depth: in front of every sprite and overlay of the cells it walks over.</summary>
     public const int HINT_DOT_DEPTH = 80;
