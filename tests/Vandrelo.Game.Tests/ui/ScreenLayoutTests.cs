@@ -269,4 +269,57 @@ public class ScreenLayoutTests
                 Assert.True(Vector2.Distance(a.At, b.At) >= (a.Disc + b.Disc) / 2, $"{a.Name} and {b.Name} overlap");
             }
     }
+
+    [Fact]
+    public void Every_sprite_drawn_on_the_screens_and_in_the_windows_has_its_own_picture()
+    {
+        var painter = new Art.SpritePainter();
+        var missing = new SortedSet<string>();
+        var game = Game(640, 1136, adsRemoved: false);
+        void Look(string where)
+        {
+            game.Host.StepSeconds(1.5);
+            foreach (var (_, c) in Drawn(game))
+                if (c.Kind == DrawKind.Sprite && !painter.Knows(c.Name))
+                    missing.Add(c.Name + " (" + where + ")");
+        }
+        Look("title");
+        game.Views.ShowView(UIManager.VIEW_MAIN);
+        game.FinishSwitch();
+        Look("map");
+        var m = game.Messages;
+        var windows = new (string Name, Action Open, Action Close)[]
+        {
+            ("store", () => m.PurchaseGoldCorns(1), m.PurchaseClose),
+            ("package", m.ShowPakcageWindow, m.ClosePackageWindow),
+            ("booster", () => m.ShowBoosterDescWindow(1), m.CloseBoosterDescWindow),
+            ("pass", () => m.ShowBoosterDescWindow(5), m.CloseBoosterDescWindow),
+            ("daily", m.ShowFreeCoinsWindow, () => game.Click(m._freeCoinsWindow!, "CloseButton")),
+            ("social", m.ShowFacebookWindow, m.CloseFacebookWindow),
+            ("review", m.ShowReviewWindow, m.CloseReviewWindow),
+            ("warning", () => m.ShowWarning("Purchase succeed."), m.Hide),
+        };
+        foreach (var (name, open, close) in windows)
+        {
+            open();
+            Look(name);
+            if (name == "store")
+                for (int tab = 2; tab <= 4; tab++)
+                {
+                    game.Click(m._coinsPurchaseWindow!, $"Tabs/Tab{tab}/TabButton");
+                    Look("store tab " + tab);
+                }
+            close();
+            game.Host.StepSeconds(1);
+        }
+        game.StartStage();
+        Look("stage");
+        m.ShowPauseWindow();
+        Look("pause");
+        m.ClosePauseWindow();
+        game.Host.StepSeconds(1);
+        game.RunOutTheClock();
+        Look("stage failed");
+        Assert.Empty(missing);
+    }
 }
