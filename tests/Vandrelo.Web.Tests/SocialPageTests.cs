@@ -62,10 +62,10 @@ public class SocialPageTests(ITestOutputHelper output)
             await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-login-reward") });
             await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the reward warning's OK");
             await PageTests.Until(server, _ => !MessageWindow.GetInstance()!.IsMessageWindowOn(), "the warning stays");
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-social-leaderboard.png") });
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-leaderboard") });
             await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._facebookWindow?.Find("CloseButton"), "the close button");
             await WaitForFrameText(server, "\"Bea Moreno\"", absentToo: "\"Level 17\"");
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-social-page-test.png") });
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-friends-on-map") });
         }
         finally
         {
