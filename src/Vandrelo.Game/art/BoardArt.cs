@@ -67,11 +67,11 @@ internal static class BoardArt
         }
     }
 
-    /// <summary>The idle hint's dot: a white core in a dark ring inside a bright halo, so that it stands
-    /// out on jewels of every colour and on an empty cell's dark tile alike.</summary>
+    /// <summary>The idle hint's dot: a white core in a dark ring inside a cyan halo, a colour no jewel has, so that it stands
+    /// out on jewels of every colour, on golden tiles and on an empty cell's dark tile alike.</summary>
     public static void HintDot(SKCanvas canvas, float w, float h)
     {
-        using (var halo = Brushes.Fill(new SKColor(255, 214, 40, 235)))
+        using (var halo = Brushes.Fill(new SKColor(0, 230, 255, 240)))
         {
             halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.05f);
             canvas.DrawCircle(w / 2, h / 2, w * 0.42f, halo);
