@@ -32,8 +32,8 @@ internal static class PopupScene
 
         if (root.World!.Find("MainView/BottomObjs") is { } bottom)
         {
-            SmallButton(bottom, "ShopButton", new Vector3(-270f, 0f, -1f), "Shop").AddComponent<ShopViewButton>();
-            SmallButton(bottom, "ChartButton", new Vector3(270f, 0f, -1f), "Chart").AddComponent<TheChartButton>();
+            SmallButton(bottom, "ShopButton", new Vector3(-255f, 0f, -1f), "Shop").AddComponent<ShopViewButton>();
+            SmallButton(bottom, "ChartButton", new Vector3(255f, 0f, -1f), "Chart").AddComponent<TheChartButton>();
         }
         if (root.World!.Find("MainView/TopObjs") is { } top)
             Button(top, "SettingButton", new Vector3(-262f, 0f, -1f), new Vector2(104f, 64f), "ButtonBlue", "Settings", 20f)

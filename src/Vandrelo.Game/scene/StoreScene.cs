@@ -29,13 +29,13 @@ public static class StoreScene
             MapButtons(top);
     }
 
-    /// <summary>The coin balance with its "+" that opens the store, and the package button, under the map's title.</summary>
+    /// <summary>The coin balance with its "+" that opens the store, beside the map's title, and the package button under it.</summary>
     private static void MapButtons(SceneObject top)
     {
         // A panel of its own draws the map's top row over the map's clipped panel, under the dimming of the stage panel.
         if (top.GetComponent<PanelWidget>() == null)
             top.AddComponent<PanelWidget>().Depth = 2;
-        var bar = new SceneObject("CoinsBar", top) { LocalPosition = new Vector3(-190f, -74f, 0f) };
+        var bar = new SceneObject("CoinsBar", top) { LocalPosition = new Vector3(-206f, 0f, 0f) };
         bar.AddComponent<BoxCollider>().Size = new Vector2(220f, 64f);
         Sprite(new SceneObject("bg", bar), "CoinsBar", new Vector2(220f, 64f), 3);
         Sprite(new SceneObject("coin", bar) { LocalPosition = new Vector3(-84f, 0f, -0.5f) }, "CoinIcon", new Vector2(48f, 48f), 4);

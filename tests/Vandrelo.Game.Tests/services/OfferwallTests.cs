@@ -48,6 +48,26 @@ public class OfferwallTests
     }
 
     [Fact]
+    public void The_balance_check_writes_a_line_only_when_the_balance_changes_or_the_query_fails()
+    {
+        int Lines(string what) => World.Log.Lines.Count(l => l.Contains("MyTapjoyEventScript " + what));
+        for (int i = 0; i < 5; i++)
+            NextQuery();
+        Assert.Equal(1, Lines("balance "));
+
+        Service.Earn(250);
+        NextQuery();
+        NextQuery();
+        // 250 when earned, 0 once spent, and nothing more while it stays 0.
+        Assert.Equal(3, Lines("balance "));
+
+        World.Settings.Set(DeviceSettings.OfferwallConnected, "false");
+        NextQuery();
+        NextQuery();
+        Assert.Equal(2, Lines("balance failed"));
+    }
+
+    [Fact]
     public void Two_balance_answers_before_the_spend_is_answered_start_one_spend()
     {
         Service.Earn(250);

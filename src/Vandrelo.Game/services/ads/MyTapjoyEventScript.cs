@@ -31,6 +31,8 @@ public class MyTapjoyEventScript : Component
 
     /// <summary>The reward's message while the offers cover the screen: it is shown once they close.</summary>
     private string? _heldMessage;
+    // The balance is asked for every 6 s; its line is written only when the answer differs from the last one.
+    private (string Currency, int Balance)? _lastBalance;
 
     public static MyTapjoyEventScript? GetInstance() => World.Current.Instances.Get<MyTapjoyEventScript>();
 
@@ -118,7 +120,9 @@ public class MyTapjoyEventScript : Component
 
     private void OnBalance(string currency, int balance)
     {
-        Log($"balance {currency} {balance}");
+        if (_lastBalance != (currency, balance))
+            Log($"balance {currency} {balance}");
+        _lastBalance = (currency, balance);
         if (balance < 1)
             return;
         if (_spending && frameIndex - _spendAskedFrame < 2 * CURRENCY_QUERY_FRAME_GAP)
