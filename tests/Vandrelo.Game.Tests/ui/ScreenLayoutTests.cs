@@ -98,7 +98,9 @@ public class ScreenLayoutTests
     {
         var free = Free(game);
         var drawn = Drawn(game);
-        var buttons = root.GetComponentsInChildren<BoxCollider>().Where(c => c.Enabled).ToList();
+        // A panel shrunk to nothing (the next-stage panel between its showings) is no button a finger can meet.
+        var buttons = root.GetComponentsInChildren<BoxCollider>().Where(c => c.Enabled)
+            .Where(c => ColliderBox(game, c) is var b && b.Right - b.Left >= 1f && b.Top - b.Bottom >= 1f).ToList();
         Assert.NotEmpty(buttons);
         foreach (var button in buttons)
         {
