@@ -36,7 +36,7 @@ internal static class PopupScene
             SmallButton(bottom, "ChartButton", new Vector3(255f, 0f, -1f), "Chart").AddComponent<TheChartButton>();
         }
         if (root.World!.Find("MainView/TopObjs") is { } top)
-            Button(top, "SettingButton", new Vector3(-262f, 0f, -1f), new Vector2(104f, 64f), "ButtonBlue", "Settings", 20f)
+            Button(top, "SettingButton", new Vector3(-230f, -74f, -1f), new Vector2(160f, 64f), "ButtonBlue", "Settings", 28f)
                 .AddComponent<SettingButton>();
     }
 

@@ -172,6 +172,13 @@ public class ScreenLayoutTests
 
         var rows = top.GetComponentsInChildren<BoxCollider>().Concat(bottom.GetComponentsInChildren<BoxCollider>())
             .Select(c => ColliderBox(game, c)).ToList();
+        // No button of the rows lies over another, but for one that stands inside its own bar (the coins' "+").
+        var named = top.GetComponentsInChildren<BoxCollider>().Concat(bottom.GetComponentsInChildren<BoxCollider>())
+            .Select(c => (c.Owner, Box: ColliderBox(game, c))).ToList();
+        foreach (var a in named)
+            foreach (var b in named)
+                if (a.Owner != b.Owner && !Under(b.Owner.GetComponent<BoxCollider>(), a.Owner) && !Under(a.Owner.GetComponent<BoxCollider>(), b.Owner))
+                    Assert.False(a.Box.Overlaps(b.Box), $"{a.Owner.Name} at {a.Box} overlaps {b.Owner.Name} at {b.Box}");
         var screen = Screen(game);
         var buttons = world.Find("UI2DRoot/MainView/MapObjs/MapPanel/AAATempO")!.GetComponentsInChildren<StageClickScript>()
             .Select(s => ColliderBox(game, s.Owner.GetComponent<BoxCollider>()!)).Where(b => b.Right > 0f && b.Left < screen.Right).ToList();
