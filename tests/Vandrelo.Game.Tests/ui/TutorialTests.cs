@@ -23,7 +23,7 @@ public class TutorialTests
     private static string BannerText(MessageWindow window) =>
         window._stageTargetBanner!.Find("Label")!.GetComponent<LabelWidget>()!.Text.Replace("\n", " ");
 
-    private static bool Covered(StageFlowFixture game, int x, int y) => game.Engine._cubeDataYzo[x, y]!.GetComponent<GameCube>()!.Covered;
+    private static bool Covered(StageFlowFixture game, int x, int y) => game.Board.CubeAt(x, y)!.Covered;
 
     [Fact]
     public void Stage_1_teaches_the_first_swap_on_a_first_play_and_not_once_its_tutorial_is_completed()
