@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 using static Vandrelo.Game.SceneSetup.SceneBuilders;
@@ -150,7 +149,7 @@ public static class StoreScene
         var button = PlateButton(item, "PopWindowItemBg", ItemSize);
         Sprite(new SceneObject("coin", item) { LocalPosition = new Vector3(-90f, 0f, -0.5f) }, "CoinIcon", new Vector2(44f, 44f), 4);
         Label(item, "Amount", new Vector3(16f, 18f, -0.5f), amount, amount.Length > 10 ? 18f : 26f).Color = Ink;
-        Label(item, "Price", new Vector3(16f, -22f, -0.5f), BillingCatalog.Find(productId)?.Price ?? "", 26f).Color = new Color(0.05f, 0.45f, 0.2f, 1f);
+        Label(item, "Price", new Vector3(16f, -22f, -0.5f), StoreProduct.ById(productId)?.Price ?? "", 26f).Color = new Color(0.05f, 0.45f, 0.2f, 1f);
         return button;
     }
 
