@@ -3,6 +3,8 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
@@ -16,6 +18,9 @@ namespace Vandrelo.LocalServer;
 public sealed class LocalServerApp : IAsyncDisposable
 {
     public const int DefaultPort = 8650;
+
+    /// <summary>The largest request body taken (the game's forms are a few hundred bytes); a larger one is answered 413.</summary>
+    public const int MaxRequestBodyBytes = 64 * 1024;
 
     private readonly WebApplication _app;
     private readonly Counter _pictures;
@@ -55,8 +60,20 @@ public sealed class LocalServerApp : IAsyncDisposable
         var records = new Records(databasePath);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, port);
+            k.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+        });
+        // Above the body's own limit, so that an over-long body is refused by its size (413) before a form's
+        // field or part is; the form reader's own refusals are then for malformed forms only (400).
+        builder.Services.Configure<FormOptions>(o =>
+        {
+            o.ValueLengthLimit = MaxRequestBodyBytes + 1;
+            o.MultipartBodyLengthLimit = MaxRequestBodyBytes + 1;
+        });
         var app = builder.Build();
+        app.Use(RefuseBadBodies);
         replies ??= new ServerReplies();
         DataServerEndpoint.Map(app, records);
         GraphEndpoints.Map(app, records);
@@ -86,6 +103,30 @@ public sealed class LocalServerApp : IAsyncDisposable
         Records.PutHouseAd(0, "Halvora", "halvora.png", 1, "com.zenthra.halvora", "100001");
         Records.PutHouseAd(1, "Merrowind", "merrowind.png", 1, "com.zenthra.merrowind", "100002");
         Records.PutHouseAd(2, "Quillon", "quillon.png", 1, "com.zenthra.quillon", "100003");
+    }
+
+    /// <summary>A body too large or a form the form reader refuses is the client's fault: 413 or 400, never 500.</summary>
+    private static async Task RefuseBadBodies(HttpContext context, RequestDelegate next)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception e) when (e is BadHttpRequestException or InvalidDataException && !context.Response.HasStarted)
+        {
+            var refusal = BadBody(e);
+            context.Response.Clear();
+            context.Response.StatusCode = refusal.Status;
+            await context.Response.WriteAsync(refusal.Text);
+        }
+    }
+
+    /// <summary>The answer to a body that could not be read: its own status for a request the server
+    /// refused (413 for one over <see cref="MaxRequestBodyBytes"/>), else 400.</summary>
+    internal static (int Status, string Text) BadBody(Exception e)
+    {
+        int status = e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest;
+        return (status, status == StatusCodes.Status413PayloadTooLarge ? "request too large" : "malformed request");
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();

@@ -68,6 +68,206 @@ public sealed class LocalServerTests : IAsyncLifetime
         Assert.Equal("false", text);
     }
 
+    private const string DataServer = "/DataServer/app.php";
+
+    /// <summary>Each action's form as the game sends it, field by field in order.</summary>
+    private static List<(string, string)> GameForm(string action) => action switch
+    {
+        "get" => [("action", "get"), ("game_name", "Vandrelo"), ("facebook_id", "10001")],
+        "launch" => [("action", "launch"), ("game_name", "Vandrelo"), ("coins", "0"), ("money", "2000"), ("cur_process", "4"),
+            ("device_id", "dev-1"), ("platform", "android")],
+        "add" => [("action", "add"), ("game_name", "Vandrelo"), ("facebook_id", "10001"), ("coins", "0"), ("money", "2000"),
+            ("cur_process", "4"), ("device", "dev-1"), ("other", "android")],
+        _ => [("action", "pay"), ("game_name", "Vandrelo"), ("money", "5"), ("device_id", "dev-1"), ("platform", "android")],
+    };
+
+    /// <summary>The game's form with one field changed: null leaves it out, "{65}" is 65 characters,
+    /// "{20MB}" 20 megabytes and "{twice}" sends it twice.</summary>
+    private static List<(string, string)> Changed(string action, string field, string? value)
+    {
+        var form = GameForm(action);
+        int at = form.FindIndex(f => f.Item1 == field);
+        if (value == null)
+            form.RemoveAt(at);
+        else if (value == "{twice}")
+            form.Insert(at, form[at]);
+        else
+            form[at] = (field, value switch { "{65}" => new string('7', 65), "{20MB}" => new string('7', 20_000_000), _ => value });
+        return form;
+    }
+
+    /// <summary>Posts to the data server asking to continue first, as curl does with a large body, so that
+    /// a refusal arrives before the body is sent (a server that refuses a body closes the connection).</summary>
+    private async Task<(HttpStatusCode, string)> Send(HttpContent content)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, _server.Address + DataServer) { Content = content };
+        request.Headers.ExpectContinue = true;
+        var reply = await _http.SendAsync(request);
+        return (reply.StatusCode, await reply.Content.ReadAsStringAsync());
+    }
+
+    private Task<(HttpStatusCode, string)> Send(IEnumerable<(string, string)> fields) =>
+        Send(new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Item1, f.Item2))));
+
+    private (PlayerRecord?, string, string) Stored() =>
+        (_server.Records.GetPlayer("10001"), string.Join(";", _server.Records.Launches()), string.Join(";", _server.Records.Payments()));
+
+    [Theory]
+    [InlineData("get", null, null)]
+    [InlineData("launch", null, null)]
+    [InlineData("launch", "money", "-5")]
+    [InlineData("launch", "money", "-2147483648")]
+    [InlineData("launch", "cur_process", "0")]
+    [InlineData("launch", "cur_process", "199")]
+    [InlineData("add", null, null)]
+    [InlineData("add", "money", "-5")]
+    [InlineData("add", "money", "2147483647")]
+    [InlineData("add", "cur_process", "0")]
+    [InlineData("add", "cur_process", "199")]
+    [InlineData("pay", null, null)]
+    [InlineData("pay", "money", "1")]
+    [InlineData("pay", "money", "80")]
+    public async Task Every_form_the_game_sends_is_taken_as_it_stands(string action, string? field, string? value)
+    {
+        var form = field == null ? GameForm(action) : Changed(action, field, value);
+        string Sent(string name) => form.Single(f => f.Item1 == name).Item2;
+
+        var (status, text) = await Send(form);
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        switch (action)
+        {
+            case "get":
+                Assert.Equal("false", text);
+                break;
+            case "launch":
+                Assert.Equal((Sent("money"), Sent("cur_process"), "dev-1"), Assert.Single(_server.Records.Launches()));
+                break;
+            case "add":
+                var (_, record) = await Post(DataServer, ("action", "get"), ("facebook_id", "10001"));
+                var json = JsonDocument.Parse(record).RootElement;
+                Assert.Equal((0, int.Parse(Sent("money")), int.Parse(Sent("cur_process"))),
+                    (json.GetProperty("coins").GetInt32(), (int)json.GetProperty("money").GetDouble(), json.GetProperty("cur_process").GetInt32()));
+                break;
+            default:
+                Assert.Equal((Sent("money"), "dev-1"), Assert.Single(_server.Records.Payments()));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("get", "facebook_id", null, 400)]
+    [InlineData("get", "facebook_id", "", 400)]
+    [InlineData("get", "facebook_id", "{65}", 400)]
+    [InlineData("get", "facebook_id", "{twice}", 400)]
+    [InlineData("get", "facebook_id", "{20MB}", 413)]
+    [InlineData("get", "action", null, 400)]
+    [InlineData("get", "action", "GET", 400)]
+    [InlineData("add", "facebook_id", null, 400)]
+    [InlineData("add", "coins", null, 400)]
+    [InlineData("add", "money", null, 400)]
+    [InlineData("add", "cur_process", null, 400)]
+    [InlineData("add", "device", null, 400)]
+    [InlineData("add", "other", null, 400)]
+    [InlineData("add", "facebook_id", "{65}", 400)]
+    [InlineData("add", "device", "{65}", 400)]
+    [InlineData("add", "other", "{65}", 400)]
+    [InlineData("add", "money", "NaN", 400)]
+    [InlineData("add", "money", "Infinity", 400)]
+    [InlineData("add", "money", "-Infinity", 400)]
+    [InlineData("add", "money", "1.5", 400)]
+    [InlineData("add", "money", "1e3", 400)]
+    [InlineData("add", "money", "+5", 400)]
+    [InlineData("add", "money", " 5", 400)]
+    [InlineData("add", "money", "2147483648", 400)]
+    [InlineData("add", "money", "-2147483649", 400)]
+    [InlineData("add", "money", "{twice}", 400)]
+    [InlineData("add", "coins", "-1", 400)]
+    [InlineData("add", "coins", "0.0", 400)]
+    [InlineData("add", "cur_process", "-1", 400)]
+    [InlineData("add", "cur_process", "905", 400)]
+    [InlineData("add", "cur_process", "NaN", 400)]
+    [InlineData("add", "money", "{20MB}", 413)]
+    [InlineData("launch", "coins", null, 400)]
+    [InlineData("launch", "money", null, 400)]
+    [InlineData("launch", "cur_process", null, 400)]
+    [InlineData("launch", "device_id", null, 400)]
+    [InlineData("launch", "platform", null, 400)]
+    [InlineData("launch", "device_id", "{65}", 400)]
+    [InlineData("launch", "platform", "", 400)]
+    [InlineData("launch", "money", "NaN", 400)]
+    [InlineData("launch", "money", "Infinity", 400)]
+    [InlineData("launch", "money", "99999999999", 400)]
+    [InlineData("launch", "coins", "-1", 400)]
+    [InlineData("launch", "cur_process", "905", 400)]
+    [InlineData("launch", "device_id", "{20MB}", 413)]
+    [InlineData("pay", "money", null, 400)]
+    [InlineData("pay", "device_id", null, 400)]
+    [InlineData("pay", "platform", null, 400)]
+    [InlineData("pay", "platform", "{65}", 400)]
+    [InlineData("pay", "money", "NaN", 400)]
+    [InlineData("pay", "money", "Infinity", 400)]
+    [InlineData("pay", "money", "-1", 400)]
+    [InlineData("pay", "money", "1001", 400)]
+    [InlineData("pay", "money", "4.99", 400)]
+    [InlineData("pay", "money", "{20MB}", 413)]
+    public async Task A_form_the_game_never_sends_is_refused_and_stores_nothing(string action, string field, string? value, int expected)
+    {
+        foreach (var kind in new[] { "add", "launch", "pay" })
+            Assert.Equal(HttpStatusCode.OK, (await Send(GameForm(kind))).Item1);
+        var before = Stored();
+
+        var (status, text) = await Send(Changed(action, field, value));
+
+        Assert.Equal(expected, (int)status);
+        Assert.InRange(text.Length, 1, 40);
+        Assert.Equal(before, Stored());
+    }
+
+    [Theory]
+    [InlineData("get", "multipart/form-data; boundary=cut", "--cut\r\nContent-Disposition: form-data; name=\"action\"\r\n\r\nACTION\r\n--cut\r\nContent-Disp")]
+    [InlineData("add", "multipart/form-data; boundary=cut", "--cut\r\nContent-Disposition: form-data; name=\"action\"\r\n\r\nACTION")]
+    [InlineData("launch", "multipart/form-data", "--cut\r\nContent-Disposition: form-data; name=\"action\"\r\n\r\nACTION\r\n--cut--\r\n")]
+    [InlineData("pay", "multipart/form-data; boundary=cut", "--cut\r\nno header here\r\n\r\nACTION\r\n--cut--\r\n")]
+    public async Task A_malformed_multipart_body_is_refused_with_400(string action, string contentType, string body)
+    {
+        Assert.Equal(HttpStatusCode.OK, (await Send(GameForm("add"))).Item1);
+        var before = Stored();
+        var content = new StringContent(body.Replace("ACTION", action));
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+
+        var (status, _) = await Send(content);
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal(before, Stored());
+    }
+
+    [Fact]
+    public async Task A_20_MB_multipart_field_is_refused_with_413()
+    {
+        var content = new MultipartFormDataContent("cut")
+        {
+            { new StringContent("add"), "action" },
+            { new StringContent("10001"), "facebook_id" },
+            { new StringContent(new string('7', 20_000_000)), "device" },
+        };
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Send(content)).Item1);
+        Assert.Null(_server.Records.GetPlayer("10001"));
+    }
+
+    [Fact]
+    public async Task A_get_after_a_refused_NaN_add_returns_the_earlier_record()
+    {
+        Assert.Equal(HttpStatusCode.OK, (await Send(GameForm("add"))).Item1);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Send(Changed("add", "money", "NaN"))).Item1);
+
+        var (status, text) = await Send(GameForm("get"));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var record = JsonDocument.Parse(text).RootElement;
+        Assert.Equal((0, 2000.0, 4), (record.GetProperty("coins").GetInt32(), record.GetProperty("money").GetDouble(), record.GetProperty("cur_process").GetInt32()));
+    }
+
     [Fact]
     public async Task The_graph_needs_a_token_and_answers_for_its_own_user_only()
     {

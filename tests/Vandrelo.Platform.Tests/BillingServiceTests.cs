@@ -162,7 +162,61 @@ public class BillingServiceTests
         var records = new BillingRecords(path, World.Log);
         Assert.Empty(records.Owned);
         Assert.Contains(World.Log.Lines, l => l.Contains("unreadable (JsonException)"));
+        Assert.Contains(World.Log.Lines, l => l.Contains(path + " (JsonException) and their backup " + path + ".bak (missing)") && l.Contains("new store"));
         Assert.DoesNotContain(World.Log.Lines, l => l.Contains("secret-ish"));
+        Assert.Equal("{\"PrivateKey\": \"secret-ish\", \"Purchases\": ", File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"))));
+    }
+
+    [Fact]
+    public void Every_save_writes_the_same_records_to_the_file_and_its_backup_owner_only()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        Billing.Records = new BillingRecords(path, World.Log);
+        Assert.Equal(File.ReadAllBytes(path), File.ReadAllBytes(path + ".bak"));
+        Billing.Purchase("vdr_removead");
+        Press("Buy");
+
+        Assert.Equal(File.ReadAllBytes(path), File.ReadAllBytes(path + ".bak"));
+        Assert.Equal(Billing.Records.Owned, new BillingRecords(path + ".bak", new()).Owned);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + ".bak"));
+        Assert.Empty(World.Log.Lines);
+    }
+
+    [Fact]
+    public void With_both_files_damaged_a_new_store_starts_and_both_are_kept_aside()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        File.WriteAllText(path, "{\"Purch");
+        File.WriteAllText(path + ".bak", "");
+
+        var records = new BillingRecords(path, World.Log);
+
+        Assert.Empty(records.Owned);
+        Assert.Contains(World.Log.Lines, l => l.Contains($"{path} (JsonException) and their backup {path}.bak (JsonException) could not be read; starting a new store"));
+        Assert.Equal(["", "{\"Purch"], Directory.GetFiles(folder.Path, "*.damaged-*").Select(File.ReadAllText).Order());
+        Assert.Equal(records.PublicKey, new BillingRecords(path + ".bak", new()).PublicKey);
+    }
+
+    [Fact]
+    public void A_missing_file_is_read_from_its_backup_and_written_again()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        Billing.Records = new BillingRecords(path, World.Log);
+        Billing.Purchase("vdr_2min");
+        Press("Buy");
+        File.Delete(path);
+
+        var next = new BillingRecords(path, World.Log);
+
+        Assert.Equal(Billing.Records.Owned, next.Owned);
+        Assert.Equal(Billing.Records.PublicKey, next.PublicKey);
+        Assert.Contains(World.Log.Lines, l => l.Contains($"{path} are missing; 1 purchases read from the backup {path}.bak"));
+        Assert.Equal(File.ReadAllBytes(path + ".bak"), File.ReadAllBytes(path));
+        Assert.DoesNotContain("vdr_2min", string.Join("\n", World.Log.Lines));
     }
 
     [Theory]

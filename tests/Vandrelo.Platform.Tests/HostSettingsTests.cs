@@ -11,14 +11,19 @@ public sealed class HostSettingsTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void File_values_are_read_and_overrides_win()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void File_values_are_read_and_overrides_win(bool byteOrderMark)
     {
         File.WriteAllText(FilePath,
-            "{\"dataServer\": \"https://data.example\", \"webTimeoutSeconds\": 2.5, \"adsEnabled\": true, \"bannerUnit\": \"unit-1\"}");
+            "{\"dataServer\": \"https://data.example\", \"webTimeoutSeconds\": 2.5, \"adsEnabled\": true, \"bannerUnit\": \"unit-1\"}",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: byteOrderMark));
+        Assert.Equal(byteOrderMark, File.ReadAllBytes(FilePath)[0] == 0xEF);
 
         var settings = new HostSettings(FilePath, _log);
         settings.Set("bannerUnit", "unit-2");
+        Assert.Equal("https://data.example", settings.Get("dataServer"));
         settings.Set("dataServer", null);
 
         Assert.Null(settings.Get("dataServer"));

@@ -198,7 +198,11 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     /// <summary>How each damage is made on a file that holds Coins 200 and Stage 4, over a backup of Coins 100 and Stage 3.</summary>
-    public enum Damage { ByteOrderMark, Truncated, OneBadEntry, Garbage, Empty, Folder, Fifo, OverTheLimit }
+    public enum Damage
+    {
+        ByteOrderMark, Truncated, OneBadEntry, Garbage, Empty, Folder, Fifo, OverTheLimit,
+        Missing, LinkToNothing, FolderLaterRemoved, StageOfTheWrongType, DamagedBackup,
+    }
 
     [Theory]
     [InlineData(Damage.ByteOrderMark, 200, 4)]
@@ -209,9 +213,15 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(Damage.Folder, 100, 3)]
     [InlineData(Damage.Fifo, 100, 3)]
     [InlineData(Damage.OverTheLimit, 100, 3)]
+    [InlineData(Damage.Missing, 100, 3)]
+    [InlineData(Damage.LinkToNothing, 100, 3)]
+    // While the folder stood, stage 5 was saved to the backup.
+    [InlineData(Damage.FolderLaterRemoved, 100, 5)]
+    [InlineData(Damage.StageOfTheWrongType, 200, 3)]
+    [InlineData(Damage.DamagedBackup, 200, 4)]
     public async Task A_damaged_file_keeps_the_progress_it_or_its_backup_holds_and_is_never_lost(Damage damage, int coins, int stage)
     {
-        if (OperatingSystem.IsWindows() && damage == Damage.Fifo)
+        if (OperatingSystem.IsWindows() && damage is Damage.Fifo or Damage.LinkToNothing)
             return;
         var first = Open();
         first.SetInt("Coins", 100);
@@ -223,6 +233,7 @@ public sealed class PreferenceStoreTests : IDisposable
         first.Save();
         byte[] good = File.ReadAllBytes(PrefsPath);
         string text = Encoding.UTF8.GetString(good);
+        string backupPath = first.BackupPath;
 
         byte[]? original = null;
         switch (damage)
@@ -230,10 +241,12 @@ public sealed class PreferenceStoreTests : IDisposable
             case Damage.ByteOrderMark: original = [0xEF, 0xBB, 0xBF, .. good]; break;
             case Damage.Truncated: original = good[..(good.Length - 3)]; break;
             case Damage.OneBadEntry: original = Encoding.UTF8.GetBytes(text.Replace("\"value\": \"x\"", "\"value\": [\"x\"]")); break;
-            case Damage.Garbage: original = [0x00, 0xFF, 0x7B, 0x13, 0x37]; break;
+            case Damage.StageOfTheWrongType: original = Encoding.UTF8.GetBytes(text.Replace("\"value\": 4", "\"value\": \"4\"")); break;
+            case Damage.Garbage or Damage.DamagedBackup: original = [0x00, 0xFF, 0x7B, 0x13, 0x37]; break;
             case Damage.Empty: original = []; break;
         }
-        File.Delete(PrefsPath);
+        if (damage != Damage.DamagedBackup)
+            File.Delete(PrefsPath);
         switch (damage)
         {
             case Damage.Folder:
@@ -249,6 +262,21 @@ public sealed class PreferenceStoreTests : IDisposable
                     big.SetLength(FilePreferenceStore.MaxFileBytes + 1);
                 }
                 break;
+            case Damage.Missing:
+                break;
+            case Damage.LinkToNothing:
+                File.CreateSymbolicLink(PrefsPath, _folder.File("nowhere"));
+                break;
+            case Damage.FolderLaterRemoved:
+                Directory.CreateDirectory(PrefsPath);
+                var meanwhile = new FilePreferenceStore(PrefsPath, new DebugLog());
+                meanwhile.SetInt("Stage", 5);
+                meanwhile.Save();
+                Directory.Delete(PrefsPath);
+                break;
+            case Damage.DamagedBackup:
+                File.WriteAllBytes(backupPath, original!);
+                break;
             default:
                 File.WriteAllBytes(PrefsPath, original!);
                 break;
@@ -261,21 +289,65 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("Broken") && damage == Damage.OneBadEntry);
         if (damage != Damage.ByteOrderMark)
             Assert.Contains(_log.Lines, l => l.Contains(PrefsPath));
+        if (damage is Damage.Missing or Damage.LinkToNothing or Damage.FolderLaterRemoved)
+            Assert.Contains(_log.Lines, l => l.Contains("read from the backup " + backupPath));
 
         store.SetInt("Fresh", 1);
         store.Save();
 
-        if (original != null)
+        if (damage == Damage.DamagedBackup)
+            Assert.Contains(Directory.GetFiles(_folder.Path, "preferences.json.bak.damaged-*"), f => File.ReadAllBytes(f).SequenceEqual(original!));
+        else if (original != null)
             Assert.Contains(Directory.GetFiles(_folder.Path), f => f != PrefsPath && File.ReadAllBytes(f).SequenceEqual(original));
         else if (damage == Damage.Folder)
             Assert.True(Directory.Exists(Path.Combine(PrefsPath, "inside")));
         else if (damage == Damage.Fifo)
             Assert.Equal(Mono.Unix.FileTypes.Fifo, new Mono.Unix.UnixFileInfo(PrefsPath).FileType);
-        else
+        else if (damage == Damage.OverTheLimit)
             Assert.Equal(FilePreferenceStore.MaxFileBytes + 1, new FileInfo(PrefsPath).Length);
 
+        store.SetInt("Fresh", 2);
+        store.Save();
         var reopened = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.Equal((coins, stage, 1), (reopened.GetInt("Coins"), reopened.GetInt("Stage"), reopened.GetInt("Fresh")));
+        Assert.Equal((coins, stage, 2), (reopened.GetInt("Coins"), reopened.GetInt("Stage"), reopened.GetInt("Fresh")));
+        // The backup holds the progress too, so losing the main file next costs nothing.
+        var backup = new FilePreferenceStore(backupPath, new DebugLog());
+        Assert.Equal((coins, stage), (backup.GetInt("Coins"), backup.GetInt("Stage")));
+    }
+
+    [Fact]
+    public void A_folder_in_the_backups_place_does_not_stop_the_saves()
+    {
+        var store = Open();
+        store.SetInt("Coins", 100);
+        store.Save();
+        Directory.CreateDirectory(Path.Combine(store.BackupPath, "inside"));
+
+        var reopened = Open();
+        reopened.SetInt("Coins", 150);
+        reopened.Save();
+
+        Assert.Equal(150, Open().GetInt("Coins"));
+        Assert.True(Directory.Exists(Path.Combine(store.BackupPath, "inside")));
+        Assert.Contains(_log.Lines, l => l.Contains($"backup {store.BackupPath} could not be kept"));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("could not be saved"));
+    }
+
+    [Fact]
+    public void Removing_both_files_starts_over_without_a_log_line()
+    {
+        var store = Open();
+        store.SetInt("Coins", 100);
+        store.Save();
+        store.Save();
+        Assert.True(File.Exists(store.BackupPath));
+        File.Delete(PrefsPath);
+        File.Delete(store.BackupPath);
+
+        var reopened = Open();
+
+        Assert.False(reopened.HasKey("Coins"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

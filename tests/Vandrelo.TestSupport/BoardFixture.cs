@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
@@ -10,7 +11,7 @@ namespace Vandrelo.TestSupport;
 
 /// <summary>
 /// A small board played headless: an engine with its panels, a cube template with the scene's cell
-/// templates and the popup and view managers, and a board laid out from a picture (or rows of cube
+/// templates and the popup, view and audio managers, and a board laid out from a picture (or rows of cube
 /// types written top row first; 0 leaves a cell empty). Every cell's stage code is blank unless the
 /// caller gives stage rows.
 /// </summary>
@@ -40,6 +41,7 @@ public sealed class BoardFixture : BoardWorld
 
         Messages = new SceneObject("MessageWindow").AddComponent<MessageWindow>();
         Views = new SceneObject("UIManager").AddComponent<UIManager>();
+        new SceneObject("MusicManager").AddComponent<MusicManager>();
         var root = new SceneObject("GameEngine");
         Engine = root.AddComponent<GameEngine>();
         var anchor = new SceneObject("Anchor", root) { LocalPosition = PanelOrigin };

@@ -31,6 +31,7 @@ public abstract class BeanPiece : BlockerPiece
     protected override void OnSetUp()
     {
         _sprite = Owner.GetComponentInChildren<SpriteWidget>();
+        _sprite?.MakePixelPerfect();
         _frameIndex = 0;
     }
 

@@ -33,6 +33,6 @@ public class BombPropBulletScript : Component
         // A cube removed in flight still names the cell it last held.
         if (targetObj != null)
             engine.InvokeBombSquare(targetObj.GetCOX(), targetObj.GetCOY());
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_POWER_BOMB, 100, 4);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_POWER_BOMB, 100, 4);
     }
 }

@@ -35,7 +35,7 @@ public class Boost2BulletScript : Component
         Tweener.RotateTo(Owner, new Vector3(0f, 0f, 60f), 0.3f).OnComplete(this, nameof(TweenCompleteHandle));
         if (_targetCube.IsAlive())
             GameEngine.GetInstance().PlayStarEffect(_targetCube!.Owner.Position);
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_POWER_GEN, 100, 4);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_POWER_GEN, 100, 4);
     }
 
     public void TweenCompleteHandle()

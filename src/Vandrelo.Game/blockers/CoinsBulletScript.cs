@@ -31,6 +31,6 @@ public class CoinsBulletScript : Component
     {
         Owner.Destroy();
         UserManager.GetInstance().AddCorns(1);
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CORNS, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_CORNS, 100, 2);
     }
 }

@@ -26,6 +26,6 @@ public class CubeBuletScript : RisingBullet
     {
         int score = GetComponent<ScoreBulet>()?.GetScore() ?? 0;
         UserManager.GetInstance().AddCorns(score);
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CORNS, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_CORNS, 100, 2);
     }
 }

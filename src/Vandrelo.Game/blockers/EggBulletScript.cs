@@ -24,6 +24,7 @@ public class EggBulletScript : BlockerPiece
     protected override void OnSetUp()
     {
         _sprite = Owner.GetComponentInChildren<SpriteWidget>();
+        _sprite?.MakePixelPerfect();
         if (_sprite != null)
             _sprite.SpriteName = targetType switch { 32 => "cubeEgg1", 33 => "cubeEgg2", _ => "cubeEgg3" };
         frameIndex = 0;

@@ -63,7 +63,7 @@ public abstract class GatherFlight : Component
 
     private void Arrive()
     {
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CUBE_GATHER, 100, 3);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_CUBE_GATHER, 100, 3);
         Owner.Name = "unnamed";
         Owner.Destroy();
         LowerCounter(GameEngine.GetInstance());

@@ -31,7 +31,8 @@ public class MudBulletScript : BlockerPiece
 
     protected override void OnSetUp()
     {
-        _sprite = Owner.GetComponentInChildren<SpriteWidget>();
+        _sprite = GetComponent<SpriteWidget>();
+        _sprite?.MakePixelPerfect();
         _frameIndex = 0;
         Raise();
         Wobble();

@@ -23,6 +23,6 @@ public class TimePropBulletScript : Component
     {
         Owner.Destroy();
         GameEngine.GetInstance().AddTime(GIVE_BACK_SECONDS);
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CLOCK, 100, 3);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_CLOCK, 100, 3);
     }
 }

@@ -43,7 +43,7 @@ public partial class GameCube
         }
         _bowlingShakeFlag = true;
         _bowlingFrameIndex = 0;
-        _bowlingShakeGap = 2.0f;
+        _bowlingShakeGap = BOWLING_SHAKE_BG_GAP;
         if (_bowlingLevel <= BOWLING_BALL_COUNT)
             return;
         Engine.PlayBowlingBreakEffect(BallPosition(9));
@@ -52,6 +52,9 @@ public partial class GameCube
     }
 
     public const int BOWLING_BALL_COUNT = 10;
+    public const float BOWLING_SHAKE_BG_GAP = 2.0f;
+    public const float PAN_SHAKE_BG_GAP = 2.0f;
+    public const float BEAR_SHAKE_GAP = 2.0f;
 
     private Vector3 BallPosition(int i) =>
         i >= 0 && i < _bowlingBallSprites.Length && _bowlingBallSprites[i] != null ? _bowlingBallSprites[i]!.Owner.Position : Pos;
@@ -67,7 +70,7 @@ public partial class GameCube
             Engine.PlayPanDropEffect(PanPosition(7 - _panLevel), _panLevel - 1);
         _panShakeFlag = true;
         _panFrameIndex = 0;
-        _panShakeGap = 2.0f;
+        _panShakeGap = PAN_SHAKE_BG_GAP;
         if (_panLevel < 7)
             return;
         Engine.PlayPanBreakEffect(PanPosition(0));
@@ -87,7 +90,7 @@ public partial class GameCube
             return;
         _bearShakeFlag = true;
         _bearFrameIndex = 0;
-        _bearShakeGap = 2.0f;
+        _bearShakeGap = BEAR_SHAKE_GAP;
         Engine.PlayBearDropEffect(Pos);
         int step = normalMatchFlag ? 1 : 2;
         _bearAttackCounter -= step;
@@ -115,7 +118,7 @@ public partial class GameCube
         if (_typeYzo == 34)
         {
             SpriteStep(35);
-            MakeGatherBullet("cubeEgg4", 35);
+            MakeGatherBullet("cubeEgg4", 35, zDrop: 0.01f);
             ReportedAndDestroyed();
             return;
         }

@@ -265,14 +265,14 @@ public partial class GameCube
             bullet.Owner.Name = "HoneyBullet";
     }
 
-    /// <summary>A gather bullet from the cell toward the icon of the first goal slot collecting <paramref name="code"/>;
-    /// without such a slot it has no target and removes itself.</summary>
-    private GatherBullet? MakeGatherBullet(string spriteName, int code, int slot = 0)
+    /// <summary>A gather bullet from the cell, <paramref name="zDrop"/> in front of it, toward the icon of the first goal
+    /// slot collecting <paramref name="code"/>; without such a slot it has no target and removes itself.</summary>
+    private GatherBullet? MakeGatherBullet(string spriteName, int code, int slot = 0, float zDrop = 0.1f)
     {
         var obj = Make(GatherBulletTemplate, Owner.Parent?.Parent);
         if (obj == null)
             return null;
-        obj.Position = Owner.Position - new Vector3(0f, 0f, 0.1f);
+        obj.Position = Owner.Position - new Vector3(0f, 0f, zDrop);
         obj.LocalScale = Vector3.One;
         Engine.flyingGatherBulletNum += 1;
         var s = obj.Find("s")?.GetComponent<SpriteWidget>();

@@ -459,7 +459,7 @@ public partial class GameCube
             Engine.PlayFlowerDowngradeEffect(Pos);
             return;
         }
-        MakeGatherBullet("cubeFlower3", 38);
+        MakeGatherBullet("cubeFlower3", 38, zDrop: 0.01f);
         ReportedAndDestroyed();
     }
 

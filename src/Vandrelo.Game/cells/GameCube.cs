@@ -443,7 +443,7 @@ public partial class GameCube : Component
     }
 
     private static void PlaySE(int id, int volume, int channel) =>
-        Services.Audio.MusicManager.GetInstance().PlaySE(id, volume, channel);
+        Services.Audio.MusicManager.GetInstance()?.PlaySE(id, volume, channel);
 
     private string CellText(string reason) => "[" + _xCoYzo + "," + _yCoYzo + "] " + reason;
 }

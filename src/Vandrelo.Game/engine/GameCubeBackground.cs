@@ -41,7 +41,7 @@ public class GameCubeBackground : Component
     public void DestroyByChui()
     {
         UserManager.GetInstance().UseCorns(UserManager.CHUI_COST_CORNS);
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_DESTROY, 100, 1);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_DESTROY, 100, 1);
         GameEngine.GetInstance().NotifyCubeDestroyed(_xCo, _yCo, Owner, _xCo, _yCo, true);
     }
 }

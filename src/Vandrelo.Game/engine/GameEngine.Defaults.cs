@@ -124,7 +124,7 @@ public partial class GameEngine
     private static void Click()
     {
         if (SettingManager.GetInstance().IsSEEnable())
-            MusicManager.GetInstance().PlayButtonClickSound();
+            MusicManager.GetInstance()?.PlayButtonClickSound();
     }
 
     /// <summary>Ends a pause; the paused time does not count against the stage clock.</summary>

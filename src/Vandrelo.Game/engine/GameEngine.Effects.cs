@@ -37,7 +37,7 @@ public partial class GameEngine
                 effect.LocalPosition += new Vector3(0.5f * tileWidth, 0.5f * tileHeight, 0f);
         }
         if (sound > 0)
-            MusicManager.GetInstance().PlaySE(sound, 100, channel);
+            MusicManager.GetInstance()?.PlaySE(sound, 100, channel);
         return effect;
     }
 
@@ -229,7 +229,7 @@ public partial class GameEngine
         };
         if (combo is not { } shown)
             return;
-        MusicManager.GetInstance().PlaySE(shown.Sound, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(shown.Sound, 100, 2);
         if (_powerPanel != null)
         {
             FloatSprite("ComboTextBg", 34, 1, 0.4f);

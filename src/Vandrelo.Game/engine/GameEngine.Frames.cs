@@ -189,8 +189,11 @@ public partial class GameEngine
             }
     }
 
+    /// <summary>The settled cube's own type code, or "F" when the cell has no settled cube.</summary>
     public string GetCubeTypeStringEx(int xCo, int yCo) =>
-        OnBoard(xCo, yCo) && _cubeDataYzo[xCo, yCo].IsAlive() ? _dataYzo[xCo, yCo].ToString() : "F";
+        OnBoard(xCo, yCo) && CubeOf(_cubeDataYzo[xCo, yCo]) is { } cube
+            ? cube.GetCubeType().ToString()
+            : "F";
 
     public string GetCubeType(int x, int y) =>
         OnBoard(x, y) ? _dataYzo[x, y] + ":" + GetCubeTypeStringEx(x, y) + ":" + cubesTypeReflectionYzo[x, y] : "";

@@ -251,7 +251,7 @@ public partial class GameEngine
                 piece.GatherType = gType;
             }
         }
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_VICTORY_SPLASH_BULLET, 100, 3);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_VICTORY_SPLASH_BULLET, 100, 3);
     }
 
     public void PlayWindmillDestroyEffect(Vector3 worldPos) => PlayEffectAt(windmillDestroyEffectTemplate, worldPos);

@@ -99,6 +99,6 @@ public partial class GameEngine
             effect.LocalScale = Vector3.One;
             effect.Position = worldPos - new Vector3(0f, 0f, 0.1f);
         }
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_BOX_CRUSH, 100, 4);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_BOX_CRUSH, 100, 4);
     }
 }

@@ -99,7 +99,7 @@ public partial class GameEngine
 
     private static void RockSoundThenPowerHit(GameCube c)
     {
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_ROCK, 100, 2);
         c.DestroyMeByPower(false);
     }
 

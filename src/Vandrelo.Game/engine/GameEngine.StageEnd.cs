@@ -82,7 +82,7 @@ public partial class GameEngine
     {
         _victoryDialogAniming = true;
         var panelAt = _powerPanel?.LocalPosition ?? Vector3.Zero;
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_STAGE_COMPLETE, 100, 1);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_STAGE_COMPLETE, 100, 1);
         if (victoryAnimTemplate != null && _powerPanel != null)
         {
             var anim = victoryAnimTemplate.Instantiate(_powerPanel);
@@ -137,7 +137,7 @@ public partial class GameEngine
         if (_timeBonusValue % _timeBonusStep == 0)
         {
             if (_timeFrameIndex % 20 == 0)
-                MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CORNS, 100, 2);
+                MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_CORNS, 100, 2);
             UserManager.GetInstance().AddCorns(1);
         }
         _timeBonusValue--;
@@ -149,7 +149,7 @@ public partial class GameEngine
         _gamePause = false;
         _gamePlaying = false;
         _pendingCheckFruitsMoveFlag = false;
-        MusicManager.GetInstance().PlayBGM(MusicManager.BGM_CLIP_MAINMENU, 100);
+        MusicManager.GetInstance()?.PlayBGM(MusicManager.BGM_CLIP_MAINMENU, 100);
         GameTopBannerView.GetInstance()?.HideWindowIM();
         GameHint.GetInstance()?.Hide();
         MessageWindow.GetInstance()?.CloseTrainingBannerIM();

@@ -81,6 +81,8 @@ public partial class GameEngine
             return;
         if (HaveMovingCubes() || destroyingCubesFlag || _superPowerFlag || ISDestroying(xCo, yCo) || IsCubeChained(xCo, yCo) || _switchingYzo)
             return;
+        if (FlyingBossBullet > 0)
+            return;
         int tx = _pressedCubeX, ty = _pressedCubeY;
         switch (direction)
         {

@@ -70,7 +70,7 @@ public partial class GameEngine : Component
     public bool _pendingDisplayInterstitial;
     public int _pendingDisplayInterstitialIndex;
 
-    private int _gatherType1, _gatherType2, _gatherType3, _gatherType4;
+    public int gatherType1, gatherType2, gatherType3, gatherType4;
 
     private bool _splashTime = false;
     public int flyingGatherBulletNum;
@@ -165,18 +165,18 @@ public partial class GameEngine : Component
     public void GenerateGatherType()
     {
         var stage = StageManager.GetInstance();
-        _gatherType1 = stage.GetGatherType(1);
-        _gatherType2 = stage.GetGatherType(2);
-        _gatherType3 = stage.GetGatherType(3);
-        _gatherType4 = stage.GetGatherType(4);
+        gatherType1 = stage.GetGatherType(1);
+        gatherType2 = stage.GetGatherType(2);
+        gatherType3 = stage.GetGatherType(3);
+        gatherType4 = stage.GetGatherType(4);
     }
 
     public int GetGatherType(int ii) => ii switch
     {
-        1 => _gatherType1,
-        2 => _gatherType2,
-        3 => _gatherType3,
-        4 => _gatherType4,
+        1 => gatherType1,
+        2 => gatherType2,
+        3 => gatherType3,
+        4 => gatherType4,
         _ => 0,
     };
 

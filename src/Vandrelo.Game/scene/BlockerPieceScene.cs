@@ -20,7 +20,14 @@ public static class BlockerPieceScene
         engine.piggyBulletTemplate = Piece<PiggyBulletScript>("PiggyBullet", "PiggyBullet");
         engine.honeyBulletTemplate = Piece<HoneyBulletScript>("HoneyBullet", "HoneyBullet");
         engine.fireBulletTemplate = Piece<FireBulletScript>("FireBullet", "FireBullet");
-        engine.mudBulletTemplate = Piece<MudBulletScript>("MudBullet", "MudBullet", size: 1f);
+        // The mud piece is its own picture: its wobble scales it to a cell.
+        engine.mudBulletTemplate = new Template("MudBullet", o =>
+        {
+            o.AddComponent<MudBulletScript>();
+            var sprite = o.AddComponent<SpriteWidget>();
+            sprite.SpriteName = "MudBullet";
+            sprite.Depth = 50;
+        });
         engine.spreadIcePieceTemplate = Piece<SpreadIceBulletScript>("SpreadIceBullet", "SpreadIceBullet", size: 1f);
         engine.fireBurstTemplate = new Template("FireBurst", o =>
         {
@@ -74,7 +81,7 @@ public static class BlockerPieceScene
             s.Size = new Vector2(PIECE_SIZE, PIECE_SIZE);
         });
 
-    /// <summary>A piece: its script and a named child sprite "s"; the mud and ice pieces are scaled to a cell, so their sprite is one unit.</summary>
+    /// <summary>A piece: its script and a named child sprite "s"; a piece scaled to a cell has a sprite of one unit.</summary>
     private static Template Piece<T>(string name, string sprite, float size = PIECE_SIZE) where T : Component, new() =>
         new(name, o =>
         {

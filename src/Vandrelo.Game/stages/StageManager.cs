@@ -52,11 +52,14 @@ public partial class StageManager
     private int _targetColorSeqCount;
     internal int[]? _colorSeq;
     private int[]? _colorSeqCubeType;
+    internal int _diamondNum;
     private int _targetDiamondNum;
+    internal int _mushroomNum;
     private int _targetMushroomNum;
     private int _targetEnemyNum;
     private int _eggNum, _targetEggNum;
     private int _flowerNum, _targetFlowerNum;
+    internal int _pigNum;
     private int _targetPigNum;
     private int _bossTarget, _bossCubeNum;
     private int _bossCubeType1, _bossCubeType2, _bossCubeType3;
@@ -140,9 +143,13 @@ public partial class StageManager
                 if (IsGatherPig())
                     for (int k = 1; k <= 4; k++)
                         if (GetGatherType(k) == StageData.BACKGROUND_PIG)
+                        {
+                            _pigNum = 0;
                             _targetPigNum = GetGatherTarget(k);
+                        }
                 break;
             case STAGE_MODE_DIAMOND:
+                _diamondNum = 0;
                 _targetDiamondNum = data.GetDiamondTarget();
                 break;
             case STAGE_MODE_MUSHROOM:
@@ -179,6 +186,7 @@ public partial class StageManager
                 _targetFlowerNum = data.GetFlowerTarget();
                 break;
             case STAGE_MODE_PIG:
+                _pigNum = 0;
                 _targetPigNum = data.GetPigTarget();
                 break;
             case STAGE_MODE_BOSS:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Platform.Devices;
 
@@ -40,6 +41,15 @@ public sealed class BannerAd
     /// <summary>Carries the service's message.</summary>
     public event Action<string>? FailedToLoad;
 
+    /// <summary>A tap on the banner opened the ad.</summary>
+    public event Action? Opened;
+
+    /// <summary>The opened ad was closed and the player is back in the game.</summary>
+    public event Action? Closed;
+
+    /// <summary>The opened ad sent the player out of the game (to the advertiser's page).</summary>
+    public event Action? LeftApplication;
+
     /// <summary>The targeting of the last load; null for a plain load.</summary>
     public AdRequest? LastRequest { get; private set; }
 
@@ -69,6 +79,20 @@ public sealed class BannerAd
         _view = null;
     }
 
+    /// <summary>What a tap on the shown banner does: the ad opens the advertiser's page outside the game,
+    /// and the player comes straight back; each event arrives on the main loop.</summary>
+    public void Click()
+    {
+        if (!IsVisible)
+            return;
+        _world.Dispatcher.Post(() =>
+        {
+            Opened?.Invoke();
+            LeftApplication?.Invoke();
+            Closed?.Invoke();
+        });
+    }
+
     public void Destroy()
     {
         Hide();
@@ -80,7 +104,10 @@ public sealed class BannerAd
     {
         var view = AdScreen.Create(_world, "AdBanner", fullScreen: false);
         float y = (DesignHeight - AdScreen.Height) / 2f;
-        view.AddQuad("Strip", new Vector2(0f, y), new Vector2(view.Width, DesignHeight), StripColor, 0, blocksPresses: true);
+        var strip = view.AddQuad("Strip", new Vector2(0f, y), new Vector2(view.Width, DesignHeight), StripColor, 0, blocksPresses: true);
+        var tap = strip.Owner.AddComponent<ButtonWidget>();
+        tap.PressedColor = StripColor;
+        tap.Clicked += Click;
         view.AddLabel("Text", new Vector2(0f, y), "Banner ad", 28f, TextColor, 1);
         return view;
     }

@@ -11,13 +11,19 @@ namespace Vandrelo.Platform.Devices;
 /// player owns and has not consumed. They outlive the app, so they sit in a file of their own (the host's
 /// is <see cref="FileName"/> in the user's data folder), apart from the game's preferences, readable by
 /// the owner only; with no file they live in memory, and tests share one instance between runs. Nothing
-/// here is written to the log but counts and file names.
+/// here is written to the log but counts, kinds of failure and file names.
+/// <para>Every save writes the records to the file and then to its backup, each atomically, so a
+/// damaged file is read from the other. A damaged file is first kept beside it under a new name; a new,
+/// empty store is made only when neither can be read.</para>
 /// </summary>
 public sealed class BillingRecords
 {
     public const string FileName = "billing-store.json";
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Far above what a player's records take (a key and a few purchases).</summary>
+    private const long MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly string? _filePath;
     private readonly DebugLog _log;
@@ -30,12 +36,18 @@ public sealed class BillingRecords
     {
         _filePath = filePath;
         _log = log;
-        if (!Load())
+        if (filePath == null)
         {
             _key = RSA.Create(2048);
-            Save();
+            return;
         }
+        AtomicFile.RemoveLeftovers(filePath);
+        AtomicFile.RemoveLeftovers(BackupPath);
+        Load(filePath);
     }
+
+    /// <summary>The copy of the records written after the file at every save.</summary>
+    private string BackupPath => _filePath + ".bak";
 
     /// <summary>The store's public key (X.509 SubjectPublicKeyInfo, Base64), as the store's console gives it to the app's developer.</summary>
     public string PublicKey => Convert.ToBase64String(_key.ExportSubjectPublicKeyInfo());
@@ -90,42 +102,115 @@ public sealed class BillingRecords
 
     private sealed record Stored(string PrivateKey, long NextOrder, List<BillingPurchase> Purchases);
 
-    private bool Load()
+    /// <summary>One of the two files as it was found: <see cref="Key"/> and <see cref="Purchases"/> when it
+    /// could be read; <see cref="Problem"/> says what was wrong (null for a file read whole, or missing).</summary>
+    private sealed record Found(RSA? Key, long NextOrder, List<BillingPurchase> Purchases, byte[]? Bytes, string? Problem)
     {
-        if (_filePath == null || !File.Exists(_filePath))
-            return false;
+        public bool Whole => Key != null && Problem == null;
+    }
+
+    private void Load(string filePath)
+    {
+        var main = Read(filePath);
+        var backup = Read(BackupPath);
+        KeepIfDamaged(filePath, main);
+        KeepIfDamaged(BackupPath, backup);
+
+        // A file read whole comes first; one with some purchases unreadable is better than none.
+        var chosen = new[] { main, backup }.OrderByDescending(f => f.Whole).FirstOrDefault(f => f.Key != null);
+        if (chosen == null)
+        {
+            _key = RSA.Create(2048);
+            if (main.Problem != null || backup.Problem != null)
+                _log.Write($"Billing store records {filePath} ({main.Problem ?? "missing"}) and their backup {BackupPath} "
+                           + $"({backup.Problem ?? "missing"}) could not be read; starting a new store");
+            Save();
+            return;
+        }
+        bool fromBackup = ReferenceEquals(chosen, backup);
+        if (fromBackup)
+            _log.Write($"Billing store records {filePath} are {(main.Problem == null ? "missing" : $"unreadable ({main.Problem})")}; "
+                       + $"{backup.Purchases.Count} purchases read from the backup {BackupPath}");
+        _key = chosen.Key!;
+        _nextOrder = Math.Max(1, chosen.NextOrder);
+        _owned.AddRange(chosen.Purchases);
+        // From here on both files hold the same records again.
+        if (fromBackup || !main.Whole || backup.Bytes == null || !backup.Bytes.AsSpan().SequenceEqual(main.Bytes))
+            Save();
+    }
+
+    /// <summary>A file that is there but could not be read whole is kept, owner-only, before a save replaces it.</summary>
+    private void KeepIfDamaged(string path, Found found)
+    {
+        if (found.Problem == null || found.Bytes == null)
+            return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(_filePath))
-                ?? throw new JsonException();
-            var key = RSA.Create();
-            key.ImportPkcs8PrivateKey(Convert.FromBase64String(stored.PrivateKey), out _);
-            _key = key;
-            _nextOrder = Math.Max(1, stored.NextOrder);
-            _owned.AddRange(stored.Purchases.Where(p => p is { OrderId: not null, ProductId: not null, PurchaseData: not null, Signature: not null }));
-            return true;
+            string kept = AtomicFile.KeepAside(path, name => AtomicFile.WriteNew(name, found.Bytes, OwnerOnly));
+            _log.Write($"Billing store records {path} are unreadable ({found.Problem}); the file is kept as {kept}");
         }
-        // The parser's message can quote the file, which holds the private key: only the kind is logged.
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException
-                                      or CryptographicException or NotSupportedException or ArgumentNullException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Billing store records {_filePath} are unreadable ({e.GetType().Name}); starting a new store");
-            return false;
+            _log.Write($"Billing store records {path} are unreadable ({found.Problem}) and could not be kept aside: {e.GetType().Name}");
         }
     }
+
+    private static Found Read(string path)
+    {
+        byte[]? bytes = null;
+        try
+        {
+            bytes = FileOnDisk.ReadIfRegular(path, MaxFileBytes);
+            if (bytes == null)
+                return new Found(null, 0, [], null, null);
+            var stored = JsonSerializer.Deserialize<Stored>(bytes) ?? throw new JsonException();
+            var key = RSA.Create();
+            key.ImportPkcs8PrivateKey(Convert.FromBase64String(stored.PrivateKey), out _);
+            byte[] check = "check"u8.ToArray();
+            if (!Verifies(key, check, key.SignData(check, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1)))
+                throw new CryptographicException();
+            var purchases = (stored.Purchases ?? throw new JsonException()).Where(p => SignedBy(key, p)).ToList();
+            int unreadable = stored.Purchases.Count - purchases.Count;
+            return new Found(key, stored.NextOrder, purchases, bytes, unreadable == 0 ? null : $"{unreadable} purchases unreadable");
+        }
+        // The parser's message can quote the file, which holds the private key: only the kind is logged.
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or FormatException
+                                      or CryptographicException or NotSupportedException or ArgumentNullException)
+        {
+            return new Found(null, 0, [], bytes, e is InvalidDataException ? e.Message : e.GetType().Name);
+        }
+    }
+
+    /// <summary>A stored purchase is kept only whole and signed by the stored key (a changed key signs nothing).</summary>
+    private static bool SignedBy(RSA key, BillingPurchase? p)
+    {
+        if (p is not { OrderId: not null, ProductId: not null, PurchaseData: not null, Signature: not null })
+            return false;
+        var signature = new byte[p.Signature.Length];
+        return Convert.TryFromBase64String(p.Signature, signature, out int length)
+               && Verifies(key, Encoding.UTF8.GetBytes(p.PurchaseData), signature[..length]);
+    }
+
+    private static bool Verifies(RSA key, byte[] data, byte[] signature) =>
+        key.VerifyData(data, signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
 
     private void Save()
     {
         if (_filePath == null)
             return;
         var stored = new Stored(Convert.ToBase64String(_key.ExportPkcs8PrivateKey()), _nextOrder, _owned);
-        try
+        byte[] data = JsonSerializer.SerializeToUtf8Bytes(stored);
+        // Each file is written even when the other cannot be.
+        foreach (string path in new[] { _filePath, BackupPath })
         {
-            AtomicFile.Write(_filePath, JsonSerializer.SerializeToUtf8Bytes(stored), OwnerOnly);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Billing store records could not be written to {_filePath}: {e.GetType().Name}");
+            try
+            {
+                AtomicFile.Write(path, data, OwnerOnly);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Write($"Billing store records could not be written to {path}: {e.GetType().Name}");
+            }
         }
     }
 }

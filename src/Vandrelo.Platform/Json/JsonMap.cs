@@ -49,6 +49,15 @@ public sealed class JsonMap : IReadOnlyList<KeyValuePair<string, object?>>
 
     public IEnumerable<string> Keys => _members.Select(m => m.Key);
 
+    /// <summary>Gives the member a new value in its place (the last member of that name), or adds it at the end.</summary>
+    public void Set(string name, object? value)
+    {
+        if (_lastIndexByName.TryGetValue(name, out int index))
+            _members[index] = new(name, value);
+        else
+            Add(name, value);
+    }
+
     internal void Add(string name, object? value)
     {
         _lastIndexByName[name] = _members.Count;

@@ -42,22 +42,9 @@ internal static class AtomicFile
             Directory.CreateDirectory(folder, PrivateFolderMode);
 
         string temp = NewTempPath(path);
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-        };
-        if (mode is { } m && !OperatingSystem.IsWindows())
-            options.UnixCreateMode = m;
-
         try
         {
-            using (var stream = new FileStream(temp, options))
-            {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteNew(temp, data, mode);
             beforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
         }
@@ -88,6 +75,36 @@ internal static class AtomicFile
             return;
         }
         Write(copy, File.ReadAllBytes(path));
+    }
+
+    /// <summary>Gives a damaged file's contents a name of their own beside <paramref name="path"/>
+    /// (<paramref name="path"/>.damaged-<i>date</i>) and returns it: <paramref name="keep"/> makes the file
+    /// under the name it is handed and fails on a name that is taken, so nothing is ever written over another file.</summary>
+    public static string KeepAside(string path, Action<string> keep)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (int n = 1; ; n++)
+        {
+            string name = $"{path}.damaged-{stamp}" + (n > 1 ? $"-{n}" : "");
+            try
+            {
+                keep(name);
+                return name;
+            }
+            catch (IOException) when (File.Exists(name) && n < 100) { }
+        }
+    }
+
+    /// <summary>Writes a file that must not exist yet, flushed to disk.</summary>
+    /// <param name="mode">Permissions the new file is created with (Unix only); null for the default.</param>
+    public static void WriteNew(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is { } m && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = m;
+        using var stream = new FileStream(path, options);
+        stream.Write(data);
+        stream.Flush(flushToDisk: true);
     }
 
     private static void TryDelete(string path)

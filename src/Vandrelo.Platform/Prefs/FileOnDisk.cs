@@ -23,7 +23,7 @@ internal readonly record struct FileOnDisk(FileOnDisk.Kind What, long Length, st
             }
             var info = new UnixFileInfo(path);
             if (!info.Exists)
-                return new(Kind.Missing, 0, "missing");
+                return new(Kind.Missing, 0, new UnixSymbolicLinkInfo(path).Exists ? "a link to nothing" : "missing");
             return info.FileType switch
             {
                 FileTypes.RegularFile => new(Kind.Regular, info.Length, "a file"),
@@ -68,4 +68,8 @@ internal readonly record struct FileOnDisk(FileOnDisk.Kind What, long Length, st
         return (found.Length <= limit ? ReadAtMost(path, limit) : null)
             ?? throw new InvalidDataException($"it holds more than {limit} bytes");
     }
+
+    /// <summary>The text of a UTF-8 file without the byte-order mark that some editors write first.</summary>
+    public static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 }

@@ -9,14 +9,17 @@ namespace Vandrelo.Platform.Prefs;
 /// The preference store kept in one JSON file in the user's data folder: an object mapping each key
 /// to <c>{"type": "int" | "float" | "string", "value": ...}</c>. The file is read once at construction
 /// and rewritten whole, atomically, by <see cref="Save"/>; every save first keeps the file it replaces
-/// as <see cref="BackupPath"/>. A damaged file never costs progress:
+/// as <see cref="BackupPath"/>. A damaged or missing file never costs progress:
 /// <list type="bullet">
-/// <item>entries that cannot be read are skipped (one log line each) and the rest are kept; a byte-order mark is accepted;</item>
-/// <item>a file that cannot be parsed at all gives the backup's entries;</item>
-/// <item>either way the damaged file is kept beside it under a new name before the first save replaces it;</item>
-/// <item>a path that is not a regular file, or a file over <see cref="MaxFileBytes"/>, is never opened or
+/// <item>entries that cannot be read are skipped (one log line each) and taken from the backup when it
+/// holds them; the rest are kept; a byte-order mark is accepted;</item>
+/// <item>a file that is missing (a link to nothing included) or cannot be parsed at all gives the
+/// backup's entries; with neither file there (a first start) the store starts empty without a word;</item>
+/// <item>a damaged file, main or backup, is kept beside it under a new name before the first save replaces it;</item>
+/// <item>a main path that is not a regular file, or a file over <see cref="MaxFileBytes"/>, is never opened or
 /// moved: the backup is read, and saves go to the backup.</item>
 /// </list>
+/// Entries the main file does not hold are never taken from the backup, so deleted keys stay deleted.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -50,6 +53,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool _mainIsGood;
     /// <summary>The damaged main file's bytes, kept aside at the first save.</summary>
     private byte[]? _damaged;
+    /// <summary>The backup was there but not read whole: the first save moves it aside.</summary>
+    private bool _backupDamaged;
 
     public string FilePath { get; }
 
@@ -74,20 +79,27 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             using var contents = Serialize();
             var data = contents.GetBuffer().AsSpan(0, (int)contents.Length);
+            if (_backupDamaged && FileOnDisk.At(BackupPath).What != FileOnDisk.Kind.Missing)
+            {
+                string keptBackup = AtomicFile.KeepAside(BackupPath, name => File.Move(BackupPath, name));
+                _log.Write($"Preferences: the damaged backup {BackupPath} is kept as {keptBackup}");
+                _backupDamaged = false;
+            }
             switch (_main)
             {
                 case MainFile.LeftAlone:
                     AtomicFile.Write(BackupPath, data, beforeReplace: BeforeReplace);
                     return;
                 case MainFile.Damaged:
-                    string kept = KeepDamaged();
+                    byte[] damaged = _damaged!;
+                    string kept = AtomicFile.KeepAside(FilePath, name => AtomicFile.WriteNew(name, damaged));
                     _log.Write($"Preferences: the damaged file {FilePath} is kept as {kept}");
                     _main = MainFile.Good;
                     _damaged = null;
                     break;
                 default:
                     if (_mainIsGood)
-                        AtomicFile.KeepCopy(FilePath, BackupPath);
+                        KeepBackup();
                     break;
             }
             AtomicFile.Write(FilePath, data, beforeReplace: BeforeReplace);
@@ -99,33 +111,36 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    /// <summary>Writes the damaged file's bytes to a name of their own beside it (never over another file).</summary>
-    private string KeepDamaged()
+    /// <summary>Keeps the file about to be replaced as the backup; a backup that cannot be made (a folder
+    /// in its place) does not stop the save.</summary>
+    private void KeepBackup()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 1; ; n++)
+        try
         {
-            string name = $"{FilePath}.damaged-{stamp}" + (n > 1 ? $"-{n}" : "");
-            try
-            {
-                using var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                stream.Write(_damaged);
-                stream.Flush(flushToDisk: true);
-                return name;
-            }
-            catch (IOException) when (File.Exists(name) && n < 100) { }
+            AtomicFile.KeepCopy(FilePath, BackupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Preferences backup {BackupPath} could not be kept: {e.Message}");
         }
     }
 
     private void Load()
     {
+        var backup = ReadBackup();
+        _backupDamaged = backup.Damaged;
         var found = FileOnDisk.At(FilePath);
         if (found.What == FileOnDisk.Kind.Missing)
+        {
+            // Both missing is a first start.
+            if (backup.Exists)
+                TakeBackup(backup, $"Preferences file {FilePath} is {found.Description}");
             return;
+        }
         if (found.What != FileOnDisk.Kind.Regular || found.Length > MaxFileBytes)
         {
             string why = found.What == FileOnDisk.Kind.Regular ? $"is {found.Length} bytes, over the limit of {MaxFileBytes}" : $"is {found.Description}";
-            LeaveAlone(why);
+            LeaveAlone(why, backup);
             return;
         }
 
@@ -136,52 +151,85 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LeaveAlone($"could not be read ({e.Message})");
+            LeaveAlone($"could not be read ({e.Message})", backup);
             return;
         }
         if (bytes == null)
         {
-            LeaveAlone("changed size while it was read");
+            LeaveAlone("changed size while it was read", backup);
             return;
         }
 
         var read = new Dictionary<string, object>(StringComparer.Ordinal);
-        int skipped = TryParse(bytes, read, FilePath, out string? problem);
-        if (problem == null)
+        var skipped = TryParse(bytes, read, FilePath, out string? problem);
+        if (problem != null)
         {
-            foreach (var (key, value) in read)
-                Values[key] = value;
-            if (skipped == 0)
-            {
-                _mainIsGood = true;
-                return;
-            }
             _main = MainFile.Damaged;
             _damaged = bytes;
-            _log.Write($"Preferences file {FilePath}: {skipped} unreadable entries skipped, {read.Count} kept; the file is kept under another name at the next save");
+            TakeBackup(backup, $"Preferences file {FilePath} is unreadable ({problem}); it is kept under another name at the next save");
+            return;
+        }
+        foreach (var (key, value) in read)
+            Values[key] = value;
+        if (backup.Damaged)
+            _log.Write($"Preferences backup {BackupPath} is unreadable ({backup.Problem}); it is kept under another name at the next save");
+        if (skipped.Count == 0)
+        {
+            _mainIsGood = true;
             return;
         }
         _main = MainFile.Damaged;
         _damaged = bytes;
-        _log.Write($"Preferences file {FilePath} is unreadable ({problem}); it is kept under another name at the next save, and the backup is read");
-        ReadBackup();
+        int fromBackup = 0;
+        foreach (string key in skipped)
+        {
+            if (!backup.Entries.TryGetValue(key, out object? value))
+                continue;
+            Values[key] = value;
+            if (++fromBackup <= MaxLoggedEntries)
+                _log.Write($"Preferences file {FilePath}: entry \"{PreferenceKeyText.ForLog(key)}\" is taken from the backup {BackupPath}");
+        }
+        _log.Write($"Preferences file {FilePath}: {skipped.Count} unreadable entries skipped ({fromBackup} of them taken from the backup), {read.Count} kept; the file is kept under another name at the next save");
     }
 
-    private void LeaveAlone(string why)
+    private void LeaveAlone(string why, Backup backup)
     {
         _main = MainFile.LeftAlone;
-        _log.Write($"Preferences file {FilePath} {why}: it is left as it is, the backup {BackupPath} is read and saves go there");
-        ReadBackup();
+        TakeBackup(backup, $"Preferences file {FilePath} {why}: it is left as it is, the backup {BackupPath} is read and saves go there");
     }
 
-    private void ReadBackup()
+    /// <summary>Starts from the backup's entries, in place of a main file that could not be used.</summary>
+    private void TakeBackup(Backup backup, string why)
+    {
+        _log.Write(why);
+        if (backup.Entries.Count == 0 && backup.Problem != null)
+        {
+            _log.Write($"Preferences backup {BackupPath} not read ({backup.Problem}); starting empty");
+            return;
+        }
+        foreach (var (key, value) in backup.Entries)
+            Values[key] = value;
+        _log.Write($"Preferences: {backup.Entries.Count} entries read from the backup {BackupPath}"
+                   + (backup.Damaged ? $" ({backup.Problem}); it is kept under another name at the next save" : ""));
+    }
+
+    /// <summary>What the backup holds; <see cref="Problem"/> says why it was not read whole.</summary>
+    private sealed record Backup(Dictionary<string, object> Entries, string? Problem, bool Exists, bool Damaged);
+
+    /// <summary>Reads the backup at every start, so that a damaged one is found and kept before a save
+    /// replaces it, and its entries stand in for whatever the main file lacks.</summary>
+    private Backup ReadBackup()
     {
         var found = FileOnDisk.At(BackupPath);
-        string? problem = null;
         var read = new Dictionary<string, object>(StringComparer.Ordinal);
         if (found.What == FileOnDisk.Kind.Missing)
-            problem = "there is none";
-        else if (found.What != FileOnDisk.Kind.Regular)
+            return new Backup(read, "there is none", Exists: false, Damaged: false);
+        // A folder cannot be kept aside by a rename of a file; it is left where it is.
+        if (found.What == FileOnDisk.Kind.Directory)
+            return new Backup(read, $"it is {found.Description}", Exists: true, Damaged: false);
+
+        string? problem;
+        if (found.What != FileOnDisk.Kind.Regular)
             problem = $"it is {found.Description}";
         else if (found.Length > MaxFileBytes)
             problem = $"it is over the limit of {MaxFileBytes} bytes";
@@ -190,7 +238,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             try
             {
                 if (FileOnDisk.ReadAtMost(BackupPath, MaxFileBytes) is { } bytes)
-                    TryParse(bytes, read, BackupPath, out problem);
+                {
+                    int skipped = TryParse(bytes, read, BackupPath, out problem).Count;
+                    if (problem == null && skipped > 0)
+                        problem = $"{skipped} unreadable entries skipped";
+                }
                 else
                     problem = $"it is over the limit of {MaxFileBytes} bytes";
             }
@@ -199,41 +251,31 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 problem = e.Message;
             }
         }
-        if (problem != null)
-        {
-            _log.Write($"Preferences backup {BackupPath} not read ({problem}); starting empty");
-            return;
-        }
-        foreach (var (key, value) in read)
-            Values[key] = value;
-        _log.Write($"Preferences: {read.Count} entries read from the backup {BackupPath}");
+        return new Backup(read, problem, Exists: true, Damaged: problem != null);
     }
 
-    /// <summary>Reads every good entry of a whole JSON object into <paramref name="into"/> and returns how
-    /// many were skipped; <paramref name="problem"/> says why the file could not be parsed at all.</summary>
-    private int TryParse(byte[] bytes, Dictionary<string, object> into, string path, out string? problem)
+    /// <summary>Reads every good entry of a whole JSON object into <paramref name="into"/> and returns the
+    /// keys of those skipped; <paramref name="problem"/> says why the file could not be parsed at all.</summary>
+    private List<string> TryParse(byte[] bytes, Dictionary<string, object> into, string path, out string? problem)
     {
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith("\uFEFF"u8))
-            text = text[3..];
+        var skipped = new List<string>();
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text);
+            document = JsonDocument.Parse(FileOnDisk.WithoutByteOrderMark(bytes));
         }
         catch (JsonException)
         {
             problem = bytes.Length == 0 ? "empty" : "not valid JSON";
-            return 0;
+            return skipped;
         }
 
-        int skipped = 0;
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "not a JSON object";
-                return 0;
+                return skipped;
             }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
@@ -242,12 +284,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     into[entry.Name] = value;
                     continue;
                 }
-                if (++skipped <= MaxLoggedEntries)
+                skipped.Add(entry.Name);
+                if (skipped.Count <= MaxLoggedEntries)
                     _log.Write($"Preferences file {path}: entry \"{PreferenceKeyText.ForLog(entry.Name)}\" is not a typed value; skipped");
             }
         }
-        if (skipped > MaxLoggedEntries)
-            _log.Write($"Preferences file {path}: {skipped - MaxLoggedEntries} more unreadable entries skipped");
+        if (skipped.Count > MaxLoggedEntries)
+            _log.Write($"Preferences file {path}: {skipped.Count - MaxLoggedEntries} more unreadable entries skipped");
         problem = null;
         return skipped;
     }

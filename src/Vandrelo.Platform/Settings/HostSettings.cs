@@ -7,7 +7,7 @@ namespace Vandrelo.Platform.Settings;
 /// <summary>
 /// The host's settings (server base addresses, ad unit ids, app keys, simulated SDK outcomes): a
 /// string map read from <c>settings.json</c> in the user's data folder, with in-memory overrides.
-/// Numbers and booleans in the file are read as their JSON text.
+/// Numbers and booleans in the file are read as their JSON text; a byte-order mark is accepted.
 /// </summary>
 public sealed class HostSettings
 {
@@ -47,7 +47,7 @@ public sealed class HostSettings
 
     private void Read(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(FileOnDisk.WithoutByteOrderMark(bytes));
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("not a JSON object");
         foreach (var member in document.RootElement.EnumerateObject())

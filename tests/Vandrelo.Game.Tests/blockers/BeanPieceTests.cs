@@ -2,7 +2,9 @@ using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.Tests.BoardRules;
+using System.Numerics;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
 using Xunit;
 
 namespace Vandrelo.Game.Tests.Blockers;
@@ -29,6 +31,32 @@ public class BeanPieceTests
         Assert.Empty(f.Pieces<PumpkinBulletScript>());
         Assert.Equal(0, f.Engine.FlyingBeansNum);
         Assert.All(targets.Where(t => t.IsAlive()), t => Assert.Equal(7, t.GetCubeType()));
+    }
+
+    [Fact]
+    public void Beans_and_the_mud_piece_take_their_pictures_native_size_on_their_first_frame_and_fire_keeps_its_own()
+    {
+        var f = PieceBoard.PlainBoard("- - - - 1 / - - - - -");
+        var sizes = f.Host.World.SpriteSizes;
+        sizes.Set("PumpkinBullet", 44f, 46f);
+        sizes.Set("MudBullet", 30f, 32f);
+        sizes.Set("FireBullet", 20f, 20f);
+        f.Engine.GrowPumpkingRandom(1, 4);
+        f.Engine.BirthMudRandom(1, 4);
+        f.Engine.GrowFireRandom(1, 4, 2);
+        var fire = f.Pieces<FireBulletScript>().Select(p => p.Owner.GetComponentInChildren<SpriteWidget>()!.Size).ToList();
+        Assert.NotEmpty(fire);
+
+        f.Host.Step();
+
+        var beans = f.Pieces<PumpkinBulletScript>();
+        Assert.NotEmpty(beans);
+        Assert.All(beans, b => Assert.Equal(new Vector2(44f, 46f), b.Owner.GetComponentInChildren<SpriteWidget>()!.Size));
+        var muds = f.Pieces<MudBulletScript>();
+        Assert.NotEmpty(muds);
+        // The wobble then scales the mud from its native size towards a cell.
+        Assert.All(muds, m => Assert.InRange(m.Owner.LocalScale.X, 30f, f.Engine.tileWidth + MudBulletScript.SCALE_MAX));
+        Assert.Equal(fire, f.Pieces<FireBulletScript>().Select(p => p.Owner.GetComponentInChildren<SpriteWidget>()!.Size).ToList());
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class LivesTests
         var f = Board(4, 4);
         var target = f.Cube(1, 5)!;
         target.iceStormTemplate = new Template("IceStorm", o => o.AddComponent<SpriteWidget>());
-        var music = MusicManager.GetInstance();
+        var music = MusicManager.GetInstance()!;
         int before = music.PlayedEffects.Count(p => p.Id == MusicManager.SE_CLIP_BOX_CRUSH);
         Assert.True(f.Engine.IceHeartDuplicateToCube(1, 4, 1, 5));
         Assert.Equal(Heart1, target.GetCubeType());

@@ -63,7 +63,7 @@ public class UnsentPieceTests
         var obj = f.Engine.boost2BulletTemplate!.Instantiate(f.GamePanel);
         obj.LocalPosition = target.Owner.LocalPosition;
         obj.GetComponent<Boost2BulletScript>()!.TargetCube = target;
-        var music = MusicManager.GetInstance();
+        var music = MusicManager.GetInstance()!;
         int sounds = music.PlayedEffects.Count(p => p.Id == MusicManager.SE_CLIP_POWER_GEN && p.Channel == 4);
 
         f.Host.Step();
@@ -177,7 +177,7 @@ public class UnsentPieceTests
     {
         var f = Board();
         var user = UserManager.GetInstance();
-        var music = MusicManager.GetInstance();
+        var music = MusicManager.GetInstance()!;
         int coins = user.Corns;
         int sounds = music.PlayedEffects.Count(p => p.Id == MusicManager.SE_CLIP_CORNS && p.Channel == 2);
         var obj = f.Engine.cubeBuletTemplate!.Instantiate(f.GamePanel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.SceneSetup;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -12,7 +13,11 @@ namespace Vandrelo.Game.Tests.Cells;
 /// scene's cell templates.</summary>
 internal sealed class CellFixture : BoardWorld
 {
-    public CellFixture(long seed = 1) : base(seed) => Engine = GameEngine.GetInstance();
+    public CellFixture(long seed = 1) : base(seed)
+    {
+        Engine = GameEngine.GetInstance();
+        new SceneObject("MusicManager").AddComponent<MusicManager>();
+    }
 
     private readonly CellTemplates _templates = new();
 

@@ -48,7 +48,7 @@ public class GameCubeHitTests
         fx.Host.Step();
         jewel.DestroyMeByPower(false);
         coin.DestroyMeByPower(false);
-        var music = MusicManager.GetInstance();
+        var music = MusicManager.GetInstance()!;
         fx.Host.Step(2);
         Assert.DoesNotContain(music.PlayedEffects, p => p.Id == MusicManager.SE_CLIP_DESTROY);
         fx.Host.Step();

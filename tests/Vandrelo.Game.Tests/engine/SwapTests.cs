@@ -1,3 +1,4 @@
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using System.Numerics;
@@ -39,6 +40,35 @@ public class SwapTests
         Assert.Same(left, board.Cube(5, 4));
         Assert.False(board.Engine._switchingYzo);
         Assert.Equal(15, StageManager.GetInstance().StageMoves);
+    }
+
+    [Fact]
+    public void A_swipe_while_a_boss_bullet_flies_is_refused_and_the_next_one_swaps()
+    {
+        var board = new BoardFixture(Boards.Blocks().With("1 2", x: 5, y: 4));
+        var before = board.Picture();
+        board.Engine.FlyingBossBullet = 1;
+
+        board.Swipe(5, 4, BoardFixture.Right);
+        Assert.False(board.Engine._switchingYzo);
+        board.StepUntilStill();
+        BoardAssert.Equal(before, board.Picture());
+
+        board.Engine.FlyingBossBullet = 0;
+        board.Swipe(5, 4, BoardFixture.Right);
+        Assert.True(board.Engine._switchingYzo);
+    }
+
+    [Fact]
+    public void The_debug_text_of_a_cell_names_its_settled_cubes_own_type_while_the_cell_is_switching()
+    {
+        var board = new BoardFixture(Boards.Blocks().With("1 2", x: 5, y: 4));
+        board.Swipe(5, 4, BoardFixture.Right);
+
+        Assert.Equal(GameEngine.GAME_CUBE_SWITCHING, board.Type(5, 4));
+        Assert.Equal(("1", "2"), (board.Engine.GetCubeTypeStringEx(5, 4), board.Engine.GetCubeTypeStringEx(5, 5)));
+        Assert.Equal("-2:1:2", board.Engine.GetCubeType(5, 4));
+        Assert.Equal("F", board.Engine.GetCubeTypeStringEx(-1, 0));
     }
 
     [Theory]

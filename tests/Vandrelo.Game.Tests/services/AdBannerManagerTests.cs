@@ -170,6 +170,25 @@ public class AdBannerManagerTests
     }
 
     [Fact]
+    public void A_tap_on_the_banner_logs_its_opening_the_player_leaving_and_its_closing_and_changes_nothing_else()
+    {
+        var scene = new AdsScene();
+        int coins = UserManager.GetInstance().Corns;
+        var strip = scene.World.Find("AdBanner/Strip")!;
+        int before = scene.World.Log.Lines.Count;
+
+        scene.Fx.Host.Tap(scene.Fx.Host.ScreenPointOf(strip.Position));
+        scene.Fx.Step();
+
+        var lines = scene.World.Log.Lines.Skip(before).Where(l => l.StartsWith(AdBannerManager.MY_AD_LOG + "banner", StringComparison.Ordinal));
+        Assert.Equal(
+            [AdBannerManager.MY_AD_LOG + "banner opened", AdBannerManager.MY_AD_LOG + "banner left the application", AdBannerManager.MY_AD_LOG + "banner closed"],
+            lines);
+        Assert.True(scene.Banner.Banner!.IsVisible);
+        Assert.Equal(coins, UserManager.GetInstance().Corns);
+    }
+
+    [Fact]
     public void With_ads_removed_at_start_no_banner_is_made_and_undoing_the_removal_still_shows_interstitials()
     {
         var prefs = new Vandrelo.Platform.Prefs.MemoryPreferenceStore();

@@ -1,4 +1,5 @@
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform;
@@ -30,6 +31,7 @@ internal sealed class AdsScene
         Lives = managers.AddComponent<LifeManager>();
         Banner = managers.AddComponent<AdBannerManager>();
         Rewards = managers.AddComponent<RewardAdManager>();
+        managers.AddComponent<MusicManager>();
         // First frame: the managers set themselves up; second: the ad services answer their loads.
         Fx.Step(2);
     }

@@ -2,6 +2,7 @@ using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Audio;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Tests.Services;
 
@@ -13,7 +14,7 @@ public class MusicManagerTests
     public MusicManagerTests()
     {
         new SceneObject("Camera");
-        _music = MusicManager.GetInstance();
+        _music = new SceneObject("MusicManager").AddComponent<MusicManager>();
     }
 
     private IReadOnlyList<AudioRequest> Requests => _fx.World.Audio.Requests;
@@ -152,12 +153,45 @@ public class MusicManagerTests
     public void Without_a_listener_or_camera_nothing_plays_and_a_later_camera_is_used()
     {
         var fx = new ServiceFixture();
-        var music = MusicManager.GetInstance();
+        var music = new SceneObject("MusicManager").AddComponent<MusicManager>();
         music.PlaySE(10, 100, 2);
         Assert.Empty(fx.World.Audio.Requests);
 
         new SceneObject("Camera");
         music.PlaySE(10, 100, 2);
         Assert.Single(fx.World.Audio.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_listener_sounds_go_to_the_main_camera_or_else_to_any_camera_of_the_scene(bool withMainCamera)
+    {
+        var fx = new ServiceFixture();
+        var music = new SceneObject("MusicManager").AddComponent<MusicManager>();
+        var other = new SceneObject("ViewCamera", new SceneObject("UIRoot"));
+        other.AddComponent<UICamera>();
+        var main = withMainCamera ? new SceneObject("Camera") : null;
+
+        music.PlaySE(10, 100, 2);
+
+        var carrier = main ?? other;
+        Assert.Single(fx.World.Audio.Requests);
+        Assert.NotNull(carrier.GetComponent<AudioListener>());
+        Assert.NotNull(carrier.GetComponent<AudioSource>());
+        if (main != null)
+            Assert.Null(other.GetComponent<AudioListener>());
+    }
+
+    [Fact]
+    public void The_manager_is_the_one_the_scene_made_and_asking_makes_none()
+    {
+        var fx = new ServiceFixture();
+        int roots = fx.World.RootCount;
+        Assert.Null(MusicManager.GetInstance());
+        Assert.Equal(roots, fx.World.RootCount);
+
+        var music = new SceneObject("MusicManager").AddComponent<MusicManager>();
+        Assert.Same(music, MusicManager.GetInstance());
     }
 }

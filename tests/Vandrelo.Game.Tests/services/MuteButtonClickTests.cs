@@ -21,7 +21,7 @@ public class MuteButtonClickTests
     {
         _fx = new ServiceFixture(prefs);
         new SceneObject("Camera");
-        _music = MusicManager.GetInstance();
+        _music = new SceneObject("MusicManager").AddComponent<MusicManager>();
     }
 
     private IReadOnlyList<AudioRequest> Requests => _fx.World.Audio.Requests;

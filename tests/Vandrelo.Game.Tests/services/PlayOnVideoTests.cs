@@ -73,7 +73,7 @@ public class PlayOnVideoTests
         Assert.False(Engine.IsGamePause());
         Assert.InRange(ElapsedMillis, elapsedAtFail - 60_000, elapsedAtFail - 60_000 + 20);
         Assert.Equal(coins, _game.User.Corns);
-        Assert.Contains(new MusicManager.Played(MusicManager.SE_CLIP_USE_CORNS, 100, 2), MusicManager.GetInstance().PlayedEffects);
+        Assert.Contains(new MusicManager.Played(MusicManager.SE_CLIP_USE_CORNS, 100, 2), MusicManager.GetInstance()!.PlayedEffects);
 
         // The purpose was paid: a second completion report gives nothing more.
         long after = ElapsedMillis;

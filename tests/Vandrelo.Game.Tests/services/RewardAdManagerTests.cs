@@ -98,7 +98,7 @@ public class RewardAdManagerTests
         // A reward reported with no video of ours on screen.
         scene.Rewards.HandleRewardVideoComplete();
         Assert.True(scene.Window.IsStageFailedShow);
-        Assert.DoesNotContain(MusicManager.GetInstance().PlayedEffects, p => p.Id == MusicManager.SE_CLIP_USE_CORNS);
+        Assert.DoesNotContain(MusicManager.GetInstance()!.PlayedEffects, p => p.Id == MusicManager.SE_CLIP_USE_CORNS);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class HudTests
     {
         var game = new ScreensFixture();
         var clock = GameClock.GetInstance()!;
-        var music = MusicManager.GetInstance();
+        var music = MusicManager.GetInstance()!;
         int before = music.PlayedEffects.Count(p => p.Id == MusicManager.SE_CLIP_WARNING);
         int lightsBefore = clock.Owner.ChildCount;
 
@@ -63,7 +63,7 @@ public class HudTests
     {
         var game = new ScreensFixture();
         var clock = GameClock.GetInstance()!;
-        var music = MusicManager.GetInstance();
+        var music = MusicManager.GetInstance()!;
 
         for (int left = 30; left >= 0; left--)
             clock.UpdateTimeEx((300 - left) * 1000.0, 300);
@@ -214,7 +214,7 @@ public class HudTests
         var piece = bar.Owner.Parent.GetChild(siblings);
         Assert.Equal(new Vector3(50f, 50f, 1f), piece.LocalScale);
         Assert.Equal(bar.prop4Script!.Owner.Position.Z - 0.2f, piece.Position.Z, 4);
-        Assert.Contains(MusicManager.GetInstance().PlayedEffects, p => p.Id == MusicManager.SE_CLIP_USE_CORNS && p.Channel == 2);
+        Assert.Contains(MusicManager.GetInstance()!.PlayedEffects, p => p.Id == MusicManager.SE_CLIP_USE_CORNS && p.Channel == 2);
     }
 
     [Fact]
@@ -265,6 +265,6 @@ public class HudTests
         var game = new ScreensFixture();
         game.StartStage(1);
         Assert.False(Vandrelo.Game.Stages.StageManager.GetInstance().GatherTargetEnable(4));
-        Assert.DoesNotContain(MusicManager.GetInstance().PlayedEffects, p => p.Id == MusicManager.SE_CLIP_CUBE_GATHER_FINISH);
+        Assert.DoesNotContain(MusicManager.GetInstance()!.PlayedEffects, p => p.Id == MusicManager.SE_CLIP_CUBE_GATHER_FINISH);
     }
 }

@@ -5,6 +5,8 @@ using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using System.Numerics;
+using Vandrelo.Platform.Diagnostics;
+using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Tests.UI;
@@ -80,6 +82,34 @@ public class MessageWindowTests
         game.Click(game.Messages._window!, "OK");
         Assert.Equal(0, StageManager.HighestStage);
         Assert.Equal(UIManager.VIEW_MAIN, game.Views.CurrentView());
+    }
+
+    [Fact]
+    public void A_new_game_on_the_preference_file_stays_new_after_a_relaunch()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "vandrelo-new-game-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, FilePreferenceStore.FileName);
+        try
+        {
+            var game = new ScreensFixture(new FilePreferenceStore(path, new DebugLog()));
+            game.FinishSwitch();
+            StageManager.HighestStage = 4;
+            StageManager.HighestStage = 5;
+            game.Click(game.Host.World.Find("SplashView")!, "PlayButton");
+            game.Click(game.Messages._window!, "OK");
+            game.Click(game.Messages._window!, "OK");
+            Assert.Equal(0, StageManager.HighestStage);
+
+            var log = new DebugLog();
+            var relaunched = new ScreensFixture(new FilePreferenceStore(path, log));
+            Assert.Equal(0, StageManager.HighestStage);
+            Assert.True(StageManager.StageLocked(2));
+            Assert.Empty(log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

@@ -235,9 +235,18 @@ public class AdBannerManager : Component
                 banner.Show();
         };
         banner.FailedToLoad += message => log.Write(MY_AD_LOG + "banner failed to load: " + message);
+        banner.Opened += HandleAdOpened;
+        banner.Closed += HandleAdClosed;
+        banner.LeftApplication += HandleAdLeftApplication;
         _banner = banner;
         banner.Load(createAdRequest());
     }
+
+    public void HandleAdOpened() => World.Current.Log.Write(MY_AD_LOG + "banner opened");
+
+    public void HandleAdClosed() => World.Current.Log.Write(MY_AD_LOG + "banner closed");
+
+    public void HandleAdLeftApplication() => World.Current.Log.Write(MY_AD_LOG + "banner left the application");
 
     /// <summary>The targeting of banner and interstitial loads.</summary>
     public static AdRequest createAdRequest() => new(

@@ -41,7 +41,7 @@ public class CrossPromotionDownloadButtonScript : Component
     {
         if (!_enable)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (_cIndex < 1 || _cIndex > DefaultPackages.Length)
             return;
         string package = World!.Settings.GetOrDefault(PACKAGE_SETTING_PREFIX + _cIndex, DefaultPackages[_cIndex - 1]);

@@ -10,7 +10,7 @@ public class HouseAdListItem : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         adList?.NotifyAdClicked(AdIndex);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vandrelo.Platform.Json;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -77,12 +76,12 @@ public class HouseAdManager : Component
     {
         if (string.IsNullOrEmpty(text))
             return false;
-        if (!JsonReader.TryParseList(text, out var list, out var error))
+        var items = JsonHelper.getJsonArray(text, HouseAdItem.TryRead, out var error);
+        if (items == null)
         {
             Log(what + "  Exception =" + error);
             return false;
         }
-        var items = list.Select(HouseAdItem.TryRead).ToList();
         int skipped = items.Count(i => i == null);
         if (skipped > 0)
             World!.Log.Write("HouseAd skipped " + skipped + " malformed entries");

@@ -29,6 +29,11 @@ public class MyTapjoyEventScript : Component
     private bool _spending;
     private int _spendAskedFrame;
 
+    /// <summary>The reward's message while the offers cover the screen: it is shown once they close.</summary>
+    private string? _heldMessage;
+    // The balance is asked for every 6 s; its line is written only when the answer differs from the last one.
+    private (string Currency, int Balance)? _lastBalance;
+
     public static MyTapjoyEventScript? GetInstance() => World.Current.Instances.Get<MyTapjoyEventScript>();
 
     /// <summary>Reports the game's completed action, as the engine does when a stage clear leaves the player on stage 5.</summary>
@@ -103,7 +108,9 @@ public class MyTapjoyEventScript : Component
 
     private void OnBalance(string currency, int balance)
     {
-        Log($"balance {currency} {balance}");
+        if (_lastBalance != (currency, balance))
+            Log($"balance {currency} {balance}");
+        _lastBalance = (currency, balance);
         if (balance < 1)
             return;
         if (_spending && frameIndex - _spendAskedFrame < 2 * CURRENCY_QUERY_FRAME_GAP)
@@ -119,7 +126,11 @@ public class MyTapjoyEventScript : Component
     {
         Log($"spent {amount} {currency}, {left} left");
         _spending = false;
-        MessageWindow.GetInstance()?.ShowWarning("Got " + amount + " coins reward from offer wall. Have Fun.");
+        var message = "Got " + amount + " coins reward from offer wall. Have Fun.";
+        if (World.Current.Offerwall.IsShowing)
+            _heldMessage = message;
+        else
+            MessageWindow.GetInstance()?.ShowWarning(message);
         UserManager.GetInstance().AddCorns(amount);
         World.Current.Analytics.Bonus(amount, BONUS_SOURCE_OFFERWALL);
     }
@@ -133,6 +144,11 @@ public class MyTapjoyEventScript : Component
     private void OnContentDismissed(OfferwallPlacement placement)
     {
         Log("content dismissed: " + placement.Name);
+        if (_heldMessage != null)
+        {
+            MessageWindow.GetInstance()?.ShowWarning(_heldMessage);
+            _heldMessage = null;
+        }
         RequestOfferwall();
     }
 

@@ -7,7 +7,7 @@ public class MyTapjoyOfferwallButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MyTapjoyEventScript.GetInstance()?.ShowOfferWall();
     }
 }

@@ -95,7 +95,7 @@ public class RewardAdManager : Component
     /// given back (the time spent in the failed window and the video does not count).</summary>
     private static void PlayOnRewarded()
     {
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
         MessageWindow.GetInstance()?.HideStageFailed();
         var engine = GameEngine.GetInstance();
         engine.GameResume();

@@ -128,9 +128,8 @@ public class MusicManager : Component
 
     private readonly List<Played> _played = new();
 
-    /// <summary>The audio manager; a scene without one gets one on first use.</summary>
-    public static MusicManager GetInstance() =>
-        World.Current.Instances.Get<MusicManager>() ?? new SceneObject("MusicManager").AddComponent<MusicManager>();
+    /// <summary>The scene's audio manager; none before the scene has made it.</summary>
+    public static MusicManager? GetInstance() => World.Current.Instances.Get<MusicManager>();
 
     protected override void OnCreate()
     {

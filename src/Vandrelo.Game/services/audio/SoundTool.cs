@@ -1,5 +1,6 @@
 using Vandrelo.Platform.Audio;
 using Vandrelo.Platform.Scene;
+using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Services.Audio;
 
@@ -9,6 +10,7 @@ namespace Vandrelo.Game.Services.Audio;
 /// </summary>
 public static class SoundTool
 {
+    /// <summary>The scene's main camera is the object of this name.</summary>
     private const string MainCameraName = "Camera";
 
     /// <summary>The global volume factor; nothing in the game changes it from 1.</summary>
@@ -105,8 +107,16 @@ public static class SoundTool
         for (int i = 0; i < world.RootCount && state.Listener == null; i++)
             state.Listener = world.GetRoot(i).GetComponentInChildren<AudioListener>();
         if (!state.Listener.IsAlive())
-            state.Listener = world.Find(MainCameraName)?.AddComponent<AudioListener>();
+            state.Listener = (world.Find(MainCameraName) ?? AnyCamera(world))?.AddComponent<AudioListener>();
         return state.Listener;
+    }
+
+    private static SceneObject? AnyCamera(World world)
+    {
+        for (int i = 0; i < world.RootCount; i++)
+            if (world.GetRoot(i).GetComponentInChildren<UICamera>() is { } camera)
+                return camera.Owner;
+        return null;
     }
 
     private static SoundState State => World.Current.Instances.GetOrCreate(() => new SoundState());

@@ -4,5 +4,5 @@ namespace Vandrelo.Game.Services.Records;
 
 public class DailyShareButton : Component
 {
-    protected override void OnClick() => MusicManager.GetInstance().PlayButtonClickSound();
+    protected override void OnClick() => MusicManager.GetInstance()?.PlayButtonClickSound();
 }

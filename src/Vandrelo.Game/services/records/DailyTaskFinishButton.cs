@@ -27,7 +27,7 @@ public class DailyTaskFinishButton : Component
         int minutes = magicNum switch { 2 => 20, 3 => 30, 4 => 60, _ => 0 };
         if (magicNum == 1 ? !rewards.IsRewardLevelReadyToday() : minutes == 0 || !rewards.IsRewardTimeReadyToday(minutes))
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         switch (magicNum)
         {
             case 1: rewards.FinishLevelReward(); break;

@@ -44,7 +44,7 @@ public class ShareButtonClickScript : Component
     {
         if (!_shareEnabled)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         ShareManager.GetInstance()?.ShareDailyLife();
     }
 }

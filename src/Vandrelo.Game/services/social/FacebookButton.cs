@@ -7,7 +7,7 @@ public class FacebookButton : Component
 {
     protected override void OnClick()
     {
-        Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.ShowFacebookWindow();
     }
 }

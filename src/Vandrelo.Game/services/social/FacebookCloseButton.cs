@@ -7,7 +7,7 @@ public class FacebookCloseButton : Component
 {
     protected override void OnClick()
     {
-        Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.CloseFacebookWindow();
     }
 }

@@ -52,7 +52,7 @@ public class FacebookConnectButton : Component
     {
         if (!_enabled)
             return;
-        Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
     }
 }

@@ -63,6 +63,18 @@ public partial class FacebookLeaderboardPannel
     public void NotifyFriendsLoaded()
     {
         Log("NotifyFriendsLoaded  enter  friends count=" + friends.Count);
+        CacheFriendsAndAskScores();
+    }
+
+    public void NotifyLoadFriendsFromRecord()
+    {
+        Log("NotifyLoadFriendsFromRecord  enter  friends count=" + friends.Count);
+        CacheFriendsAndAskScores();
+    }
+
+    /// <summary>Caches each friend's name and picture, then asks for the scores; with no friends, says so.</summary>
+    private void CacheFriendsAndAskScores()
+    {
         var images = UserProfileImageManager.GetInstance();
         foreach (var friend in friends.ToArray())
         {
@@ -300,6 +312,20 @@ public partial class FacebookLeaderboardPannel
         var ids = friends.Select(SocialEntries.Id).ToList();
         Log("GetFriendsIds  count=" + ids.Count);
         return ids;
+    }
+
+    /// <summary>Gives every friend named <paramref name="fname"/> the id <paramref name="fid"/>; an id that is not a
+    /// social id is refused, as the friends list holds only those.</summary>
+    public void NotifyParseFriendLoaded(string fid, string fname)
+    {
+        if (!SocialEntries.IsSocialId(fid))
+        {
+            Log("NotifyParseFriendLoaded  refused an id that is not a social id");
+            return;
+        }
+        foreach (var f in friends)
+            if (f.TryGet<string>("name", out var name) && name == fname)
+                f.Set("id", fid);
     }
 
     public string GetFriendNameByFacebookId(string id) =>

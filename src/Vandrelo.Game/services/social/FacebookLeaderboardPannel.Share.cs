@@ -91,7 +91,7 @@ public partial class FacebookLeaderboardPannel
 
     public void NotifyInviteRewardButtonClick()
     {
-        Services.Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Services.Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         InviteFriendsNonPlay();
     }
 

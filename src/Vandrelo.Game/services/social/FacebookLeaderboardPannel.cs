@@ -32,6 +32,8 @@ public partial class FacebookLeaderboardPannel : Component
     public const string LAST_INVITE_TIME_RECORD = "LastInviteTimeRecord";
     public const string LAST_SHARE_TIME_RECORD = "LastShareTimeRecord";
     public const string GAME_NAME_ON_FACEBOOK = "Tessaly";
+    /// <summary>Stands for the game's app id on the social network; the service takes the id from its own settings.</summary>
+    public const string GAME_NAME_ID = "100000000000000";
     public const string FIRST_LOGIN_REWARD_COINS_TEXT = "2000";
     public const int FIRST_LOGIN_REWARD_COINS = 2000;
 
@@ -54,8 +56,10 @@ public partial class FacebookLeaderboardPannel : Component
     public LabelWidget? loadingText;
     public SceneObject? facebookStageLeaderboardObj;
     public GridWidget? facebookStageLeaderboardUIGrid;
+    public PanelWidget? fStageDraggablePanel;
     public SceneObject? facebookStageScoreLeaderboardObj;
     public GridWidget? facebookStageScoreUIGrid;
+    public PanelWidget? fStageScoreDraggablePanel;
     public SceneObject? inviteRewardObj;
     public LabelWidget? inviteRewardButtonLabel;
     public SpriteWidget? inviteRewardButton;
@@ -81,6 +85,7 @@ public partial class FacebookLeaderboardPannel : Component
     public int _postScoreToServerLevel;
     public bool _haveGotServerScoreFlag;
     public int _myServerSideScore;
+    public int _yOffset;
 
     public static FacebookLeaderboardPannel? GetInstance() => Platform.World.Current.Instances.Get<FacebookLeaderboardPannel>();
 

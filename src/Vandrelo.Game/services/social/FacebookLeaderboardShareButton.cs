@@ -7,7 +7,7 @@ public class FacebookLeaderboardShareButton : Component
 {
     protected override void OnClick()
     {
-        Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         FacebookLeaderboardPannel.GetInstance()?.NotifyShareButtonClicked();
     }
 }

@@ -24,7 +24,7 @@ public class FacebookLoginButton : Component
 
     protected override void OnClick()
     {
-        Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
     }
 }

@@ -46,5 +46,5 @@ public class FriendIconItemScript : Component
         _friendIconTexture.MarkAsChanged();
     }
 
-    protected override void OnClick() => Services.Audio.MusicManager.GetInstance().PlayButtonClickSound();
+    protected override void OnClick() => Services.Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
 }

@@ -72,7 +72,7 @@ public class FriendScoreItemScript : Component
     {
         if (!noScore)
             return;
-        Audio.MusicManager.GetInstance().PlayButtonClickSound();
+        Audio.MusicManager.GetInstance()?.PlayButtonClickSound();
         FacebookLeaderboardPannel.GetInstance()?.InviteFriendsNonPlay();
     }
 }

@@ -47,7 +47,7 @@ internal static class PurchaseButtons
     {
         if (owned)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (!RefuseWhilePurchasing())
             buy();
     }

@@ -21,7 +21,7 @@ public class PurchaseCoinsButton : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.PurchaseGoldCorns(1);
     }
 }

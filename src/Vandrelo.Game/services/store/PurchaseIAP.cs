@@ -32,7 +32,7 @@ public class PurchaseIAP : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (PurchaseButtons.RefuseWhilePurchasing())
             return;
         IAPConnection.GetInstance().Buy(_purchaseType);

@@ -12,7 +12,7 @@ public class RestoreButton : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (!PurchaseButtons.RefuseWhilePurchasing())
             IAPConnection.GetInstance().RestorePurchaseEx();
     }

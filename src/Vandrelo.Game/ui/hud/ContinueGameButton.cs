@@ -26,23 +26,23 @@ public class ContinueGameButton : Component
         var music = MusicManager.GetInstance();
         if (StageManager.HighestStage <= 0)
         {
-            music.PlayButtonClickSound();
+            music?.PlayButtonClickSound();
             ui.ShowView(UIManager.VIEW_MAIN);
         }
         else if (PackageManager.GetInstance().IsFreeContinue)
         {
-            music.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+            music?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
             ui.ShowView(UIManager.VIEW_MAIN);
         }
         else if (user.Corns < cost)
         {
-            music.PlayButtonClickSound();
+            music?.PlayButtonClickSound();
             MessageWindow.GetInstance()?.PurchaseGoldCorns(1);
         }
         else
         {
             user.UseCorns(cost);
-            music.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+            music?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
             ui.ShowView(UIManager.VIEW_MAIN);
             World.Current.Analytics.Use("Continue", 1, cost);
         }

@@ -127,11 +127,11 @@ public class GameBottomBannerView : Component
                     Slot(pIndex)?.EnableFocus();
                 else
                     Slot(pIndex)?.DisableFocus();
-                music.PlayButtonClickSound();
+                music?.PlayButtonClickSound();
                 break;
             case 4:
                 PackageManager.GetInstance().UseBooster(PackageManager.BOOSTER_TIME);
-                music.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+                music?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
                 if (timeBulletTemplate != null)
                 {
                     var piece = timeBulletTemplate.Instantiate(Owner.Parent);
@@ -150,7 +150,7 @@ public class GameBottomBannerView : Component
             return;
         SetArmed(pIndex, false);
         Slot(pIndex)?.DisableFocus();
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
         PackageManager.GetInstance().UseBooster(pIndex);
     }
 

@@ -63,7 +63,7 @@ public class GameClock : Component
         _lastSecond = left;
         if (left == 0 || left % 2 != 0)
             return;
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_WARNING, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_WARNING, 100, 2);
         if (_clockLight != null)
         {
             var light = _clockLight.Instantiate(Owner);

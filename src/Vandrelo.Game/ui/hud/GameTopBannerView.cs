@@ -198,7 +198,7 @@ public class GameTopBannerView : Component
                 label.Alpha = done ? 0f : 1f;
             // A slot without a goal counts as done from the start; only a goal reached is worth the sound.
             if (i == 4 && done && wasHidden && stage.GatherTargetEnable(4))
-                MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_CUBE_GATHER_FINISH, 100, 2);
+                MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_CUBE_GATHER_FINISH, 100, 2);
         }
 
         bool e2 = stage.GatherTargetEnable(2), e3 = stage.GatherTargetEnable(3), e4 = stage.GatherTargetEnable(4);

@@ -9,7 +9,7 @@ public class PauseBackButton : Component
     {
         if (!MessageWindow.CanAct(this))
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.ShowMessage("Quit Game", MessageWindow.MESSAGE_STRING_QUIT_LEVEL,
             MessageWindow.MESSAGE_WINDOW_EXIT_GAME_CONFIRM);
     }

@@ -12,7 +12,7 @@ public class PauseButton : Component
         if (engine.Splashing || engine.GamePendingEnd() || !engine.GameTimePlaying() || engine.IsViewWindowMoving()
             || stage.CheckVictory() || stage.CheckLose())
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.ShowPauseWindow();
     }
 }

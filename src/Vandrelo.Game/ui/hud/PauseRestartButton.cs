@@ -27,13 +27,13 @@ public class PauseRestartButton : Component
         bool free = PackageManager.GetInstance().IsFreeContinue;
         if (!free && user.Corns < cost)
         {
-            MusicManager.GetInstance().PlayButtonClickSound();
+            MusicManager.GetInstance()?.PlayButtonClickSound();
             window?.PurchaseGoldCorns(1);
             return;
         }
         window?.ClosePauseWindow();
         window?.StageFailedClose();
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
         if (!free)
         {
             user.UseCorns(cost);

@@ -10,6 +10,6 @@ public class PauseResumeButton : Component
         if (!MessageWindow.CanAct(this))
             return;
         MessageWindow.GetInstance()?.ClosePauseWindow();
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
     }
 }

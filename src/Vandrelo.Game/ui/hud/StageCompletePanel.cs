@@ -37,7 +37,7 @@ public class StageCompletePanel : Component
             Owner.LocalPosition = origPostion;
             _show = true;
             frameIndex = 0;
-            MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_STAGE_COMPLETE, 100, 2);
+            MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_STAGE_COMPLETE, 100, 2);
         }
         else
         {

@@ -9,7 +9,7 @@ public class StageFailGiveUpButton : Component
     {
         if (!MessageWindow.CanAct(this))
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         GameEngine.GetInstance().GameDestroy();
         MessageWindow.GetInstance()?.StageFailedClose();
         UIManager.GetInstance()?.ShowView(UIManager.VIEW_SPLASH);

@@ -21,7 +21,7 @@ public class StageFailPlayOnButton : Component
             window?.PurchaseGoldCorns(1);
             return;
         }
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
         window?.StageFailedClose();
         var engine = GameEngine.GetInstance();
         engine.GameResume();

@@ -23,7 +23,7 @@ public class BoosterDescActionButtonScript : Component
     {
         if (!MessageWindow.CanAct(this))
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         var window = MessageWindow.GetInstance();
         var package = PackageManager.GetInstance();
         if (actionType == ACTION_TYPE_USE)

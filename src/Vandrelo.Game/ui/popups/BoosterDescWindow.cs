@@ -12,24 +12,24 @@ namespace Vandrelo.Game.UI.Popups;
 public class BoosterDescWindow : Component
 {
     private static readonly string[] TimeTexts =
-        ["", "", "", "", "", "30 Min", "1 Hour", "2 Hours", "3 Hours", "6 Hours", "12 Hours", "1 Day", "1 Week", "Unlimited"];
+        ["", "", "", "", "", "30 Min", "1 Hour", "2 Hours", "3 Hours", "6 Hours", "12 Hours", "1 Day", "1 Week", MessageWindow.MESSAGE_STRING_UNLIMITED];
 
     private static readonly string[] Descriptions =
     [
         "",
-        "Help you destroy one jewel.",
-        "Help you destroy a row of jewels.",
-        "Help you destroy a 3x3 block of jewelw.",
-        "Add 60 seconds for current stage.",
-        "Free to continue with game when failed. Last 30 minutes.",
-        "Free to continue with game when failed. Last 1 hour.",
-        "Free to continue with game when failed. Last 2 hours.",
-        "Free to continue with game when failed. Last 3 hours.",
-        "Free to continue with game when failed. Last 6 hours.",
-        "Free to continue with game when failed. Last 12 hours.",
-        "Free to continue with game when failed. Last 1 day.",
-        "Free to continue with game when failed. Last 1 week.",
-        "Free to continue with game when failed. Unlimited time.",
+        MessageWindow.MESSAGE_STRING_BOOSTER_HAMOR,
+        MessageWindow.MESSAGE_STRING_BOOSTER_ZUAN,
+        MessageWindow.MESSAGE_STRING_BOOSTER_BOMB,
+        MessageWindow.MESSAGE_STRING_BOOSTER_TIME,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_30MIN,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1HOUR,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_2HOUR,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_3HOUR,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_6HOUR,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_12HOUR,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1DAY,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1WEEK,
+        MessageWindow.MESSAGE_STRING_BOOSTER_FREE_CONTINUE_UNLIMITED,
     ];
 
     public int boosterType = 1;
@@ -106,8 +106,8 @@ public class BoosterDescWindow : Component
         MoveX(iconObj, -60f);
         SetAlpha(buyCountLabel, 1f);
         SetText(buyCountLabel, count);
-        SetText(buttonTipsLabel, "Click to buy.");
-        SetText(actionButtonLabel, "Buy");
+        SetText(buttonTipsLabel, MessageWindow.MESSAGE_STRING_BOOSTER_BUTTON_TIPS_BUY);
+        SetText(actionButtonLabel, MessageWindow.MESSAGE_STRING_BUTTON_BUY);
         MoveX(actionButtonLabel?.Owner, -43f);
         SetAlpha(coinsIcon, 1f);
         SetText(priceLabel, price.ToString());
@@ -118,8 +118,8 @@ public class BoosterDescWindow : Component
     {
         MoveX(iconObj, 0f);
         SetAlpha(buyCountLabel, 0f);
-        SetText(buttonTipsLabel, "Click to use.");
-        SetText(actionButtonLabel, "Use");
+        SetText(buttonTipsLabel, MessageWindow.MESSAGE_STRING_BOOSTER_BUTTON_TIPS_USE);
+        SetText(actionButtonLabel, MessageWindow.MESSAGE_STRING_BUTTON_USE);
         MoveX(actionButtonLabel?.Owner, 0f);
         priceObj?.SetActive(false);
         SetAlpha(coinsIcon, 0f);

@@ -6,7 +6,7 @@ public class BoosterDescWindowCloseButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         World!.Log.Write("BoosterDescWindowCloseButton  OnClick  enter");
         MessageWindow.GetInstance()?.CloseBoosterDescWindow();
     }

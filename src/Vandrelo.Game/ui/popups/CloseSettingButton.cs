@@ -12,7 +12,7 @@ public class CloseSettingButton : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.CloseSettingWindow();
     }
 }

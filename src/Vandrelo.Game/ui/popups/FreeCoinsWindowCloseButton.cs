@@ -7,7 +7,7 @@ public class FreeCoinsWindowCloseButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.CloseFreeCoinsWindow();
     }
 }

@@ -8,7 +8,7 @@ public class MessageOKButton : Component
     protected override void OnClick()
     {
         World.Current.Log.Write("MessageOKButton  enter");
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         var window = MessageWindow.GetInstance();
         if (window == null)
             return;

@@ -37,6 +37,8 @@ public partial class MessageWindow : Component
     public const int MESSAGE_WINDOW_Z_ORDER_REVIEW_WINDOW = -56;
     public const int MESSAGE_WINDOW_Z_ORDER_SETTING_WINDOW = -80;
     public const int MESSAGE_WINDOW_Z_HOUSEAD_WINDOW = -80;
+    // A description opened from the store stands in front of it (and behind the boxes).
+    private const int Z_BOOSTER_DESC_OVER_STORE = -78;
     private const int Z_STAGE_FAILED = -7;
     private const int Z_PLAIN_WINDOW = -10;
 
@@ -47,6 +49,22 @@ public partial class MessageWindow : Component
     public const string STAGE_TRAINED_RECORD_PREFIX = "StageTrainedRecordPrefix";
 
     public const string MESSAGE_STRING_UNLIMITED = "Unlimited";
+    public const string MESSAGE_STRING_BOOSTER_HAMOR = "Help you destroy one jewel.";
+    public const string MESSAGE_STRING_BOOSTER_ZUAN = "Help you destroy a row of jewels.";
+    public const string MESSAGE_STRING_BOOSTER_BOMB = "Help you destroy a 3x3 block of jewelw.";
+    public const string MESSAGE_STRING_BOOSTER_TIME = "Add 60 seconds for current stage.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_30MIN = "Free to continue with game when failed. Last 30 minutes.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1HOUR = "Free to continue with game when failed. Last 1 hour.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_2HOUR = "Free to continue with game when failed. Last 2 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_3HOUR = "Free to continue with game when failed. Last 3 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_6HOUR = "Free to continue with game when failed. Last 6 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_12HOUR = "Free to continue with game when failed. Last 12 hours.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1DAY = "Free to continue with game when failed. Last 1 day.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_1WEEK = "Free to continue with game when failed. Last 1 week.";
+    public const string MESSAGE_STRING_BOOSTER_FREE_CONTINUE_UNLIMITED = "Free to continue with game when failed. Unlimited time.";
+    public const string MESSAGE_STRING_BOOSTER_BUTTON_TIPS_BUY = "Click to buy.";
+    public const string MESSAGE_STRING_BOOSTER_BUTTON_TIPS_USE = "Click to use.";
+    public const string MESSAGE_STRING_BUTTON_USE = "Use";
     public const string MESSAGE_STRING_BUTTON_BUY = "Buy";
     public const string MESSAGE_STRING_PURCHASEED = "Purchaseed";
     public const string MESSAGE_STRING_PURCHASE_4_99 = "Buy $4.99";
@@ -217,13 +235,29 @@ public partial class MessageWindow : Component
 
     public void PurchaseGoldCorns(int tIndex)
     {
-        if (!Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
+        if (Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
                 MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS, nameof(OnPurchaseInComplete)))
+        {
+            var store = _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true);
+            if (store != null)
+                store.CurrentTabIndex = tIndex;
+            _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+        }
+        StoreBeforeDescription(tIndex);
+    }
+
+    /// <summary>A description opened from the store steps back to its own place behind the store, which
+    /// shows the tab asked for: the store comes in front of the description as it does when it opens.</summary>
+    private void StoreBeforeDescription(int tIndex)
+    {
+        if (_coinsPurchaseWindow == null || _boosterDescWindow == null || _boosterDescWindow.LocalPosition.Z >= MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS)
             return;
-        var store = _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true);
-        if (store != null)
-            store.CurrentTabIndex = tIndex;
-        _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+        var at = _boosterDescWindow.LocalPosition;
+        _boosterDescWindow.LocalPosition = at with { Z = MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW };
+        // Still sliding in: the rest of its slide ends at its new z.
+        if (at.Y != 0f)
+            Tweener.MoveTo(_boosterDescWindow, new Vector3(0f, 0f, MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW), tweenTime);
+        _coinsPurchaseWindow.GetComponentInChildren<StoreWindow>(includeInactive: true)?.NotifyTabButtonClicked(tIndex);
     }
 
     public void OnPurchaseInComplete() => SecondLeg(_coinsPurchaseWindow, nameof(OnPurchaseOutComplete2), log: true);
@@ -323,8 +357,8 @@ public partial class MessageWindow : Component
 
     public void ShowBoosterDescWindow(int bIndex)
     {
-        if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow",
-                MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW, nameof(OnBoosterDescWindowInComplete1)))
+        int z = _coinsPurchaseWindow != null ? Z_BOOSTER_DESC_OVER_STORE : MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW;
+        if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow", z, nameof(OnBoosterDescWindowInComplete1)))
             return;
         var desc = _boosterDescWindow!.GetComponentInChildren<BoosterDescWindow>(includeInactive: true);
         if (desc != null)
@@ -349,7 +383,7 @@ public partial class MessageWindow : Component
     public void ShowHouseAdWindow()
     {
         if (Open(ref _houseAdWindow, houseAdWindowTemplate, "HouseAdWindow", MESSAGE_WINDOW_Z_HOUSEAD_WINDOW, nameof(OnHouseAdWindowInComplete1)))
-            MusicManager.GetInstance().PlaySE(46, 100, 4);
+            MusicManager.GetInstance()?.PlaySE(46, 100, 4);
     }
 
     public void OnHouseAdWindowInComplete1() => SecondLeg(_houseAdWindow, nameof(OnHouseAdWindowInComplete2), log: true);
@@ -425,7 +459,9 @@ public partial class MessageWindow : Component
 
     // --- The show and close pattern ---
 
-    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.</summary>
+    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.
+    /// Each window is one draw group: drawn and pressed whole at its own z, in front of or behind another
+    /// window, however deep its own parts reach.</summary>
     private SceneObject? Create(Template? template, string name)
     {
         if (template == null)
@@ -435,6 +471,8 @@ public partial class MessageWindow : Component
         }
         var window = template.Instantiate(Owner);
         window.LocalScale = Vector3.One;
+        if (window.GetComponent<DrawGroup>() == null)
+            window.AddComponent<DrawGroup>();
         return window;
     }
 

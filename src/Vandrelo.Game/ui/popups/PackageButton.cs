@@ -7,7 +7,7 @@ public class PackageButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.ShowPakcageWindow();
     }
 }

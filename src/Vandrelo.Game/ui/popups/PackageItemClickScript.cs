@@ -31,7 +31,7 @@ public class PackageItemClickScript : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.ShowBoosterDescWindow(boosterType);
     }
 }

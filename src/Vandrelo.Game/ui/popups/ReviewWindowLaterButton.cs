@@ -10,6 +10,6 @@ public class ReviewWindowLaterButton : Component
         if (!MessageWindow.CanAct(this))
             return;
         MessageWindow.GetInstance()?.CloseReviewWindow();
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
     }
 }

@@ -10,7 +10,7 @@ public class ReviewWindowNeverButton : Component
         if (!MessageWindow.CanAct(this))
             return;
         MessageWindow.GetInstance()?.CloseReviewWindow();
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (UserRewardManager.GetInstance() is { } rewards)
             rewards.ReviewRewarded = true;
     }

@@ -19,7 +19,7 @@ public class ReviewWindowOKButton : Component
     {
         if (!MessageWindow.CanAct(this) || UserRewardManager.GetInstance() is not { ReviewRewarded: false } rewards)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         UserManager.GetInstance().AddCorns(REVIEW_REWARD_COINS);
         World!.Analytics.Bonus(REVIEW_REWARD_COINS, BONUS_SOURCE_REVIEW);
         rewards.ReviewRewarded = true;

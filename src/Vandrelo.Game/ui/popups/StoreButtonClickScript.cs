@@ -7,7 +7,7 @@ public class StoreButtonClickScript : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MessageWindow.GetInstance()?.PurchaseGoldCorns(1);
     }
 }

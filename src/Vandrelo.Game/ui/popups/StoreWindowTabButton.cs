@@ -12,7 +12,7 @@ public class StoreWindowTabButton : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         _storeWindow?.NotifyTabButtonClicked(tabIndex);
     }
 }

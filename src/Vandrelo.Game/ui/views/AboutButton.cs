@@ -9,7 +9,7 @@ public class AboutButton : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         UIManager.GetInstance()?.ShowView(UIManager.VIEW_ABOUT);
     }
 }

@@ -256,7 +256,7 @@ public class GameView : Component
 
     public void NextStage()
     {
-        MusicManager.GetInstance().PlaySE(MusicManager.SE_CLIP_STAGE_COMPLETE, 100, 1);
+        MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_STAGE_COMPLETE, 100, 1);
         if (_nextStagePanel == null)
             return;
         Tweener.ScaleTo(_nextStagePanel, new Vector3(0.14f, 0.14f, 0.14f), tweenOutTime).OnComplete(this, nameof(OnNextStagePanelFadeOutComplete));

@@ -8,7 +8,7 @@ public class PlayButtonClickScript : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (StageManager.HighestStage <= 0)
             UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
         else

@@ -140,7 +140,7 @@ public class UIManager : Component
                 _mainView?.SetActive(false);
                 if (_gameView != null)
                     _gameView.LocalPosition = Vector3.Zero;
-                MusicManager.GetInstance().PlayBGM(MusicManager.BGM_CLIP_BG, 100);
+                MusicManager.GetInstance()?.PlayBGM(MusicManager.BGM_CLIP_BG, 100);
                 BackgroundPanel.GetInstance()?.ShowGameBg();
                 MyUIRoot.GetInstance()?.ResetGameEnginePos();
                 GameView.GetInstance()?.GameStartFromStage(UserManager.GetInstance().Stage);

@@ -7,7 +7,7 @@ public class ViewBackButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
     }
 }

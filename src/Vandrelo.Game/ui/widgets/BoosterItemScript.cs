@@ -47,7 +47,7 @@ public class BoosterItemScript : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (PackageManager.GetInstance().GetBoosterNum(__index) <= 0)
         {
             MessageWindow.GetInstance()?.PurchaseGoldCorns(2);

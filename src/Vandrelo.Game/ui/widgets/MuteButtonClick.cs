@@ -27,7 +27,7 @@ public class MuteButtonClick : Component
     protected override void OnClick()
     {
         // Read before the switch changes: turning sound on plays no click, turning it off starts one.
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         if (_sprite == null)
             return;
         bool on = _sprite.SpriteName == CHECK_ON;

@@ -7,7 +7,7 @@ public class PlayGameButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         // Without a lives service in the scene there is nothing to run out of.
         var lives = LifeManager.GetInstance();
         if (lives != null && lives.CurrentLives <= 0)

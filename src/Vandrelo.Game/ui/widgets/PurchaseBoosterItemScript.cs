@@ -28,7 +28,7 @@ public class PurchaseBoosterItemScript : Component
 
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         var packages = PackageManager.GetInstance();
         price = packages.GetBoosterPrice(bIndex);
         // A row set to no kind sells nothing, rather than taking nothing and reporting a purchase.

@@ -94,7 +94,7 @@ public class StageClickScript : Component
         // The touch that scrolled the map is not a click on the button it ended over.
         if (MapDragScript.GetInstance()?.Dragged == true)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         var user = UserManager.GetInstance();
         user.Stage = _stage;
         var stages = StageManager.GetInstance();

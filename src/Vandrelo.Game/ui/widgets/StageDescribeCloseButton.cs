@@ -8,7 +8,7 @@ public class StageDescribeCloseButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         MainView.GetInstance()?.HideStageView();
         FacebookLeaderboardPannel.GetInstance()?.HideWindow();
     }

@@ -7,7 +7,7 @@ public class StageNextButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         var user = UserManager.GetInstance();
         if (user.Stage < MapPanel.STAGE_NUM)
         {

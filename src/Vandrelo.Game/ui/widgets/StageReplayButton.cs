@@ -7,7 +7,7 @@ public class StageReplayButton : Component
 {
     protected override void OnClick()
     {
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         StageManager.GetInstance().ReInitStageData(UserManager.GetInstance().Stage);
         StageDescPanel.GetInstance()?.PanelPreload();
         StageTargetObj.GetInstance()?.UpdateTarget();

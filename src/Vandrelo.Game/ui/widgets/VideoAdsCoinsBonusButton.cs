@@ -37,7 +37,7 @@ public class VideoAdsCoinsBonusButton : Component
     {
         if (!_enabled)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         RewardAdManager.GetInstance()?.ShowRewardVideoForCoins(COINS_NUM);
     }
 }

@@ -32,7 +32,7 @@ public class VideoAdsLifeBonusButton : Component
     {
         if (!_enabled)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         RewardAdManager.GetInstance()?.ShowRewardVideoForLife(LIFE_NUM);
     }
 }

@@ -31,7 +31,7 @@ public class VideoAdsStageBonusButton : Component
     {
         if (!_enabled)
             return;
-        MusicManager.GetInstance().PlayButtonClickSound();
+        MusicManager.GetInstance()?.PlayButtonClickSound();
         // The attempt's one video offer is used up only by a video that actually shows.
         if (RewardAdManager.GetInstance()?.ShowRewardVideoForPlayOn(RewardAdManager.PLAY_ON_SECONDS) == true)
             GameEngine.GetInstance().VideoAdsBonusFlag = true;

@@ -141,6 +141,23 @@ public class SocialTests
         Assert.Equal(kept > 0, fx.World.Log.Lines.Any(l => l.Contains("GetScores enter")));
     }
 
+    [Fact]
+    public async Task A_parsed_friend_id_goes_to_every_friend_of_that_name_and_an_id_that_is_not_a_social_id_to_none()
+    {
+        await using var fx = await OnlineFixture.StartAsync(seed: false);
+        fx.Launch();
+        var p = fx.Panel;
+        p.DeserializeJSONFriendsEx("""{"data":[{"id":"1","name":"Ann"},{"id":"2","name":"Bob"},{"id":"3","name":"Ann"},{"id":"4"}]}""");
+
+        p.NotifyParseFriendLoaded("77", "Ann");
+        Assert.Equal(["77", "2", "77", "4"], p.GetFriendsIds());
+        Assert.Equal("Ann", p.GetFriendNameByFacebookId("77"));
+
+        p.NotifyParseFriendLoaded("../77", "Bob");
+        p.NotifyParseFriendLoaded("78", "Nobody");
+        Assert.Equal(["77", "2", "77", "4"], p.GetFriendsIds());
+    }
+
     [Theory]
     [InlineData(0, "23:59:60")]
     [InlineData(1, "23:59:59")]
