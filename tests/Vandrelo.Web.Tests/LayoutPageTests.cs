@@ -139,9 +139,9 @@ public class LayoutPageTests(ITestOutputHelper output)
 
         // The hammer takes the jewel under the hollow in the board's middle; nothing falls into its cell.
         await ClickWhenStill(server, page, w => w.Find("UI2DRoot/GameView/TopAnchor/GameBottomBannerView/Prop1"), "the hammer");
-        var cell = await server.Loop.Query(w => w.Camera.WorldToScreen(GameEngine.GetInstance()._cubeDataYzo[1, 4]!.Position));
+        var cell = await server.Loop.Query(w => w.Camera.WorldToScreen(new BoardView(GameEngine.GetInstance()).CubeObjectAt(1, 4)!.Position));
         await page.Mouse.ClickAsync(cell.X, 1136f - cell.Y);
-        await Until(server, _ => Playable(GameEngine.GetInstance()) && GameEngine.GetInstance()._dataYzo[1, 4] == GameEngine.GAME_CUBE_NONE,
+        await Until(server, _ => Playable(GameEngine.GetInstance()) && new BoardView(GameEngine.GetInstance()).CodeAt(1, 4) == GameEngine.GAME_CUBE_NONE,
             "the hammer left no empty cell");
         // The hint for the slide into it, as the idle hint shows it.
         await server.Loop.Query(_ =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 using static Vandrelo.Game.SceneSetup.SceneBuilders;
@@ -154,7 +153,7 @@ public static class StoreScene
         Sprite(new SceneObject("coin", item) { LocalPosition = new Vector3(-90f, 0f, -0.5f) }, "CoinIcon", new Vector2(44f, 44f), 4);
         // Between the coin (right edge at -68) and the plate's right edge (120), 8 units clear of each.
         Line(item, "Amount", new Vector3(26f, 18f, -0.5f), amount, amount.Length > 10 ? 20f : 26f, 172f).Color = Ink;
-        Line(item, "Price", new Vector3(26f, -22f, -0.5f), BillingCatalog.Find(productId)?.Price ?? "", 26f, 172f).Color = new Color(0.05f, 0.45f, 0.2f, 1f);
+        Line(item, "Price", new Vector3(26f, -22f, -0.5f), StoreProduct.ById(productId)?.Price ?? "", 26f, 172f).Color = new Color(0.05f, 0.45f, 0.2f, 1f);
         return button;
     }
 

@@ -161,8 +161,7 @@ public class OfferwallTests
         var swap = game.FindRunningSwap()!.Value;
         StageFlowTests.GildAllBut(game, swap);
         game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
-        for (int i = 0; i < 12000 && game.User.Stage == stage; i++)
-            game.Host.Step();
+        game.StepUntil(() => game.User.Stage != stage, 12000);
         game.Host.Step();
 
         Assert.Equal(stage + 1, game.User.Stage);

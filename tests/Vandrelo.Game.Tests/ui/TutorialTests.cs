@@ -24,7 +24,7 @@ public class TutorialTests
     private static string BannerText(MessageWindow window) =>
         window._stageTargetBanner!.Find("Label")!.GetComponent<LabelWidget>()!.Text.Replace("\n", " ");
 
-    private static bool Covered(StageFlowFixture game, int x, int y) => game.Engine._cubeDataYzo[x, y]!.GetComponent<GameCube>()!.Covered;
+    private static bool Covered(StageFlowFixture game, int x, int y) => game.Board.CubeAt(x, y)!.Covered;
 
     [Fact]
     public void Stage_1_teaches_the_first_swap_on_a_first_play_and_not_once_its_tutorial_is_completed()
@@ -123,11 +123,11 @@ public class TutorialTests
         {
             seen.Add(BannerText(window));
             Assert.False(Covered(game, path[0], path[1]));
-            var moved = game.Engine._cubeDataYzo[path[0], path[1]];
+            var moved = game.Board.CubeObjectAt(path[0], path[1]);
             SwipeAsTheHandShows(game, path);
             game.StepUntilStill();
             game.Host.StepSeconds(1);
-            Assert.NotSame(moved, game.Engine._cubeDataYzo[path[0], path[1]]);
+            Assert.NotSame(moved, game.Board.CubeObjectAt(path[0], path[1]));
             Assert.True(seen.Count < banners.Length, "the tutorial asks for more moves than it has banners");
         }
         Assert.True(window.IsShowTrainingBanner(), "no banner follows the last move");
@@ -156,14 +156,14 @@ public class TutorialTests
         for (int y = 3; y <= 5; y++)
         {
             Assert.Equal(GameEngine.GAME_CUBE_NONE, game.Type(1, y));
-            Assert.True(BoardWorld.IsGolden(game.Engine, 1, y));
+            Assert.True(game.Board.IsGolden(1, y));
         }
 
-        var jewel = game.Engine._cubeDataYzo[1, 2];
+        var jewel = game.Board.CubeObjectAt(1, 2);
         int colour = game.Type(1, 2);
         game.Swipe(1, 2, 0, 1);
         game.StepUntilStill();
-        Assert.Same(jewel, game.Engine._cubeDataYzo[1, 3]);
+        Assert.Same(jewel, game.Board.CubeObjectAt(1, 3));
         Assert.Equal(colour, game.Type(1, 3));
         Assert.True(game.IsJewel(1, 2));
     }
@@ -219,7 +219,7 @@ public class TutorialTests
         var (from, to) = BoardWorld.FindMatchingSwap(game.Engine);
         game.Swipe(from.X, from.Y, to.X - from.X, to.Y - from.Y);
         game.StepUntilStill();
-        Assert.True(BoardWorld.IsGolden(game.Engine, to.X, to.Y) || BoardWorld.IsGolden(game.Engine, from.X, from.Y));
+        Assert.True(game.Board.IsGolden(to.X, to.Y) || game.Board.IsGolden(from.X, from.Y));
     }
 
     [Fact]

@@ -87,35 +87,23 @@ public class MyTapjoyEventScript : Component
         World.Current.Offerwall.GetCurrencyBalance();
     }
 
-    private void Attach()
-    {
-        Detach();
-        var s = World.Current.Offerwall;
-        s.RequestSucceeded += OnRequestSucceeded;
-        s.RequestFailed += OnRequestFailed;
-        s.ContentReady += OnContentReady;
-        s.ContentShown += OnContentShown;
-        s.ContentDismissed += OnContentDismissed;
-        s.BalanceReceived += OnBalance;
-        s.BalanceFailed += OnBalanceFailed;
-        s.CurrencySpent += OnSpent;
-        s.SpendFailed += OnSpendFailed;
-        s.CurrencyEarned += OnEarned;
-    }
+    private void Attach() => Listen(attach: true);
 
-    private void Detach()
+    private void Detach() => Listen(attach: false);
+
+    private void Listen(bool attach)
     {
         var s = World.Current.Offerwall;
-        s.RequestSucceeded -= OnRequestSucceeded;
-        s.RequestFailed -= OnRequestFailed;
-        s.ContentReady -= OnContentReady;
-        s.ContentShown -= OnContentShown;
-        s.ContentDismissed -= OnContentDismissed;
-        s.BalanceReceived -= OnBalance;
-        s.BalanceFailed -= OnBalanceFailed;
-        s.CurrencySpent -= OnSpent;
-        s.SpendFailed -= OnSpendFailed;
-        s.CurrencyEarned -= OnEarned;
+        DeviceEvents.Hook(attach, OnRequestSucceeded, h => s.RequestSucceeded += h, h => s.RequestSucceeded -= h);
+        DeviceEvents.Hook(attach, OnRequestFailed, h => s.RequestFailed += h, h => s.RequestFailed -= h);
+        DeviceEvents.Hook(attach, OnContentReady, h => s.ContentReady += h, h => s.ContentReady -= h);
+        DeviceEvents.Hook(attach, OnContentShown, h => s.ContentShown += h, h => s.ContentShown -= h);
+        DeviceEvents.Hook(attach, OnContentDismissed, h => s.ContentDismissed += h, h => s.ContentDismissed -= h);
+        DeviceEvents.Hook(attach, OnBalance, h => s.BalanceReceived += h, h => s.BalanceReceived -= h);
+        DeviceEvents.Hook(attach, OnBalanceFailed, h => s.BalanceFailed += h, h => s.BalanceFailed -= h);
+        DeviceEvents.Hook(attach, OnSpent, h => s.CurrencySpent += h, h => s.CurrencySpent -= h);
+        DeviceEvents.Hook(attach, OnSpendFailed, h => s.SpendFailed += h, h => s.SpendFailed -= h);
+        DeviceEvents.Hook(attach, OnEarned, h => s.CurrencyEarned += h, h => s.CurrencyEarned -= h);
     }
 
     private void OnBalance(string currency, int balance)
