@@ -148,7 +148,7 @@ public static class OnlineScene
         invite.AddComponent<InviteFreeCoinsButton>().buttonLabel = invite.Find("label")?.GetComponent<LabelWidget>();
         Button(o, "ShareButton", new Vector3(135f, -290f, -2f), new Vector2(220f, 76f), "ButtonGreen", "Share", 26f)
             .AddComponent<FacebookLeaderboardShareButton>();
-        Button(o, "CloseButton", new Vector3(212f, 316f, -2f), new Vector2(70f, 70f), "ButtonRed", "X", 30f)
+        Button(o, "CloseButton", new Vector3(230f, 316f, -2f), new Vector2(70f, 70f), "ButtonRed", "X", 30f)
             .AddComponent<FacebookCloseButton>();
     });
 
