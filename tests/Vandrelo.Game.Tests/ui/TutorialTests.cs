@@ -5,6 +5,8 @@ using Vandrelo.Game.Tests.Engine;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
+using Vandrelo.Platform.Rendering;
+using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Tests.UI;
@@ -354,5 +356,53 @@ public class TutorialTests
         Assert.Equal(text, lines.Replace("\n", " "));
         Assert.All(lines.Split('\n'), l => Assert.True(l.Length <= MessageWindow.TEXT_BANNER_LINE));
         Assert.Equal("Supercalifragilistic", MessageWindow.BannerLines("Supercalifragilistic", 5));
+    }
+
+    private static SceneObject? Pressed<T>(StageFlowFixture game, SceneObject window) where T : Component =>
+        game.Host.World.HitTest(game.Host.ScreenPointOf(window.GetComponentInChildren<T>()!.Owner.Position));
+
+    [Fact]
+    public void A_banner_steps_aside_while_the_pause_or_the_stage_failed_window_is_open_and_comes_back_after()
+    {
+        var game = FirstPlay(1);
+        var window = game.Messages;
+        var banner = window._stageTargetBanner!;
+        string text = banner.Find("Label")!.GetComponent<LabelWidget>()!.Text;
+        bool BannerDrawn() => Drawn.All(game.Host).Contains((DrawKind.Text, text));
+
+        // The pause window stands behind the banners in z: while it is open the banner is not drawn,
+        // and its buttons, Restart under the banner's strip among them, take the presses.
+        Assert.True(BannerDrawn());
+        game.Host.Tap(game.Host.ScreenPointOf(GameClock.GetInstance()!.Owner.Parent!.GetComponentInChildren<PauseButton>()!.Owner.Position));
+        game.Host.StepSeconds(1);
+        var pause = window._pauseWindow!;
+        Assert.False(BannerDrawn());
+        Assert.True(IsIn(Pressed<PauseRestartButton>(game, pause), pause));
+        Assert.True(IsIn(Pressed<PauseResumeButton>(game, pause), pause));
+
+        game.Host.Tap(game.Host.ScreenPointOf(pause.GetComponentInChildren<PauseResumeButton>()!.Owner.Position));
+        game.Host.StepSeconds(1);
+        Assert.Null(window._pauseWindow);
+        Assert.True(BannerDrawn());
+        Assert.Same(banner, window._stageTargetBanner);
+
+        // The clock runs out under the banner: both of the stage-failed window's choices can be pressed.
+        window.StageFailed();
+        game.Host.StepSeconds(1);
+        var failed = window._stageFailedWindow!;
+        Assert.False(BannerDrawn());
+        Assert.True(IsIn(Pressed<StageFailPlayOnButton>(game, failed), failed));
+        Assert.True(IsIn(Pressed<StageFailGiveUpButton>(game, failed), failed));
+        window.StageFailedClose();
+        game.Host.StepSeconds(1);
+        Assert.True(BannerDrawn());
+    }
+
+    private static bool IsIn(SceneObject? o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root)
+                return true;
+        return false;
     }
 }

@@ -170,7 +170,8 @@ public partial class MessageWindow
     protected override void OnStep()
     {
         WatchHeldMove();
-        if (!_showBanner)
+        bool covered = StepAsideForWindows();
+        if (!_showBanner || covered)
             return;
         _bannerIndex++;
         if (_bannerIndex > BANNER_FRAME_MAX)
@@ -178,6 +179,19 @@ public partial class MessageWindow
             _showBanner = false;
             CloseStageTargetBanner();
         }
+    }
+
+    /// <summary>The banners stand in front of the pause, review, stage-failed and free-coins windows; while one
+    /// of those is open the banners step aside (and their countdown waits), so the window is read and pressed
+    /// whole, and they come back when it closes.</summary>
+    private bool StepAsideForWindows()
+    {
+        bool covered = _pauseWindow != null || _reviewWindow != null || _stageFailedWindow != null || _freeCoinsWindow != null;
+        if (_stageTargetBanner != null && _stageTargetBanner.ActiveSelf == covered)
+            _stageTargetBanner.SetActive(!covered);
+        if (_trainingWindow != null && _trainingWindow.ActiveSelf == covered)
+            _trainingWindow.SetActive(!covered);
+        return covered;
     }
 
     // --- Stage start and steps ---
