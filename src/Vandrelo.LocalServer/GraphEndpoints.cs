@@ -79,7 +79,7 @@ internal static partial class GraphEndpoints
             Results.Json(new Dictionary<string, object> { ["data"] = new[] { ScoreEntry(user) } })));
         app.MapGet("/{id}/picture", (string id, HttpContext context) =>
             SocialId().IsMatch(id) && records.GetUser(id) is not null
-                ? Results.Bytes(PngPicture.Make(id, Size(context, 128), Size(context, 128)), "image/png")
+                ? Results.Bytes(PngPicture.Profile(id, Size(context, 128)), "image/png")
                 : Results.NotFound());
     }
 

@@ -112,7 +112,8 @@ public sealed class LocalServerApp : IAsyncDisposable
         {
             await next(context);
         }
-        catch (Exception e) when (e is BadHttpRequestException or InvalidDataException && !context.Response.HasStarted)
+        catch (Exception e) when (e is BadHttpRequestException or InvalidDataException or IOException
+            && !context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
             var refusal = BadBody(e);
             context.Response.Clear();

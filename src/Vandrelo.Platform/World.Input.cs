@@ -7,8 +7,9 @@ namespace Vandrelo.Platform;
 
 /// <summary>
 /// Input: posted from any thread, delivered at the start of the next frame. A pointer going down is
-/// hit-tested against the colliders of active objects; the front-most one wins (most negative world z,
-/// then the later one in tree order, which is drawn on top).
+/// hit-tested against the colliders of active objects; the front-most one wins as the draw list orders
+/// them: the most negative z of its draw group (its own z outside any group), then its own world z, then
+/// the later one in tree order, which is drawn on top.
 /// </summary>
 public sealed partial class World
 {
@@ -48,31 +49,44 @@ public sealed partial class World
     public SceneObject? HitTest(Vector2 screen)
     {
         var point = Camera.ScreenToWorld(screen);
-        SceneObject? best = null;
-        float bestZ = float.PositiveInfinity;
+        var hit = new Hit(null, float.PositiveInfinity, float.PositiveInfinity);
         for (int i = 0; i < _roots.Count; i++)
-            HitTree(_roots[i], point, ref best, ref bestZ);
-        return best;
+            HitTree(_roots[i], point, float.NaN, ref hit);
+        return hit.Best;
     }
 
-    private static void HitTree(SceneObject obj, Vector2 point, ref SceneObject? best, ref float bestZ)
+    /// <summary>The front-most collider so far, with its group's z and its own.</summary>
+    private record struct Hit(SceneObject? Best, float GroupZ, float Z);
+
+    private static void HitTree(SceneObject obj, Vector2 point, float groupZ, ref Hit hit)
     {
         if (!obj.ActiveSelf || obj.IsDestroying)
             return;
         var components = obj.Components;
+        if (float.IsNaN(groupZ))
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Widgets.DrawGroup group && group.Enabled && !group.RemoveRequested)
+                {
+                    groupZ = obj.WorldMatrix.M43;
+                    break;
+                }
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is BoxCollider box && box.Enabled && !box.RemoveRequested &&
-                TryHit(obj, box, point, out float z) && z <= bestZ + SameDepth)
+            if (components[i] is BoxCollider box && box.Enabled && !box.RemoveRequested && TryHit(obj, box, point, out float z))
             {
-                best = obj;
-                bestZ = MathF.Min(z, bestZ);
+                float g = float.IsNaN(groupZ) ? z : groupZ;
+                if (g < hit.GroupZ - SameDepth)
+                    hit = new Hit(obj, g, z);
+                else if (g <= hit.GroupZ + SameDepth && z <= hit.Z + SameDepth)
+                    hit = new Hit(obj, MathF.Min(g, hit.GroupZ), MathF.Min(z, hit.Z));
+                else
+                    continue;
                 break;
             }
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            HitTree(children[i], point, ref best, ref bestZ);
+            HitTree(children[i], point, groupZ, ref hit);
     }
 
     /// <summary>Where the view ray through the point meets the collider's plane, if inside its rectangle.</summary>

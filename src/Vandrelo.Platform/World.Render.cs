@@ -25,7 +25,7 @@ public sealed partial class World
     // Scratch for the reordering; it may hold the last frame's commands until the next one.
     private DrawCommand[] _unsorted = Array.Empty<DrawCommand>();
 
-    private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip);
+    private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip, bool Grouped = false, float GroupZ = 0f);
 
     public void BuildDrawList(DrawList list)
     {
@@ -121,13 +121,19 @@ public sealed partial class World
             return;
         var world = obj.LocalMatrix * parentWorld;
         var components = obj.Components;
+        bool inPanel = false;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is PanelWidget panel && panel.Enabled && !panel.RemoveRequested)
+            var c = components[i];
+            if (!c.Enabled || c.RemoveRequested)
+                continue;
+            if (!inPanel && c is PanelWidget panel)
             {
                 scope = EnterPanel(panel, world, scope);
-                break;
+                inPanel = true;
             }
+            else if (!scope.Grouped && c is DrawGroup)
+                scope = scope with { Grouped = true, GroupZ = world.M43 };
         }
         if (scope.Alpha <= 0f)
             return;
@@ -170,7 +176,7 @@ public sealed partial class World
                 : own;
             clipped = true;
         }
-        return new PanelScope(_panels.Count - 1, outer.Alpha * Math.Clamp(panel.Alpha, 0f, 1f), clipped, clip);
+        return new PanelScope(_panels.Count - 1, outer.Alpha * Math.Clamp(panel.Alpha, 0f, 1f), clipped, clip, outer.Grouped, outer.GroupZ);
     }
 
     private static Matrix3x2 ToAffine(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -213,6 +219,7 @@ public sealed partial class World
         c.Clipped = scope.Clipped;
         c.PanelRank = scope.Index;
         c.Z = world.M43;
+        c.GroupZ = scope.Grouped ? scope.GroupZ : world.M43;
         c.Depth = depth;
         c.Sequence = sequence;
         c.Source = source;
@@ -240,6 +247,7 @@ public sealed partial class World
         ref var c = ref Base(output, label, DrawKind.Text, label.Text, world, tint, label.Depth, scope);
         c.FontSize = label.FontSize;
         c.LineSpacing = label.LineSpacing;
+        c.Block = label.Block;
         c.Alignment = label.Alignment;
         c.TextPivot = label.Pivot;
         var shadow = label.ShadowColor;

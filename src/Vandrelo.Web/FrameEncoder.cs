@@ -95,7 +95,7 @@ public sealed class FrameEncoder
         ReferenceEquals(a.Source, b.Source) && a.Transform == b.Transform && a.Tint == b.Tint && a.Kind == b.Kind
         && ReferenceEquals(a.Name, b.Name) && a.Fill == b.Fill && a.FillDirection == b.FillDirection
         && a.FillInverted == b.FillInverted && a.Clipped == b.Clipped && (!a.Clipped || a.Clip == b.Clip)
-        && (a.Kind != DrawKind.Text || (a.FontSize == b.FontSize && a.LineSpacing == b.LineSpacing
+        && (a.Kind != DrawKind.Text || (a.FontSize == b.FontSize && a.LineSpacing == b.LineSpacing && ReferenceEquals(a.Block, b.Block)
             && a.Alignment == b.Alignment && a.TextPivot == b.TextPivot && a.ShadowColor == b.ShadowColor
             && a.ShadowOffset == b.ShadowOffset));
 

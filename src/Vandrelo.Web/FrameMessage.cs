@@ -11,7 +11,7 @@ namespace Vandrelo.Web;
 /// <c>argument</c> changed, code 2 adds a new command made from <see cref="FrameRecord.Empty"/> with the
 /// fields of the mask, code 3 moves the cursor to old command <c>argument</c>. A changed field is a
 /// zigzag varint of the difference, four bytes for a colour, a length-prefixed UTF-8 string for the
-/// name. After the list: the frame's sounds (count, then kind byte, source, clip, volume and pitch as
+/// name and for a text's lines. After the list: the frame's sounds (count, then kind byte, source, clip, volume and pitch as
 /// floats, loop byte) and the web addresses to open (count, then strings).
 /// </summary>
 public static class FrameMessage
@@ -42,8 +42,8 @@ public static class FrameMessage
         {
             if ((mask & 1 << i) == 0)
                 continue;
-            if (i == FrameRecord.NameField)
-                w.String(to.Name);
+            if (FrameRecord.IsText(i))
+                w.String(to.Text(i));
             else if (FrameRecord.IsColour(i))
                 w.Colour(to.Values[i]);
             else

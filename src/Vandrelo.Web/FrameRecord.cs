@@ -18,15 +18,19 @@ namespace Vandrelo.Web;
 /// <item>8: flags: kind (bits 0-1), clipped (4), fill inverted (8), fill direction (bits 4-5);</item>
 /// <item>9: fill in 1/4096; 10..13: the clip rectangle (min x, min y, max x, max y) in 1/256 pixel;</item>
 /// <item>14, 15: a text's font size and line spacing in 1/256 unit; 16: alignment + 4 × pivot;</item>
-/// <item>17: shadow colour as RGBA bytes; 18, 19: shadow offset in 1/256 unit.</item>
+/// <item>17: shadow colour as RGBA bytes; 18, 19: shadow offset in 1/256 unit;</item>
+/// <item>20: a text's lines as drawn, joined by '\n', when the label broke them otherwise than its text
+/// (empty when they are the text's own);</item>
+/// <item>21: the font size a text is drawn at in 1/256 unit, when the label drew it smaller than its
+/// font size (0 when not).</item>
 /// </list>
 /// </summary>
 public struct FrameRecord
 {
-    public const int FieldCount = 20;
+    public const int FieldCount = 22;
     public const int X = 0, Y = 1, Tint = 2, M11 = 3, M22 = 4, M12 = 5, M21 = 6, NameField = 7, Flags = 8,
         Fill = 9, ClipMinX = 10, ClipMinY = 11, ClipMaxX = 12, ClipMaxY = 13, FontSize = 14, LineSpacing = 15,
-        Layout = 16, Shadow = 17, ShadowX = 18, ShadowY = 19;
+        Layout = 16, Shadow = 17, ShadowX = 18, ShadowY = 19, LinesField = 20, DrawnSize = 21;
     public const float Linear = 4096f, Pixel = 256f;
     private const int White = unchecked((int)0xFFFFFFFF);
 
@@ -39,6 +43,8 @@ public struct FrameRecord
     /// <summary>The widget drawn, to find it again in the next frame; never sent.</summary>
     public Component? Source;
     public string Name;
+    /// <summary>Field 20.</summary>
+    public string Lines;
     public FieldValues Values;
 
     /// <summary>What a new command starts from: white, filled, everything else zero.</summary>
@@ -46,7 +52,7 @@ public struct FrameRecord
     {
         get
         {
-            var r = new FrameRecord { Name = "" };
+            var r = new FrameRecord { Name = "", Lines = "" };
             r.Values[Tint] = White;
             r.Values[Fill] = (int)Linear;
             return r;
@@ -56,6 +62,11 @@ public struct FrameRecord
     /// <summary>True for a colour field, sent as its four bytes rather than as a difference.</summary>
     public static bool IsColour(int field) => field is Tint or Shadow;
 
+    /// <summary>True for a field sent as a string: the name and the lines.</summary>
+    public static bool IsText(int field) => field is NameField or LinesField;
+
+    public readonly string Text(int field) => field == NameField ? Name : Lines;
+
     /// <summary>Sets this record from the command, in place (the array of a frame's records is large).</summary>
     public void Set(in DrawCommand c, in Matrix3x2 screenFromWorld)
     {
@@ -63,6 +74,7 @@ public struct FrameRecord
         var m = c.Transform * screenFromWorld;
         Source = c.Source;
         Name = c.Name ?? "";
+        Lines = "";
         ref var v = ref Values;
         v[X] = Quantize(m.M31, Pixel);
         v[Y] = Quantize(m.M32, Pixel);
@@ -90,6 +102,13 @@ public struct FrameRecord
             v[ShadowX] = Quantize(c.ShadowOffset.X, Pixel);
             v[ShadowY] = Quantize(c.ShadowOffset.Y, Pixel);
             v[Fill] = (int)Linear;
+            if (c.Block is { } block)
+            {
+                if (!string.Equals(block.Text, Name, StringComparison.Ordinal))
+                    Lines = block.Text;
+                if (block.FontSize < c.FontSize)
+                    v[DrawnSize] = Quantize(block.FontSize, Pixel);
+            }
         }
         else
         {
@@ -101,7 +120,8 @@ public struct FrameRecord
     /// <summary>The bits of the fields in which this record differs from the other.</summary>
     public readonly int Differences(in FrameRecord other)
     {
-        if (((ReadOnlySpan<int>)Values).SequenceEqual(other.Values) && ReferenceEquals(Name, other.Name))
+        if (((ReadOnlySpan<int>)Values).SequenceEqual(other.Values) && ReferenceEquals(Name, other.Name)
+            && ReferenceEquals(Lines, other.Lines))
             return 0;
         int mask = 0;
         for (int i = 0; i < FieldCount; i++)
@@ -109,6 +129,8 @@ public struct FrameRecord
                 mask |= 1 << i;
         if (!string.Equals(Name, other.Name, StringComparison.Ordinal))
             mask |= 1 << NameField;
+        if (!string.Equals(Lines, other.Lines, StringComparison.Ordinal))
+            mask |= 1 << LinesField;
         return mask;
     }
 

@@ -1,4 +1,4 @@
-using Vandrelo.Game.UI.Views;
+using Vandrelo.Game.SceneSetup;
 using Vandrelo.Platform.Hosting;
 
 namespace Vandrelo.Web;
@@ -39,7 +39,7 @@ public sealed class GameOptions : RealTimeOptions
                 throw new ArgumentException($"\"{name}\" needs a whole number after it");
             switch (name)
             {
-                case "--stage" when value >= 1 && value <= MapPanel.STAGE_NUM:
+                case "--stage" when DeveloperStart.IsMapStage(value):
                     options.Stage = value;
                     break;
                 case "--port" when value <= 65535:

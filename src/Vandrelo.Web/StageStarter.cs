@@ -1,4 +1,4 @@
-using Vandrelo.Game.UI.Views;
+using Vandrelo.Game.SceneSetup;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Web;
@@ -16,9 +16,6 @@ public sealed class StageStarter : Component
     {
         // Gone at the end of this frame whatever the start does, so a failed start is not tried again every frame.
         Owner.Destroy();
-        World!.Prefs.SetInt(Vandrelo.Game.Stages.StageManager.LOCK_RECORD_PREFIX + Stage, 0);
-        World.Prefs.Save();
-        BackgroundPanel.GetInstance()?.ShowMapBg();
-        GameView.GetInstance()!.StartStage(Stage);
+        DeveloperStart.StartStage(World!, Stage);
     }
 }

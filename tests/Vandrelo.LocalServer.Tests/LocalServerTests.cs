@@ -242,6 +242,19 @@ public sealed class LocalServerTests : IAsyncLifetime
         Assert.Equal(before, Stored());
     }
 
+    [Theory]
+    [InlineData("/oauth/login")]
+    [InlineData("/oauth/permissions")]
+    public async Task A_garbled_multipart_body_to_the_social_graph_is_refused_with_400(string path)
+    {
+        var content = new StringContent("garbage");
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=XX");
+
+        using var reply = await _http.PostAsync(_server.Address + path, content);
+
+        Assert.Equal(HttpStatusCode.BadRequest, reply.StatusCode);
+    }
+
     [Fact]
     public async Task A_20_MB_multipart_field_is_refused_with_413()
     {

@@ -19,6 +19,7 @@ public class BillingServiceTests
     {
         _host.SetScreenSize(640f, 1136f);
         World.Camera.OrthographicSize = 568f;
+        Billing.Products = Products;
         Billing.BillingSupported += () => _events.Add("supported");
         Billing.BillingNotSupported += e => _events.Add("not supported: " + e);
         Billing.QueryInventorySucceeded += (owned, listed) =>
@@ -32,6 +33,17 @@ public class BillingServiceTests
         Billing.ConsumeSucceeded += p => _events.Add("consumed " + p.ProductId);
         Billing.ConsumeFailed += e => _events.Add("consume failed: " + e);
     }
+
+    // A small catalogue, as the app gives the store one at set-up.
+    private static readonly BillingProduct[] Products =
+    [
+        new("vdr_2000coins", "2,000 coins", "$0.99"),
+        new("vdr_5000coins", "5,000 coins", "$1.99"),
+        new("vdr_12000coins", "12,000 coins", "$3.99"),
+        new("vdr_2min", "2 more minutes in every stage", "$4.99"),
+        new("vdr_5min", "5 more minutes in every stage", "$9.99"),
+        new("vdr_removead", "Remove ads", "$1.99"),
+    ];
 
     private void Press(string button)
     {

@@ -64,6 +64,31 @@ public class DrawListTests
         Assert.Equal(new[] { first, last }, Order(host.World));
     }
 
+    /// <summary>Two windows as groups at z −10 and −20, each with children that reach past the other's z:
+    /// every part of the front window is drawn after every part of the back one, and a widget outside both
+    /// stands where its own z puts it among the groups.</summary>
+    [Theory]
+    [InlineData(-10f, -20f, "back", "front")]
+    [InlineData(-20f, -10f, "front", "back")]
+    public void A_draw_group_is_drawn_whole_at_its_own_z(float firstZ, float secondZ, string firstDrawn, string lastDrawn)
+    {
+        var host = new HeadlessHost();
+        var panel = Panel("popups", 0);
+        SceneObject Window(string name, float z)
+        {
+            var window = new SceneObject(name, panel.Owner) { LocalPosition = new Vector3(0, 0, z) };
+            window.AddComponent<DrawGroup>();
+            Sprite(name + "-bg", window, Vector3.Zero, depth: 1);
+            Sprite(name + "-deep", window, new Vector3(0, 0, -30f), depth: 0);
+            return window;
+        }
+        Window(firstDrawn == "back" ? "back" : "front", firstZ);
+        Window(lastDrawn == "front" ? "front" : "back", secondZ);
+        // Outside both: at −15 it stands between the two windows, however deep their children reach.
+        Sprite("between", panel.Owner, new Vector3(0, 0, -15f));
+        Assert.Equal(new[] { "back-bg", "back-deep", "between", "front-bg", "front-deep" }, Order(host.World));
+    }
+
     /// <summary>The order is worked out again whenever the last frame's order no longer holds, and
     /// only then; a widget that comes or goes in between takes its place. A list kept from frame to
     /// frame holds what a new list would.</summary>

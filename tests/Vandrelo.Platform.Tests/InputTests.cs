@@ -36,6 +36,28 @@ public class InputTests
         Assert.Null(_host.World.HitTest(Screen(200, 200)));
     }
 
+    /// <summary>A button deep in the back window (z −10 − 30) is not pressed through the front window's
+    /// background (z −20), nor is a plain collider at −15 reached through it; outside the front window the
+    /// back one's deep button is still the front-most.</summary>
+    [Theory]
+    [InlineData(0f, "front-bg")]
+    [InlineData(150f, "back-button")]
+    public void A_draw_group_is_pressed_as_a_whole_at_its_own_z(float x, string expected)
+    {
+        SceneObject Window(string name, float z)
+        {
+            var window = new SceneObject(name) { LocalPosition = new Vector3(0, 0, z) };
+            window.AddComponent<Widgets.DrawGroup>();
+            return window;
+        }
+        var back = Window("back", -10f);
+        Button("back-button", new Vector3(0, 0, -30f), back, size: 400f);
+        Button("plain", new Vector3(0, 0, -15f));
+        Button("front-bg", Vector3.Zero, Window("front", -20f), size: 200f);
+
+        Assert.Equal(expected, _host.World.HitTest(Screen(x, 0))?.Name);
+    }
+
     [Fact]
     public void The_touch_position_is_where_the_pointer_went_down_and_is_gone_once_it_is_up()
     {

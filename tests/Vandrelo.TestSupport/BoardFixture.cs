@@ -119,6 +119,15 @@ public sealed class BoardFixture : BoardWorld
         return cube;
     }
 
+    /// <summary>Gives a cell a new code on the engine's board; its cube stays as it is.</summary>
+    public void SetCode(int x, int y, int code) => Engine._dataYzo[x, y] = code;
+
+    /// <summary>Takes the cube off the engine's board at a cell, leaving the cube object itself alone.</summary>
+    public void LeaveEmpty(int x, int y) => Engine._cubeDataYzo[x, y] = null;
+
+    /// <summary>Lays a tile sprite under a cell.</summary>
+    public void UseTile(int x, int y, SpriteWidget tile) => Engine._backgroundTileBlockSpriteYzo[x, y] = tile;
+
     /// <summary>Makes the stage's goal <paramref name="target"/> items of <paramref name="type"/> in slot 1,
     /// as a stage start would cache it; the default target is more than a test's moves can reach.</summary>
     public void UseSlotOneGoal(int type, int target = 50)

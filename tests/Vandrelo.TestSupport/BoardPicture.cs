@@ -86,7 +86,7 @@ public static class BoardPicture
         Draw(grid.GetLength(0), grid.GetLength(1), (x, y) => grid[x, y] == 0 ? "." : grid[x, y].ToString());
 
     /// <summary>The engine's board as it stands: the code in every cell.</summary>
-    public static string Of(GameEngine engine) => Of(engine._dataYzo);
+    public static string Of(GameEngine engine) => Of(new BoardView(engine).Codes());
 
     /// <summary>A picture one row a line, for a failure message.</summary>
     public static string Lines(string picture) => "\n" + picture.Replace(" / ", "\n");

@@ -23,12 +23,15 @@ public abstract class BoardWorld
 
     public int Columns => Engine.colum;
 
+    /// <summary>The board, read through its view.</summary>
+    public BoardView Board => new(Engine);
+
     /// <summary>The code in a cell (1 to 7 are the jewels' colours, 0 an empty cell).</summary>
-    public int Type(int x, int y) => Engine._dataYzo[x, y];
+    public int Type(int x, int y) => Board.CodeAt(x, y);
 
     public bool IsJewel(int x, int y) => Type(x, y) is >= 1 and <= 7;
 
-    public GameCube? Cube(int x, int y) => Engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
+    public GameCube? Cube(int x, int y) => Board.CubeAt(x, y);
 
     /// <summary>The board as it stands, in the picture format the boards are written in.</summary>
     public string Picture() => BoardPicture.Of(Engine);
@@ -58,14 +61,24 @@ public abstract class BoardWorld
     /// <summary>Steps at least a frame, then until the board is still; a board busy after <paramref name="maxFrames"/> fails with its picture.</summary>
     public int StepUntilStill(int maxFrames = Settling.MaxFrames) => Settling.StepUntilStill(Host, Engine, maxFrames);
 
-    /// <summary>Steps until the condition holds (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
-    public int StepUntil(Func<bool> done, int maxFrames = 600) => Settling.StepUntil(() => Host.Step(), done, maxFrames);
+    /// <summary>
+    /// Steps until the condition holds and returns the frames stepped (0 when it holds already); a condition
+    /// still false after <paramref name="maxFrames"/> fails with the board's picture.
+    /// </summary>
+    public int StepUntil(Func<bool> done, int maxFrames = 600) => Settling.StepUntil(Host, Engine, done, maxFrames);
+
+    /// <summary>As <see cref="StepUntil(Func{bool}, int)"/>, each frame being <paramref name="step"/> (which steps the host itself).</summary>
+    public int StepUntil(Func<bool> done, Action step, int maxFrames = 600, int minFrames = 0) =>
+        Settling.StepUntil(Host, Engine, done, maxFrames, step, minFrames);
 
     /// <summary>A swap of two neighbouring jewels that makes a run of three, as (x, y, dx, dy), or null.</summary>
     public (int X, int Y, int Dx, int Dy)? FindRunningSwap() => FindRunningSwap(Engine);
 
-    public static (int X, int Y, int Dx, int Dy)? FindRunningSwap(GameEngine engine) =>
-        Runs.FindSwap(engine._dataYzo, (x, y) => engine._dataYzo[x, y] is >= 1 and <= 7 && IsMovable(engine, x, y));
+    public static (int X, int Y, int Dx, int Dy)? FindRunningSwap(GameEngine engine)
+    {
+        var board = new BoardView(engine);
+        return Runs.FindSwap(board.Codes(), (x, y) => board.CodeAt(x, y) is >= 1 and <= 7 && IsMovable(board, x, y));
+    }
 
     /// <summary>A swap of two neighbouring jewels that makes a run of three: (row, column) of both cells.</summary>
     public static ((int X, int Y) From, (int X, int Y) To) FindMatchingSwap(GameEngine engine)
@@ -74,9 +87,9 @@ public abstract class BoardWorld
         return ((x, y), (x + dx, y + dy));
     }
 
-    private static bool IsMovable(GameEngine engine, int x, int y)
+    private static bool IsMovable(BoardView board, int x, int y)
     {
-        var cube = engine._cubeDataYzo[x, y]?.GetComponent<GameCube>();
+        var cube = board.CubeAt(x, y);
         return cube != null && !cube.IsNonClickableCube() && !cube.IsChained() && !cube.IsPowerCube();
     }
 
@@ -84,7 +97,4 @@ public abstract class BoardWorld
     public static Vector3 CellCentre(GameEngine engine, int x, int y, Vector2 offset = default) =>
         engine._gamePanel!.Owner.TransformPoint(engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
 
-    /// <summary>The cell's tile shows gold.</summary>
-    public static bool IsGolden(GameEngine engine, int x, int y) =>
-        engine._backgroundTileBlockSpriteYzo[x, y]?.SpriteName == "CubeBg4";
 }

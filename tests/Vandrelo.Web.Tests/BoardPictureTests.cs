@@ -31,7 +31,7 @@ public class BoardPictureTests
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 
     private static SpriteWidget JewelWidget(StageFlowFixture f, int x, int y) =>
-        f.Engine._cubeDataYzo[x, y]!.Find("Background")!.GetComponent<SpriteWidget>()!;
+        f.Board.CubeObjectAt(x, y)!.Find("Background")!.GetComponent<SpriteWidget>()!;
 
     private static IEnumerable<(int X, int Y)> Cells(StageFlowFixture f) =>
         Enumerable.Range(0, f.Rows * f.Columns).Select(i => (i / f.Columns, i % f.Columns));
@@ -68,7 +68,7 @@ public class BoardPictureTests
     {
         var f = HostStage.Start();
         var painter = new SpritePainter(f.Host.World.Log);
-        Assert.DoesNotContain(Cells(f), c => BoardWorld.IsGolden(f.Engine, c.X, c.Y));
+        Assert.DoesNotContain(Cells(f), c => f.Board.IsGolden(c.X, c.Y));
         var (from, to) = BoardWorld.FindMatchingSwap(f.Engine);
         f.Host.Press(f.ScreenOf(from.X, from.Y));
         f.Host.Step();
@@ -76,7 +76,7 @@ public class BoardPictureTests
         f.Host.Step();
         f.StepUntilStill();
 
-        var golden = Cells(f).Where(c => BoardWorld.IsGolden(f.Engine, c.X, c.Y)).ToList();
+        var golden = Cells(f).Where(c => f.Board.IsGolden(c.X, c.Y)).ToList();
         Assert.True(golden.Count >= 3, $"{golden.Count} golden tiles after a match");
         var odd = Cells(f).First(c => f.Type(c.X, c.Y) is >= 1 and <= 7);
         JewelWidget(f, odd.X, odd.Y).SpriteName = UnpaintedSprite;
@@ -88,7 +88,7 @@ public class BoardPictureTests
             var seen = PixelAt(bitmap, f, x, y, -corner, -corner);
             Assert.True(seen.Red > 180 && seen.Green > 120 && seen.Red - seen.Blue > 80, $"tile ({x}, {y}) corner is {seen}");
         }
-        var plain = Cells(f).First(c => c != odd && !BoardWorld.IsGolden(f.Engine, c.X, c.Y) && f.Engine._backgroundTileBlockSpriteYzo[c.X, c.Y] != null);
+        var plain = Cells(f).First(c => c != odd && !f.Board.IsGolden(c.X, c.Y) && f.Board.TileAt(c.X, c.Y) != null);
         var plainCorner = PixelAt(bitmap, f, plain.X, plain.Y, -corner, -corner);
         Assert.True(plainCorner.Blue > plainCorner.Red, $"plain tile ({plain.X}, {plain.Y}) corner is {plainCorner}");
 

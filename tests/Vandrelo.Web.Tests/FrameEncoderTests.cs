@@ -149,6 +149,8 @@ public class FrameEncoderTests
         { "one comes in between", new[] { "a", "b", "e", "c", "d", "Score 0" } },
         { "one is raised over the rest", new[] { "a", "c", "d", "b", "Score 0" } },
         { "the text changes", new[] { "a", "b", "c", "d", "Score 10" } },
+        { "the text breaks into lines", new[] { "a", "b", "c", "d", "Score 0" } },
+        { "the text draws smaller", new[] { "a", "b", "c", "d", "Score 0" } },
         { "the tint changes and one moves into a clipping panel", new[] { "b", "c", "d", "Score 0", "a" } },
         { "the last two go away", new[] { "a", "b", "c" } },
         { "all go away", Array.Empty<string>() },
@@ -178,6 +180,8 @@ public class FrameEncoderTests
             case "one comes in between": Sprite("e", new Vector3(75, 0, 0), depth: 1); break;
             case "one is raised over the rest": sprites[1].Depth = 5; break;
             case "the text changes": label.Text = "Score 10"; break;
+            case "the text breaks into lines": label.Width = 40f; break;
+            case "the text draws smaller": label.Width = 40f; label.LineRule = LineRule.Shrink; break;
             case "the tint changes and one moves into a clipping panel":
                 sprites[2].Color = new Color(1f, 0.5f, 0.25f, 0.5f);
                 panel.Clipping = true;
@@ -198,6 +202,14 @@ public class FrameEncoderTests
         page.Read(message);
         AssertRebuilt(page, second);
         Assert.Equal(drawn, page.Names);
+        // The page gets the lines and the size the host laid the text out at.
+        if (label.Enabled)
+        {
+            var text = page.Commands.Single(c => c.Kind == (int)DrawKind.Text);
+            var block = label.Block;
+            Assert.Equal(block.Text == label.Text ? "" : block.Text, text.Lines);
+            Assert.Equal(block.FontSize < label.FontSize ? (int)MathF.Round(block.FontSize * FrameRecord.Pixel) : 0, text.Values[FrameRecord.DrawnSize]);
+        }
         Assert.True(message.Length < second.Full.Length || drawn.Length == 0, $"{message.Length} bytes for a change, {second.Full.Length} whole");
     }
 

@@ -6,10 +6,10 @@ namespace Vandrelo.Web.Tests;
 /// <summary>Reads frame messages as the page does: each rebuilds the command list from the last one.</summary>
 internal sealed class FrameReader
 {
-    public sealed record Command(int[] Values, string Name)
+    public sealed record Command(int[] Values, string Name, string Lines = "")
     {
         public int Kind => Values[FrameRecord.Flags] & 3;
-        public bool SameAs(Command other) => Name == other.Name && Values.SequenceEqual(other.Values);
+        public bool SameAs(Command other) => Name == other.Name && Lines == other.Lines && Values.SequenceEqual(other.Values);
     }
 
     public float Width { get; private set; }
@@ -27,8 +27,8 @@ internal sealed class FrameReader
     {
         var values = new int[FrameRecord.FieldCount];
         for (int i = 0; i < values.Length; i++)
-            values[i] = i == FrameRecord.NameField ? 0 : r.Values[i];
-        return new Command(values, r.Name);
+            values[i] = FrameRecord.IsText(i) ? 0 : r.Values[i];
+        return new Command(values, r.Name, r.Lines);
     }
 
     public void Read(ReadOnlySpan<byte> message, bool text = false)
@@ -77,13 +77,15 @@ internal sealed class FrameReader
             {
                 var old = code == FrameMessage.Patch ? from[cursor++] : Empty;
                 var values = (int[])old.Values.Clone();
-                string name = old.Name;
+                string name = old.Name, lines = old.Lines;
                 for (int f = 0; f < FrameRecord.FieldCount; f++)
                 {
                     if ((arg & 1L << f) == 0)
                         continue;
                     if (f == FrameRecord.NameField)
                         name = String(bytes);
+                    else if (f == FrameRecord.LinesField)
+                        lines = String(bytes);
                     else if (FrameRecord.IsColour(f))
                     {
                         values[f] = BinaryPrimitives.ReadInt32BigEndian(bytes[at..]);
@@ -92,7 +94,7 @@ internal sealed class FrameReader
                     else
                         values[f] = (int)(values[f] + Signed(bytes));
                 }
-                next.Add(new Command(values, name));
+                next.Add(new Command(values, name, lines));
             }
         }
         Commands = next;

@@ -215,7 +215,7 @@ public class PageTests
     private static int BoardSignature(GameEngine e)
     {
         var hash = new HashCode();
-        foreach (int v in e._dataYzo)
+        foreach (int v in new BoardView(e).Codes())
             hash.Add(v);
         hash.Add(StageManager.GetInstance().GetMudNum());
         return hash.ToHashCode();
@@ -315,7 +315,7 @@ public class PageTests
             for (int x = 0; x < engine.row; x++)
                 for (int y = 0; y < engine.colum; y++)
                     screen[x, y] = world.Camera.WorldToScreen(BoardWorld.CellCentre(engine, x, y));
-            return (swap.From, swap.To, screen, (A: engine._dataYzo[swap.From.X, swap.From.Y], B: engine._dataYzo[swap.To.X, swap.To.Y]));
+            return (swap.From, swap.To, screen, (A: new BoardView(engine).CodeAt(swap.From.X, swap.From.Y), B: new BoardView(engine).CodeAt(swap.To.X, swap.To.Y)));
         });
         // The game's screen fills the 640 × 1136 window exactly: CSS y runs down from the top.
         Vector2 Css((int X, int Y) c) => new(cells[c.X, c.Y].X, 1136f - cells[c.X, c.Y].Y);
@@ -345,8 +345,9 @@ public class PageTests
             seen = await server.Loop.Query(w =>
             {
                 var engine = GameEngine.GetInstance();
-                bool swapped = engine._switchingYzo || engine._dataYzo[from.X, from.Y] == before.B || engine._dataYzo[to.X, to.Y] == before.A;
-                return (seen.Swapped || swapped, BoardWorld.IsGolden(engine, from.X, from.Y) || BoardWorld.IsGolden(engine, to.X, to.Y));
+                var board = new BoardView(engine);
+                bool swapped = engine._switchingYzo || board.CodeAt(from.X, from.Y) == before.B || board.CodeAt(to.X, to.Y) == before.A;
+                return (seen.Swapped || swapped, board.IsGolden(from.X, from.Y) || board.IsGolden(to.X, to.Y));
             });
         }
         Assert.Equal((true, true), seen);
@@ -378,7 +379,7 @@ public class PageTests
             for (int x = 0; x < e.row; x++)
                 for (int y = 0; y < e.colum; y++)
                 {
-                    var cube = e._cubeDataYzo[x, y]?.GetComponent<Vandrelo.Game.Cells.GameCube>();
+                    var cube = new BoardView(e).CubeAt(x, y);
                     if (cube == null)
                         continue;
                     var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, x, y));

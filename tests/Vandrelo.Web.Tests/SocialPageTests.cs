@@ -4,11 +4,12 @@ using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.LocalServer;
 using Vandrelo.Platform.Prefs;
+using Xunit.Abstractions;
 
 namespace Vandrelo.Web.Tests;
 
 /// <summary>The social login played in the page against the local servers, both started by the test.</summary>
-public class SocialPageTests
+public class SocialPageTests(ITestOutputHelper output)
 {
     [Fact]
     public async Task Logging_in_from_the_map_shows_a_friend_at_their_stage_and_their_score_in_the_leaderboard()
@@ -57,12 +58,14 @@ public class SocialPageTests
             Assert.Contains("\"Level 17\"", FrameText(server));
 
             // The first login's reward is announced over the window.
+            await PageTests.Until(server, _ => MessageWindow.GetInstance()!._window?.LocalPosition.Y == 0f, "the reward warning did not come to rest");
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-login-reward") });
             await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the reward warning's OK");
             await PageTests.Until(server, _ => !MessageWindow.GetInstance()!.IsMessageWindowOn(), "the warning stays");
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-social-leaderboard.png") });
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-leaderboard") });
             await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._facebookWindow?.Find("CloseButton"), "the close button");
             await WaitForFrameText(server, "\"Bea Moreno\"", absentToo: "\"Level 17\"");
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-social-page-test.png") });
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-friends-on-map") });
         }
         finally
         {

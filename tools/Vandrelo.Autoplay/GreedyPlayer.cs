@@ -1,3 +1,5 @@
+using Vandrelo.TestSupport;
+
 namespace Vandrelo.Autoplay;
 
 /// <summary>
@@ -30,6 +32,7 @@ public sealed class GreedyPlayer
     private const int MUSHROOM_LAST_LIFE = 8;
 
     private readonly GameEngine _engine;
+    private readonly BoardView _board;
     private readonly StageManager _stage;
     private readonly GameRandom? _random;
     private const int FAR = 1000;
@@ -48,6 +51,7 @@ public sealed class GreedyPlayer
     public GreedyPlayer(GameEngine engine, StageManager stage, long playerSeed = 0)
     {
         _engine = engine;
+        _board = new BoardView(engine);
         _stage = stage;
         _random = playerSeed == 0 ? null : new GameRandom(playerSeed);
     }
@@ -204,7 +208,7 @@ public sealed class GreedyPlayer
             || _engine.IsCubeMushroom(x, y) || _engine.IsCubeFoam(x, y) || _engine.IsCubeFoamFix(x, y) || _engine.IsCubeHat(x, y))
             return false;
         var cube = SettledCube(x, y);
-        return cube == null ? _engine._dataYzo[x, y] == 0 : !cube.IsBugCube() && !cube.IsNonBugCanDuplicateCube();
+        return cube == null ? _board.CodeAt(x, y) == 0 : !cube.IsBugCube() && !cube.IsNonBugCanDuplicateCube();
     }
 
     private static int Opposite(int direction) =>
@@ -403,15 +407,15 @@ public sealed class GreedyPlayer
         var cube = _engine.cubesScriptReflectionYzo[x, y];
         if (cube == null || !cube.IsAlive() || cube.IsMoving() || cube.IsPowerSuperBomb() || cube.IsMusked())
             return 0;
-        int colour = GameEngine.ColourOf(_engine._dataYzo[x, y]);
+        int colour = GameEngine.ColourOf(_board.CodeAt(x, y));
         return colour is >= 1 and <= 7 ? colour : 0;
     }
 
     private GameCube? SettledCube(int x, int y)
     {
-        if (!_engine.OnBoard(x, y) || _engine._dataYzo[x, y] <= 0)
+        if (!_engine.OnBoard(x, y) || _board.CodeAt(x, y) <= 0)
             return null;
-        var obj = _engine._cubeDataYzo[x, y];
+        var obj = _board.CubeObjectAt(x, y);
         return obj.IsAlive() ? obj!.GetComponent<GameCube>() : null;
     }
 
@@ -441,7 +445,7 @@ public sealed class GreedyPlayer
     }
 
     private bool IsOpenEmpty(int x, int y) =>
-        _engine.OnBoard(x, y) && _engine._dataYzo[x, y] == GameEngine.GAME_CUBE_NONE && !_engine._cubeDataYzo[x, y].IsAlive()
+        _engine.OnBoard(x, y) && _board.CodeAt(x, y) == GameEngine.GAME_CUBE_NONE && !_board.CubeObjectAt(x, y).IsAlive()
         && !_stage.BackgroundBlockWall(x, y) && !_engine.HaveCubeWithTargetAbsolute(x, y);
 
     private bool IsGolden(int x, int y) => _stage.GetBackgroundBlockType(x, y) == StageData.BACKGROUND_GOLD;

@@ -195,7 +195,7 @@ public sealed class StagePlayer
         Step();
         _host.Release(ScreenPointOfCell(tx, ty));
         Step();
-        return _engine._switchingYzo || (_engine._cubeDataYzo[move.X, move.Y] == null && _engine.cubesTypeReflectionYzo[tx, ty] > 0);
+        return _engine._switchingYzo || (_game.Board.CubeObjectAt(move.X, move.Y) == null && _engine.cubesTypeReflectionYzo[tx, ty] > 0);
     }
 
     /// <summary>
@@ -244,7 +244,7 @@ public sealed class StagePlayer
                     : cube.IsMushroomCube() ? (cube.GetCubeType() >= 9 ? 'M' : 'm')
                     : cube.IsBugCube() ? 'B'
                     : cube.IsChained() ? 'c'
-                    : GameEngine.ColourOf(_engine._dataYzo[x, y]) is var k and >= 1 and <= 9 ? (char)('0' + k) : '?';
+                    : GameEngine.ColourOf(_game.Board.CodeAt(x, y)) is var k and >= 1 and <= 9 ? (char)('0' + k) : '?';
                 text.Append(c).Append(stage.GetBackgroundBlockType(x, y) == StageData.BACKGROUND_GOLD ? '*' : ' ');
             }
             text.Append('\n');
@@ -255,7 +255,7 @@ public sealed class StagePlayer
     private int BoardSignature()
     {
         var hash = new HashCode();
-        foreach (int v in _engine._dataYzo)
+        foreach (int v in _game.Board.Codes())
             hash.Add(v);
         hash.Add(StageManager.GetInstance().GetMudNum());
         return hash.ToHashCode();

@@ -18,6 +18,23 @@ public static class FixedTables
         "1 0 0 0 0 0 0 0 1",
     };
 
+    // The second stage teaches the hole: the run its tutorial asks for, (1,3)-(1,5), lies right under
+    // the walls of row 2, so the cleared cells stay empty for the slide that comes next. Twelve walls,
+    // the count the plan gives this stage, so no other board changes.
+    private static readonly string[] Stage2Rows =
+    {
+        "1 1 1 0 0 0 1 1 1",
+        "1 0 0 0 0 0 0 0 1",
+        "0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 1 0 0 0 0",
+        "0 0 0 1 1 1 0 0 0",
+        "0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0",
+    };
+
     private static readonly string[] Stage200Rows =
     {
         "0 0 0 0 0 0 0 0 0",
@@ -58,6 +75,7 @@ public static class FixedTables
     };
 
     public static int[,] Stage1Board() => Parse(Stage1Rows);
+    public static int[,] Stage2Board() => Parse(Stage2Rows);
     public static int[,] Stage200Board() => Parse(Stage200Rows);
     public static int[,] Stage604Board() => Parse(Stage604Rows);
 

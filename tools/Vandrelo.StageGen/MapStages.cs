@@ -31,6 +31,8 @@ public sealed class MapStages
     {
         if (stage == 1)
             return FixedTables.Stage1Board();
+        if (stage == 2)
+            return FixedTables.Stage2Board();
         if (stage == Last)
             return FixedTables.Stage200Board();
         var seed = _seedOverrides.TryGetValue(stage, out var s) ? s : _baseSeed;

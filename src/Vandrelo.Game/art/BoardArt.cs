@@ -67,18 +67,19 @@ internal static class BoardArt
         }
     }
 
-    /// <summary>The idle hint's dot: a bright core in a soft halo, visible on jewels of every colour.</summary>
+    /// <summary>The idle hint's dot: a white core in a dark ring inside a cyan halo, a colour no jewel has, so that it stands
+    /// out on jewels of every colour, on golden tiles and on an empty cell's dark tile alike.</summary>
     public static void HintDot(SKCanvas canvas, float w, float h)
     {
-        using (var halo = Brushes.Fill(new SKColor(255, 255, 255, 90)))
+        using (var halo = Brushes.Fill(new SKColor(0, 230, 255, 240)))
         {
-            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.12f);
-            canvas.DrawCircle(w / 2, h / 2, w * 0.36f, halo);
+            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.05f);
+            canvas.DrawCircle(w / 2, h / 2, w * 0.42f, halo);
         }
-        using (var core = Brushes.Fill(new SKColor(255, 250, 200)))
+        using (var ring = Brushes.Fill(new SKColor(0x1A, 0x14, 0x30)))
+            canvas.DrawCircle(w / 2, h / 2, w * 0.30f, ring);
+        using (var core = Brushes.Fill(SKColors.White))
             canvas.DrawCircle(w / 2, h / 2, w * 0.22f, core);
-        using var ring = Brushes.Stroke(new SKColor(0x30, 0x30, 0x40), w * 0.06f);
-        canvas.DrawCircle(w / 2, h / 2, w * 0.22f, ring);
     }
 
     /// <summary>A banner across the board: a dark rounded ribbon with a light outlined text.</summary>

@@ -23,7 +23,7 @@ internal static class MapHudSprites
             Add("StageStar" + s, 96, 96, (g, w, h) => StageButton(g, w, h, new SKColor(0x3C, 0xA0, 0xE0), stars, locked: false));
         }
         Add("MapSea", 64, 64, (g, w, h) => Gradient(g, w, h, Brushes.Lighter(Sea, 0.3f), Sea));
-        Add("MapLand", 256, 128, Land);
+        Add("MapLand", 128, 256, Land);
         Add("MapPathDot", 24, 24, (g, w, h) => Dot(g, w, h, new SKColor(0xFF, 0xF1, 0xC8)));
         Add("MapTree", 96, 128, Tree);
         Add("MapHill", 256, 128, Hill);
@@ -135,12 +135,24 @@ internal static class MapHudSprites
         g.DrawPath(path, edge);
     }
 
+    /// <summary>A stretch of meadow that joins its neighbours without a seam: grass lighter along the
+    /// road's band, with tufts that keep clear of the left and right edges.</summary>
     private static void Land(SKCanvas g, float w, float h)
     {
-        using var sand = Brushes.Fill(new SKColor(0xF1, 0xDC, 0x9A));
-        g.DrawRoundRect(new SKRect(0, h * 0.08f, w, h), h * 0.45f, h * 0.45f, sand);
-        using var grass = Brushes.Shaded(Grass, 0, h);
-        g.DrawRoundRect(new SKRect(w * 0.03f, 0, w * 0.97f, h * 0.9f), h * 0.42f, h * 0.42f, grass);
+        using (var grass = new SKPaint { IsAntialias = true })
+        {
+            var dark = Brushes.Darker(Grass, 0.2f);
+            grass.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                new[] { dark, Grass, Brushes.Lighter(Grass, 0.15f), Grass, dark }, new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+            g.DrawRect(new SKRect(0, 0, w, h), grass);
+        }
+        using var tuft = Brushes.Fill(Brushes.Darker(Grass, 0.12f));
+        for (int i = 0; i < 14; i++)
+        {
+            float x = w * (0.12f + 0.76f * ((i * 37) % 14) / 13f);
+            float y = h * (0.06f + 0.88f * i / 13f);
+            g.DrawOval(new SKRect(x - w * 0.05f, y - h * 0.008f, x + w * 0.05f, y + h * 0.008f), tuft);
+        }
     }
 
     private static void Hill(SKCanvas g, float w, float h)

@@ -40,7 +40,7 @@ internal static class SpriteCatalog
         Add("CubeBg2", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.TileBlue, false));
         Add("CubeBg3", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, new SKColor(0x4A, 0x3A, 0x6E), false));
         Add("CubeBg4", Cell, Cell, (g, w, h) => BoardArt.Tile(g, w, h, BoardArt.Gold, true));
-        Add("HintDot", 32, 32, BoardArt.HintDot);
+        Add("HintDot", 64, 64, BoardArt.HintDot);
         Add("NoMatch1", 360, 90, (g, w, h) => BoardArt.Banner(g, w, h, "No more moves"));
         Add("CubeShadow", 110, 110, (g, w, h) => BoardArt.Shadow(g, w, h, 150));
         foreach (var n in new[] { 1, 3, 5 })
@@ -97,6 +97,7 @@ internal static class SpriteCatalog
         SceneryArt.AddTo(catalog);
         CubeLineArt.AddTo(catalog);
         GameBackdropArt.AddTo(catalog);
+        ChapterArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -51,6 +51,12 @@ internal static class CellKinds
     public static readonly CellCodes DriftingBottle = CellCodes.Of(BACKGROUND_DRIFTING_BOTTLE);
     public static readonly CellCodes SnowMonster = CellCodes.Range(BACKGROUND_SNOW_MONSTER_1, BACKGROUND_SNOW_MONSTER_3);
 
+    /// <summary>The kinds whose sprite is drawn at its own pixel size rather than stretched to the cell.</summary>
+    public static readonly CellCodes PixelPerfect = CellCodes.Union(
+        Mushroom, Enemy, Bug, Egg, Flower, Pumpkin, Pig, HoneyPot, CloudWall, Bomb, Foam, FoamFix, Washer, Soap,
+        CandyBox, CandyPot, Ball, BallSpot, Piggy, UFO, Hat, Windmill, Eggy, EggyPot, Bowling, Pan, Bear, NormalFoam,
+        Key, Fire);
+
     /// <summary>Candy pots by colour 1..6, each its four levels.</summary>
     public static readonly CellCodes[] CandyPotOfColour =
     [

@@ -262,11 +262,7 @@ public partial class GameCube
         _ => 6,
     };
 
-    private static bool IsPixelPerfectKind(int t) =>
-        (t >= 8 && t <= 12) || (t >= 24 && t <= 27) || (t >= 32 && t <= 38) || (t >= 60 && t <= 63) || t == 65
-        || (t >= 87 && t <= 89) || (t >= 96 && t <= 98) || t == 111 || t == 136 || t == 161 || t == 186
-        || (t >= 666 && t <= 715) || (t >= 717 && t <= 751) || (t >= 753 && t <= 762) || (t >= 764 && t <= 776)
-        || (t >= 780 && t <= 785) || t == 788 || t == 790 || t == 867 || (t >= 934 && t <= 937);
+    private static bool IsPixelPerfectKind(int t) => CellKinds.PixelPerfect.Contains(t);
 
     /// <summary>A kind change in place: redraws and makes the child sprites the new kind needs.</summary>
     public void ChangeCubeType(int t)

@@ -70,7 +70,7 @@ public partial class GameCube
             engine.PrintDebugMessage(CellText("chained or musked"));
             return false;
         }
-        if (_blackHole || _typeYzo == 65 || (_typeYzo >= 931 && _typeYzo <= 933) || _case || engine.WhiteJewelsFlying)
+        if (_blackHole || CellKinds.Pig.Contains(_typeYzo) || CellKinds.WhiteMine.Contains(_typeYzo) || _case || engine.WhiteJewelsFlying)
             return false;
 
         // A release with no accepted press behind it (the press was refused while the board was busy)

@@ -4,11 +4,8 @@ namespace Vandrelo.Game.Engine;
 
 public partial class GameEngine
 {
-    /// <summary>Seed of the decoration stream: shakes, jitters and sparkles draw from it, so they never
-    /// change the board's own sequence of draws.</summary>
-    public const long DECOR_RANDOM_SEED = 0x5EED_DEC0;
+    private DecorationRandom? _decorRandom;
 
-    private GameRandom? _decorRandom;
-
-    public GameRandom DecorRandom => _decorRandom ??= new GameRandom(DECOR_RANDOM_SEED);
+    /// <summary>The board's decoration stream: shakes, jitters and sparkles draw from it.</summary>
+    public GameRandom DecorRandom => (_decorRandom ??= new DecorationRandom(DecorationRandom.BOARD_SEED)).Random;
 }

@@ -28,46 +28,49 @@ public partial class GameEngine
     public bool _iceHeartDestroyed;
     public bool _spreadIceDestroyed;
 
+    /// <summary>A count as it is kept: never below 0.</summary>
+    private static int NotBelowZero(int value) => Math.Max(0, value);
+
     public int FlyingGatherBulletNum
     {
         get => flyingGatherBulletNum;
-        set => flyingGatherBulletNum = Math.Max(0, value);
+        set => flyingGatherBulletNum = NotBelowZero(value);
     }
 
     public int FlyingGatherBulletSpriteNum
     {
         get => flyingGatherBulletSpriteNum;
-        set => flyingGatherBulletSpriteNum = Math.Max(0, value);
+        set => flyingGatherBulletSpriteNum = NotBelowZero(value);
     }
 
     public int EggFlyingNum
     {
         get => _eggFlyingNum;
-        set => _eggFlyingNum = Math.Max(0, value);
+        set => _eggFlyingNum = NotBelowZero(value);
     }
 
     public int FlyingBeansNum
     {
         get => _flyingBeansNum;
-        set => _flyingBeansNum = Math.Max(0, value);
+        set => _flyingBeansNum = NotBelowZero(value);
     }
 
     public int FlyingMudNum
     {
         get => _flyingMudNum;
-        set => _flyingMudNum = Math.Max(0, value);
+        set => _flyingMudNum = NotBelowZero(value);
     }
 
     public int FlyingHoneyNum
     {
         get => _flyingHoneyNum;
-        set => _flyingHoneyNum = Math.Max(0, value);
+        set => _flyingHoneyNum = NotBelowZero(value);
     }
 
     public int FlyingBossBullet
     {
         get => flyingBossBullet;
-        set => flyingBossBullet = Math.Max(0, value);
+        set => flyingBossBullet = NotBelowZero(value);
     }
 
     public bool BossAtttacking => flyingBossBullet > 0;
@@ -79,7 +82,7 @@ public partial class GameEngine
         get => _moveMuskNum;
         set
         {
-            _moveMuskNum = Math.Max(0, value);
+            _moveMuskNum = NotBelowZero(value);
             if (_moveMuskNum == 0 && !CheckDisappearAll() && !CheckIfCanSwitch())
                 GameReinitNew();
         }
@@ -88,19 +91,19 @@ public partial class GameEngine
     public int CubeArrowMovingNum
     {
         get => _cubeArrowMovingNum;
-        set => _cubeArrowMovingNum = Math.Max(0, value);
+        set => _cubeArrowMovingNum = NotBelowZero(value);
     }
 
     public int CubeColorChangingNum
     {
         get => _cubeColorChangingNum;
-        set => _cubeColorChangingNum = Math.Max(0, value);
+        set => _cubeColorChangingNum = NotBelowZero(value);
     }
 
     public int CubeColorTypeChangingNum
     {
         get => _cubeColorTypeChangingNum;
-        set => _cubeColorTypeChangingNum = Math.Max(0, value);
+        set => _cubeColorTypeChangingNum = NotBelowZero(value);
     }
 
     public bool BugDestroyed
@@ -140,7 +143,7 @@ public partial class GameEngine
     /// <summary>A white-jewel piece has landed; after the last one the runs of white jewels clear.</summary>
     public void WhiteJewelsFlyFinish()
     {
-        _whiteJewelsFlying = Math.Max(0, _whiteJewelsFlying - 1);
+        _whiteJewelsFlying = NotBelowZero(_whiteJewelsFlying - 1);
         if (_whiteJewelsFlying <= 0)
             CheckDisappearAll();
     }

@@ -31,19 +31,36 @@ public partial class GameEngine
             ViewWindowSlideStep();
         StepBlockersTurnSchedule();
 
-        if (_timeBonus)
-            TimeBonusStep();
-        else if (_gameClear)
-            GameClearStep();
-        else if (_pendingGameLose)
-            PendingLoseStep();
-        else if (_pendingGameVictory)
-            PendingVictoryStep();
-        else if (_splashTime)
-            SplashTimeStep();
-        else
-            PlayStep();
+        switch (Phase)
+        {
+            case GamePhase.TimeBonus:
+                TimeBonusStep();
+                break;
+            case GamePhase.BoardClear:
+                GameClearStep();
+                break;
+            case GamePhase.PendingLoss:
+                PendingLoseStep();
+                break;
+            case GamePhase.PendingVictory:
+                PendingVictoryStep();
+                break;
+            default:
+                if (_splashTime)
+                    SplashTimeStep();
+                else
+                    PlayStep();
+                break;
+        }
     }
+
+    /// <summary>The phase this frame runs: the first of the time bonus, the board clear, a pending loss and a pending win that is on, else play.</summary>
+    public GamePhase Phase =>
+        _timeBonus ? GamePhase.TimeBonus
+        : _gameClear ? GamePhase.BoardClear
+        : _pendingGameLose ? GamePhase.PendingLoss
+        : _pendingGameVictory ? GamePhase.PendingVictory
+        : GamePhase.Play;
 
     private void StepFrameRateMeter()
     {

@@ -101,7 +101,7 @@ public partial class GameEngine
     /// <summary>Chain bookkeeping of one run: the first run of a swap restarts the chain, cascades extend it.</summary>
     private void StartRun(GameCube origin, int colour, int length)
     {
-        if (colour is 32 or 33 or 34)
+        if (colour is StageData.BACKGROUND_EGG_1 or StageData.BACKGROUND_EGG_2 or StageData.BACKGROUND_EGG_3)
             _lastEggScript = origin;
         if (_switchingYzo)
         {

@@ -99,6 +99,27 @@ public partial class GameEngine : Component
         return found;
     }
 
+    /// <summary>The swipe from the path's first cell to its second can be made: the cube there is free to
+    /// move, and it either slides into an open empty cell or its swap with the cube there makes a run.</summary>
+    public bool CanMakeMove(int[] path)
+    {
+        if (path.Length < 4)
+            return false;
+        int x = path[0], y = path[1], nx = path[2], ny = path[3];
+        if (Math.Abs(nx - x) + Math.Abs(ny - y) != 1 || !OnBoard(x, y) || !OnBoard(nx, ny) || !InWindow(x) || !InWindow(nx))
+            return false;
+        var stage = StageManager.GetInstance();
+        var cube = CubeOf(_cubeDataYzo[x, y]);
+        if (cube == null || _dataYzo[x, y] <= 0 || cube.IsNonClickableCube() || cube.IsNonDraggableCube() || cube.IsChained())
+            return false;
+        if (IsOpenEmptyCell(stage, nx, ny) && !_cubeDataYzo[nx, ny].IsAlive())
+            return true;
+        var other = CubeOf(_cubeDataYzo[nx, ny]);
+        if (other == null || _dataYzo[nx, ny] <= 0 || other.IsNonDraggableCube())
+            return false;
+        return TrySwap(stage, x, y, nx, ny, _dataYzo[x, y]) || TrySwap(stage, nx, ny, x, y, _dataYzo[nx, ny]);
+    }
+
     /// <summary>Shows the stored hint on its cube; false when the hint does not fit the board.</summary>
     public bool ShowHintEx()
     {

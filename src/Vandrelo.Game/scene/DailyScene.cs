@@ -46,12 +46,12 @@ public static class DailyScene
     private static Template DailyWindowTemplate() => new("FreeCoinsWindow", o =>
     {
         Sprite(new SceneObject("WindowBg", o), "WindowBg", new Vector2(560f, 800f), 1);
-        Label(o, "Title", new Vector3(0f, 350f, -1f), "Daily tasks", 40f).Color = Ink;
+        Title(o, new Vector3(0f, 350f, -1f), "Daily tasks", 40f, 560f).Color = Ink;
         var rows = new SceneObject("Rows", o) { LocalPosition = new Vector3(0f, 0f, -2f) };
 
         var level = Row(rows, "LevelRow", 250f, "Win 6 stages: 600 coins", 1, out var levelButton, out var levelWait);
         var levelItem = level.AddComponent<DailyTaskLevelItem>();
-        levelItem._levelProcessLabel = Label(level, "Progress", new Vector3(-60f, -24f, -0.5f), "0/6", 26f);
+        levelItem._levelProcessLabel = Line(level, "Progress", new Vector3(-60f, -24f, -0.5f), "0/6", 26f, 290f);
         levelItem._levelProcessLabel.Color = Ink;
         Link(levelButton, levelWait, out levelItem._finishButtonObj, out levelItem._notFinishSprite,
             out levelItem._finishButtonSprite, out levelItem._finishButtonLabel);
@@ -63,15 +63,16 @@ public static class DailyScene
             var row = Row(rows, "TimeRow" + minutes, 130f - 120f * i, $"Play {minutes} minutes: {coins} coins", magic, out var button, out var wait);
             var item = row.AddComponent<DailyTaskTimeItem>();
             item._timeTarget = minutes;
-            var track = new SceneObject("Track", row) { LocalPosition = new Vector3(-160f, -24f, -0.4f) };
+            // The bar keeps 18 units from the row's left edge and leaves room for the time beside it.
+            var track = new SceneObject("Track", row) { LocalPosition = new Vector3(-130f, -24f, -0.4f) };
             Sprite(track, "White", new Vector2(204f, 22f), 3).Color = new Color(0.55f, 0.45f, 0.35f, 1f);
-            var bar = new SceneObject("Bar", row) { LocalPosition = new Vector3(-160f, -24f, -0.5f) };
+            var bar = new SceneObject("Bar", row) { LocalPosition = new Vector3(-130f, -24f, -0.5f) };
             var fill = Sprite(bar, "White", new Vector2(200f, 18f), 4);
             fill.Kind = SpriteKind.Filled;
             fill.Color = new Color(0.3f, 0.75f, 0.35f, 1f);
             fill.FillAmount = 0f;
             item._timeProcessSprite = fill;
-            item._timeLabel = Label(row, "TimeLabel", new Vector3(20f, -24f, -0.5f), "", 24f);
+            item._timeLabel = Line(row, "TimeLabel", new Vector3(55f, -24f, -0.5f), "", 24f, 110f);
             item._timeLabel.Color = Ink;
             Link(button, wait, out item._finishButtonObj, out item._notFinishSprite, out item._finishButtonSprite, out item._finishButtonLabel);
         }
@@ -83,9 +84,9 @@ public static class DailyScene
         shareSprite.Size = new Vector2(240f, 72f);
         shareSprite.Depth = 3;
         shareButton.AddComponent<BoxCollider>().Size = Vector2.One;
-        Label(share, "Label", new Vector3(-100f, 0f, -1f), "Share: 30 min free", 24f).Shadow = true;
+        Line(share, "Label", new Vector3(-100f, 0f, -1f), "Share: 30 min free", 24f, 224f).Shadow = true;
         var shareScript = shareButton.AddComponent<ShareButtonClickScript>();
-        shareScript.shareTimeLabel = Label(share, "ShareTime", new Vector3(130f, 0f, -1f), "", 26f);
+        shareScript.shareTimeLabel = Line(share, "ShareTime", new Vector3(135f, 0f, -1f), "", 26f, 130f);
         shareScript.shareTimeLabel.Color = Ink;
 
         SceneBuilders.Button(o, "CloseButton", new Vector3(0f, -340f, -2f), new Vector2(220f, 76f), "ButtonRed", "Close", 32f)
@@ -95,8 +96,8 @@ public static class DailyScene
     private static Template ReviewWindowTemplate() => new("ReviewWindow", o =>
     {
         Sprite(new SceneObject("WindowBg", o), "WindowBg", new Vector2(540f, 560f), 1);
-        Label(o, "Title", new Vector3(0f, 220f, -1f), "Enjoying the game?", 38f).Color = Ink;
-        Label(o, "Text", new Vector3(0f, 110f, -1f), "Rate it in the store\nand get 5000 coins!", 30f).Color = Ink;
+        Title(o, new Vector3(0f, 220f, -1f), "Enjoying the game?", 38f, 540f).Color = Ink;
+        Label(o, "Text", new Vector3(0f, 110f, -1f), "Rate it in the store\nand get 5000 coins!", 30f, 480f, LineRule.Wrap, 110f).Color = Ink;
         SceneBuilders.Button(o, "OKButton", new Vector3(0f, -20f, -2f), new Vector2(300f, 84f), "ButtonGreen", "Rate now", 32f)
             .AddComponent<ReviewWindowOKButton>();
         SceneBuilders.Button(o, "LaterButton", new Vector3(0f, -125f, -2f), new Vector2(300f, 76f), "ButtonBlue", "Later", 30f)
@@ -110,7 +111,8 @@ public static class DailyScene
     {
         var row = new SceneObject(name, rows) { LocalPosition = new Vector3(0f, y, 0f) };
         Sprite(new SceneObject("bg", row), "PopWindowItemBg", new Vector2(500f, 104f), 2);
-        Label(row, "Text", new Vector3(-60f, 20f, -0.5f), text, 24f).Color = Ink;
+        // Left of the claim button.
+        Line(row, "Text", new Vector3(-60f, 20f, -0.5f), text, 24f, 290f).Color = Ink;
         button = SceneBuilders.Button(row, "FinishButton", new Vector3(180f, 0f, -0.5f), new Vector2(120f, 64f), "ButtonGreen", "Claim", 26f);
         var claim = button.AddComponent<DailyTaskFinishButton>();
         claim.magicNum = magicNum;

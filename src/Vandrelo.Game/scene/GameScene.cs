@@ -17,8 +17,11 @@ public static class GameScene
     /// <summary>Cube speed in panel units per second; glides and falls scale it per kind of move.</summary>
     public const float CUBE_MOVE_SPEED = 1000f;
 
-    /// <summary>The hint dot's size in design units.</summary>
-    public const float HINT_DOT_SIZE = 26f;
+    /// <summary>The hint dot's size in design units: over half a tile, so it is seen at a glance.</summary>
+    public const float HINT_DOT_SIZE = 56f;
+
+    /// <summary>The hint dot's depth: in front of every sprite and overlay of the cells it walks over.</summary>
+    public const int HINT_DOT_DEPTH = 80;
 
     /// <summary>The sprite of a piece flying to a goal icon: the icon's own size in design units.</summary>
     public const float GATHER_PIECE_SIZE = 60f;
@@ -79,8 +82,7 @@ public static class GameScene
             o.AddComponent<SpriteWidget>().Pivot = WidgetPivot.BottomLeft;
             o.AddComponent<GameCubeBackgroundFrame>();
         });
-        engine.volutionInTemplate = SpriteTemplate("VolutionIn", WidgetPivot.Center);
-        engine.volutionOutTemplate = SpriteTemplate("VolutionOut", WidgetPivot.Center);
+        PortalScene.SetUp(engine);
         DebugOverlayScene.Build(engine);
         engine.victoryAnimTemplate = VictoryAnimTemplate();
         SetUpPowerTemplates(engine);
@@ -97,7 +99,9 @@ public static class GameScene
         StoreScene.Build(root);
         DailyScene.Build(root);
         OnlineScene.Build(root);
+        PopupScene.MaskSlidingWindows(MessageWindow.GetInstance()!);
         ScreenFillScene.Build(root);
+        PlacedPanelsScene.Build(root);
         return engine;
     }
 
@@ -136,7 +140,7 @@ public static class GameScene
         var dot = new SceneObject("Dot", o) { LocalScale = new Vector3(HINT_DOT_SIZE, HINT_DOT_SIZE, 1f) };
         var sprite = dot.AddComponent<SpriteWidget>();
         sprite.SpriteName = "HintDot";
-        sprite.Depth = 40;
+        sprite.Depth = HINT_DOT_DEPTH;
     });
 
     /// <summary>A flying piece: its script and the child sprite "s" that its creator may name, sized when a size is given.</summary>

@@ -6,8 +6,8 @@ using static Vandrelo.Game.SceneSetup.SceneBuilders;
 
 namespace Vandrelo.Game.SceneSetup;
 
-/// <summary>The map's living scenery: sheep and cows grazing beside the road, and water flowing in the sea
-/// below the land with a fish jumping out of it now and then.</summary>
+/// <summary>The map's living scenery: sheep and cows grazing beside the road, and water flowing in ponds
+/// below the road with a fish jumping out of them now and then.</summary>
 internal static class MapAnimalsScene
 {
     private const int Spacing = 30;
@@ -35,11 +35,11 @@ internal static class MapAnimalsScene
         }
     }
 
-    /// <summary>An animal beside stage n's button, on the side away from the road's bend.</summary>
+    /// <summary>An animal beside stage n's button, above or below the road's band.</summary>
     private static SceneObject Animal(SceneObject wrapper, string name, string child, string picture, Vector2 size, int n)
     {
         var p = MapHudScene.StageButtonPosition(n);
-        float y = p.Y > 0f ? p.Y - 140f : p.Y + 140f;
+        float y = MapHudScene.ScenerySideY(above: n % 4 == 0);
         var animal = new SceneObject(name, wrapper) { LocalPosition = new Vector3(p.X, y, 1.5f) };
         Sprite(new SceneObject(child, animal), picture, size, 4);
         return animal;

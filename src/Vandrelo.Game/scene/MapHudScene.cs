@@ -13,11 +13,28 @@ namespace Vandrelo.Game.SceneSetup;
 /// </summary>
 public static class MapHudScene
 {
-    /// <summary>Buttons step this far along the map, winding up and down the land.</summary>
+    /// <summary>Buttons step this far along the map, climbing and falling in switchbacks up and down the land.</summary>
     public const float STAGE_STEP_X = 64f;
+
+    /// <summary>How far each button stands above or below the one before it: a button's height, so that
+    /// neighbours never overlap although they are closer than that along the map.</summary>
+    public const float STAGE_STEP_Y = 88f;
+
+    /// <summary>Buttons climbing (or falling) in a row before the road turns.</summary>
+    public const int STAGE_RUN = 4;
+
+    /// <summary>The middle of the road's band: clear of the top groups and of the bottom group with the banner on a 960-unit screen.</summary>
+    public const float ROAD_MIDDLE_Y = -35f;
+
+    /// <summary>The land's height: more than the visible height of the tallest screens.</summary>
+    public const float LAND_HEIGHT = 1440f;
 
     /// <summary>The top of the 960-unit layout that the banners are placed from.</summary>
     public const float TOP_ANCHOR_Y = 480f;
+
+    /// <summary>The game view's top bar: as tall as the room above the board that a 1136-unit screen
+    /// leaves with the banner ad and without it.</summary>
+    public const float TOP_BAR_HEIGHT = 136f;
 
     private static readonly Color Ink = new(0.16f, 0.10f, 0.05f, 1f);
 
@@ -27,11 +44,13 @@ public static class MapHudScene
         BuildGameView(root, engine);
     }
 
-    /// <summary>Where stage n's button stands on the map: along a winding road that runs right.</summary>
+    /// <summary>Where stage n's button stands on the map: along a road that runs right in switchbacks.</summary>
     public static Vector3 StageButtonPosition(int n)
     {
+        int step = (n - 1) % (2 * STAGE_RUN);
+        int height = step <= STAGE_RUN ? step : 2 * STAGE_RUN - step;
         float x = (n - 1) * STAGE_STEP_X;
-        float y = 150f * MathF.Sin((n - 1) * 0.45f) + 60f * MathF.Sin((n - 1) * 0.13f) - 20f;
+        float y = ROAD_MIDDLE_Y + (height - STAGE_RUN / 2f) * STAGE_STEP_Y;
         return new Vector3(x, y, 0f);
     }
 
@@ -66,13 +85,17 @@ public static class MapHudScene
         }
         Marker(buttons);
 
+        // The title shares the top row with the coins bar on its left and the friends button on its right,
+        // so that a window in the middle of the screen leaves the coins readable.
         var top = new SceneObject("TopObjs", main) { LocalPosition = new Vector3(0f, 410f, -2f) };
-        Sprite(new SceneObject("Ribbon", top), "MapRibbon", new Vector2(420f, 96f), 3);
-        Label(top, "Title", new Vector3(0f, 4f, -0.5f), "World Map", 40f).Shadow = true;
+        Sprite(new SceneObject("Ribbon", top) { LocalPosition = new Vector3(52f, 0f, 0f) }, "MapRibbon", new Vector2(290f, 96f), 3);
+        Label(top, "Title", new Vector3(52f, 4f, -0.5f), "World Map", 40f).Shadow = true;
         view.topObjs = top;
         var bottom = new SceneObject("BottomObjs", main) { LocalPosition = new Vector3(0f, -430f, -2f) };
-        Sprite(new SceneObject("Bar", bottom), "MapRibbon", new Vector2(460f, 76f), 3).Color = new Color(0.3f, 0.5f, 0.9f, 1f);
-        Label(bottom, "Hint", new Vector3(0f, 2f, -0.5f), "Drag the map to explore", 28f).Shadow = true;
+        // A panel of its own draws the bottom row over the map's clipped panel, as the top row is.
+        bottom.AddComponent<PanelWidget>().Depth = 2;
+        Sprite(new SceneObject("Bar", bottom), "MapRibbon", new Vector2(380f, 70f), 3).Color = new Color(0.3f, 0.5f, 0.9f, 1f);
+        Label(bottom, "Hint", new Vector3(0f, 2f, -0.5f), "Drag the map to explore", 26f).Shadow = true;
         view.bottomObjs = bottom;
 
         var dim = new SceneObject("BlackBgPanel", main);
@@ -91,11 +114,12 @@ public static class MapHudScene
         float left = -1911f, right = 13377f;
         var sea = new SceneObject("Sea", wrapper) { LocalPosition = new Vector3((left + right) / 2, 0f, 5f) };
         Sprite(sea, "MapSea", new Vector2(right - left, 2000f), 0);
-        for (float x = -900f; x < 13200f; x += 720f)
+        // The land runs the map's whole length and more than a screen's height, so no sky shows above or below it.
+        for (float x = left; x < right; x += 720f)
         {
-            var land = new SceneObject("Land", wrapper) { LocalPosition = new Vector3(x + 360f, -10f, 4f) };
-            Sprite(land, "MapLand", new Vector2(820f, 560f), 1);
-            var hill = new SceneObject("Hill", wrapper) { LocalPosition = new Vector3(x + 200f, 200f, 3.5f) };
+            var land = new SceneObject("Land", wrapper) { LocalPosition = new Vector3(x + 360f, 0f, 4f) };
+            Sprite(land, "MapLand", new Vector2(724f, LAND_HEIGHT), 1);
+            var hill = new SceneObject("Hill", wrapper) { LocalPosition = new Vector3(x + 200f, 230f, 3.5f) };
             Sprite(hill, "MapHill", new Vector2(360f, 150f), 2);
         }
         for (int n = 1; n < MapPanel.STAGE_NUM; n++)
@@ -108,7 +132,7 @@ public static class MapHudScene
         for (int n = 3; n < MapPanel.STAGE_NUM; n += 5)
         {
             var p = StageButtonPosition(n);
-            float y = p.Y > 0f ? p.Y - 150f : p.Y + 160f;
+            float y = n % 2 == 0 ? ScenerySideY(above: true) + 20f : ScenerySideY(above: false);
             var tree = new SceneObject("Tree", wrapper) { LocalPosition = new Vector3(p.X + 20f, y, 2.5f) };
             Sprite(tree, "MapTree", new Vector2(72f, 96f), 4);
         }
@@ -132,6 +156,10 @@ public static class MapHudScene
         clouds.cloudSizeMax = 240;
         return wrapper;
     }
+
+    /// <summary>A height above or below the road's band, where scenery stands clear of every button.</summary>
+    public static float ScenerySideY(bool above) =>
+        ROAD_MIDDLE_Y + (above ? 1 : -1) * (STAGE_RUN / 2f * STAGE_STEP_Y + 44f + 70f);
 
     private static Template StageButtonTemplate() => new("StageButton", o =>
     {
@@ -184,7 +212,7 @@ public static class MapHudScene
         var gatherObj = new SceneObject("targetGatherObj", panel) { LocalPosition = new Vector3(10000f, 10000f, 0f) };
         Sprite(new SceneObject("Icon", gatherObj) { LocalPosition = new Vector3(0f, 90f, -1f) }, "CubeBg4", new Vector2(110f, 110f), 3);
         // The longest goal text must fit inside the panel's cream face (about 520 units).
-        var text = Label(gatherObj, "Label", new Vector3(0f, -40f, -1f), "", 24f);
+        var text = Label(gatherObj, "Label", new Vector3(0f, -40f, -1f), "", 24f, 500f, LineRule.Wrap, 150f);
         text.Color = Ink;
         goal.targetGatherObj = gatherObj;
         goal.targetGatherLabel = text;
@@ -207,20 +235,21 @@ public static class MapHudScene
 
         var topAnchor = new SceneObject("TopAnchor", gameObj) { LocalPosition = new Vector3(0f, TOP_ANCHOR_Y, -1f) };
         var bannerObj = new SceneObject("GameTopBannerView", topAnchor) { LocalPosition = new Vector3(0f, 250f, 0f) };
-        Sprite(new SceneObject("Bar", bannerObj), "HudTopBar", new Vector2(640f, 170f), 1);
+        Sprite(new SceneObject("Bar", bannerObj), "HudTopBar", new Vector2(640f, TOP_BAR_HEIGHT), 1);
         var banner = bannerObj.AddComponent<GameTopBannerView>();
-        // Shown just above the board: the banner's layout base sits in the top strip of the screen.
-        banner.SHOW_POS_Y = banner.origShowPosY = -40f;
+        // Without the banner ad the bar's top meets the screen's top; with it the bar comes down 50 units
+        // as the board goes up 50, and meets the board's top row on a 1136-unit screen.
+        banner.SHOW_POS_Y = banner.origShowPosY = -TOP_BAR_HEIGHT / 2f;
 
-        var clockObj = new SceneObject("GameClock", bannerObj) { LocalPosition = new Vector3(-230f, 0f, -1f) };
-        Sprite(new SceneObject("Face", clockObj), "ClockFace", new Vector2(120f, 120f), 2);
-        var fill = Sprite(new SceneObject("Fill", clockObj) { LocalPosition = new Vector3(0f, 0f, -0.1f) }, "ClockFill", new Vector2(120f, 120f), 3);
+        var clockObj = new SceneObject("GameClock", bannerObj) { LocalPosition = new Vector3(-230f, 14f, -1f) };
+        Sprite(new SceneObject("Face", clockObj), "ClockFace", new Vector2(96f, 96f), 2);
+        var fill = Sprite(new SceneObject("Fill", clockObj) { LocalPosition = new Vector3(0f, 0f, -0.1f) }, "ClockFill", new Vector2(96f, 96f), 3);
         fill.Kind = SpriteKind.Filled;
         fill.FillDirection = FillDirection.Radial360;
         fill.FillAmount = 0f;
         var hand = new SceneObject("Pointer", clockObj) { LocalPosition = new Vector3(0f, 0f, -0.2f) };
-        var handSprite = Sprite(hand, "ClockPointer", new Vector2(10f, 96f), 4);
-        var time = Label(clockObj, "Label", new Vector3(0f, -78f, -0.3f), "0", 30f);
+        var handSprite = Sprite(hand, "ClockPointer", new Vector2(8f, 77f), 4);
+        var time = Label(clockObj, "Label", new Vector3(0f, -62f, -0.3f), "0", 26f);
         time.Shadow = true;
         var clock = clockObj.AddComponent<GameClock>();
         clock._fillSprite = fill;
@@ -234,12 +263,12 @@ public static class MapHudScene
         });
 
         // The moves box is hidden in time mode; it stands on the clock, where the time booster's piece lands.
-        var moves = new SceneObject("MovesBox", bannerObj) { LocalPosition = new Vector3(-230f, 0f, -1.5f) };
+        var moves = new SceneObject("MovesBox", bannerObj) { LocalPosition = new Vector3(-230f, 14f, -1.5f) };
         banner.targetMovesObj = moves;
         banner._movesLabel = Label(moves, "MovesLabel", Vector3.Zero, "", 36f);
-        banner.coinsBulletTargetObj = new SceneObject("CoinsTarget", bannerObj) { LocalPosition = new Vector3(-230f, 0f, -1f) };
+        banner.coinsBulletTargetObj = new SceneObject("CoinsTarget", bannerObj) { LocalPosition = new Vector3(-230f, 14f, -1f) };
 
-        var stageLabel = Label(bannerObj, "StageLabel", new Vector3(-80f, 40f, -1f), "Stage 1", 30f);
+        var stageLabel = Label(bannerObj, "StageLabel", new Vector3(-80f, 32f, -1f), "Stage 1", 30f);
         stageLabel.Shadow = true;
         stageLabel.AddComponent<GameViewStageLabel>();
         var score = Label(bannerObj, "GameScore-Label", new Vector3(-80f, -10f, -1f), "0", 26f);
@@ -247,7 +276,7 @@ public static class MapHudScene
         score.AddComponent<NumberLabel>();
         for (int i = 1; i <= 3; i++)
         {
-            var star = Sprite(new SceneObject("Star" + i, bannerObj) { LocalPosition = new Vector3(-125f + 45f * i, -50f, -1f) }, "StarBar", new Vector2(40f, 40f), 2);
+            var star = Sprite(new SceneObject("Star" + i, bannerObj) { LocalPosition = new Vector3(-125f + 45f * i, -30f, -1f) }, "StarBar", new Vector2(40f, 40f), 2);
             star.Kind = SpriteKind.Filled;
             switch (i)
             {
@@ -258,7 +287,7 @@ public static class MapHudScene
         }
 
         var goalBox = new SceneObject("GoalBox", bannerObj) { LocalPosition = new Vector3(150f, 0f, -1f) };
-        Sprite(new SceneObject("Bg", goalBox), "GoalBox", new Vector2(220f, 140f), 2);
+        Sprite(new SceneObject("Bg", goalBox), "GoalBox", new Vector2(220f, TOP_BAR_HEIGHT - 12f), 2);
         var slots = new SceneObject("Slots", goalBox) { LocalPosition = new Vector3(-110f, 0f, -0.1f), LocalScale = new Vector3(2f, 2f, 1f) };
         banner.targetGatherObj = slots;
         for (int i = 1; i <= 4; i++)
@@ -287,9 +316,9 @@ public static class MapHudScene
             o.AddComponent<SpriteScaleAlphaOut>();
         });
 
-        var pause = new SceneObject("PauseButton", bannerObj) { LocalPosition = new Vector3(-80f, -55f, -1f) };
-        Sprite(new SceneObject("Icon", pause), "PauseIcon", new Vector2(64f, 64f), 3);
-        pause.AddComponent<BoxCollider>().Size = new Vector2(72f, 72f);
+        var pause = new SceneObject("PauseButton", bannerObj) { LocalPosition = new Vector3(-80f, -28f, -1f) };
+        Sprite(new SceneObject("Icon", pause), "PauseIcon", new Vector2(60f, 60f), 3);
+        pause.AddComponent<BoxCollider>().Size = new Vector2(64f, 64f);
         pause.AddComponent<PauseButton>();
 
         BoosterBar(topAnchor);
@@ -315,7 +344,8 @@ public static class MapHudScene
         var barObj = new SceneObject("GameBottomBannerView", topAnchor) { LocalPosition = new Vector3(0f, -1450f, 0f) };
         Sprite(new SceneObject("Bar", barObj), "HudBottomBar", new Vector2(600f, 130f), 1);
         var bar = barObj.AddComponent<GameBottomBannerView>();
-        bar.SHOW_POS_Y = bar.origShowPosY = -827f;
+        // With the banner ad the bar stands just above it on a 1136-unit screen, and without it just below the board.
+        bar.SHOW_POS_Y = bar.origShowPosY = -844f;
         string[] icons = { "PropHammer", "PropDrill", "PropBomb", "PropClock" };
         for (int i = 1; i <= 4; i++)
         {

@@ -131,15 +131,14 @@ public static class OnlineScene
     /// <summary>The social window: connect button with its reward, the friends' leaderboard, invite, share and close.</summary>
     private static Template FacebookWindow() => new("FacebookWindow", o =>
     {
-        var blank = new SceneObject("Blank", o);
-        blank.AddComponent<BoxCollider>().Size = new Vector2(2400f, 2400f);
-        Sprite(blank, "White", new Vector2(2400f, 2400f), 0).Color = new Color(0f, 0f, 0f, 0.5f);
         Sprite(new SceneObject("WindowBg", o) { LocalPosition = new Vector3(0f, 0f, -1f) }, "WindowBg", new Vector2(560f, 760f), 1);
-        Label(o, "Title", new Vector3(0f, 320f, -2f), "Friends", 40f).Color = Ink;
+        Title(o, new Vector3(0f, 320f, -2f), "Friends", 40f, 560f - 2f * 90f).Color = Ink;
 
         var connect = Button(o, "ConnectButton", new Vector3(0f, 230f, -2f), new Vector2(300f, 90f), "ButtonBlue", "", 26f);
         var script = connect.AddComponent<FacebookConnectButton>();
         script.rewardLabel = connect.Find("label")?.GetComponent<LabelWidget>();
+        // Clear of the reward coin at the button's right.
+        script.rewardLabel!.Width = 190f;
         script.rewardSprite = Sprite(new SceneObject("RewardCoin", connect) { LocalPosition = new Vector3(120f, 0f, -0.6f) }, Art.OnlineArt.CoinSprite, new Vector2(36f, 36f), 6);
 
         var rows = new SceneObject("Leaderboard", o) { LocalPosition = new Vector3(0f, 130f, -2f) };
@@ -149,7 +148,7 @@ public static class OnlineScene
         invite.AddComponent<InviteFreeCoinsButton>().buttonLabel = invite.Find("label")?.GetComponent<LabelWidget>();
         Button(o, "ShareButton", new Vector3(135f, -290f, -2f), new Vector2(220f, 76f), "ButtonGreen", "Share", 26f)
             .AddComponent<FacebookLeaderboardShareButton>();
-        Button(o, "CloseButton", new Vector3(230f, 330f, -2f), new Vector2(70f, 70f), "ButtonRed", "X", 30f)
+        Button(o, "CloseButton", new Vector3(230f, 316f, -2f), new Vector2(70f, 70f), "ButtonRed", "X", 30f)
             .AddComponent<FacebookCloseButton>();
     });
 
@@ -162,8 +161,9 @@ public static class OnlineScene
         var icon = new SceneObject("friendIcon", iconObj) { LocalPosition = new Vector3(0f, 0f, -0.1f), LocalScale = new Vector3(60f, 60f, 1f) }
             .AddComponent<TextureWidget>();
         icon.Depth = 4;
-        Label(o, "nameLabel", new Vector3(-40f, 0f, -0.3f), "", 26f).Color = Ink;
-        Label(o, "scoreLabel", new Vector3(160f, 0f, -0.3f), "", 26f).Color = Ink;
+        // The name between the picture and the stage reached.
+        Line(o, "nameLabel", new Vector3(-45f, 0f, -0.3f), "", 26f, 230f).Color = Ink;
+        Line(o, "scoreLabel", new Vector3(158f, 0f, -0.3f), "", 26f, 150f).Color = Ink;
         o.AddComponent<FriendScoreItemScript>();
     });
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 using static Vandrelo.Game.SceneSetup.SceneBuilders;
@@ -29,13 +28,13 @@ public static class StoreScene
             MapButtons(top);
     }
 
-    /// <summary>The coin balance with its "+" that opens the store, and the package button, under the map's title.</summary>
+    /// <summary>The coin balance with its "+" that opens the store, beside the map's title, and the package button under it.</summary>
     private static void MapButtons(SceneObject top)
     {
         // A panel of its own draws the map's top row over the map's clipped panel, under the dimming of the stage panel.
         if (top.GetComponent<PanelWidget>() == null)
             top.AddComponent<PanelWidget>().Depth = 2;
-        var bar = new SceneObject("CoinsBar", top) { LocalPosition = new Vector3(-190f, -74f, 0f) };
+        var bar = new SceneObject("CoinsBar", top) { LocalPosition = new Vector3(-206f, 0f, 0f) };
         bar.AddComponent<BoxCollider>().Size = new Vector2(220f, 64f);
         Sprite(new SceneObject("bg", bar), "CoinsBar", new Vector2(220f, 64f), 3);
         Sprite(new SceneObject("coin", bar) { LocalPosition = new Vector3(-84f, 0f, -0.5f) }, "CoinIcon", new Vector2(48f, 48f), 4);
@@ -73,7 +72,7 @@ public static class StoreScene
             button.AddComponent<BoxCollider>().Size = new Vector2(130f, 64f);
             buttons[t] = Sprite(new SceneObject("bg", button), StoreWindow.TAB_SPRITE, new Vector2(130f, 64f), 3);
             button.AddComponent<StoreWindowTabButton>().tabIndex = t + 1;
-            labels[t] = Label(holder, "Caption", new Vector3(0f, 0f, -0.5f), captions[t], 26f);
+            labels[t] = Line(holder, "Caption", new Vector3(0f, 0f, -0.5f), captions[t], 26f, 120f);
             contents[t] = new SceneObject("TabContent" + (t + 1), o) { LocalPosition = new Vector3(0f, 0f, -2f) };
         }
         (store._tabButton1, store._tabButton2, store._tabButton3, store._tabButton4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
@@ -119,18 +118,21 @@ public static class StoreScene
         Panel(o, "Booster", new Vector2(520f, 560f));
         var icon = new SceneObject("boosterIcon", o) { LocalPosition = new Vector3(0f, 120f, -2f) };
         Sprite(new SceneObject("icon", icon), "GameBooster1", new Vector2(110f, 110f), 4);
-        Label(icon, "bNum", new Vector3(46f, -40f, -1f), "0", 26f).Shadow = true;
-        Label(icon, "timeLabel", new Vector3(0f, -70f, -1f), "", 24f).Color = Ink;
-        Label(o, "buyCountLabel", new Vector3(80f, 120f, -3f), "", 40f).Color = Ink;
-        Label(o, "Message-Label", new Vector3(0f, 0f, -3f), "", 18f).Color = Ink;
-        Label(o, "buttonTipsLabel", new Vector3(0f, -80f, -3f), "", 24f).Color = Ink;
+        Line(icon, "bNum", new Vector3(46f, -40f, -1f), "0", 26f, 90f).Shadow = true;
+        Line(icon, "timeLabel", new Vector3(0f, -70f, -1f), "", 24f, 300f).Color = Ink;
+        // Right of the icon, which the window moves to x -60 beside a count.
+        Line(o, "buyCountLabel", new Vector3(80f, 120f, -3f), "", 40f, 150f).Color = Ink;
+        // Between the icon's time and the button's tip.
+        Label(o, "Message-Label", new Vector3(0f, -10f, -3f), "", 18f, 460f, LineRule.Wrap, 80f).Color = Ink;
+        Label(o, "buttonTipsLabel", new Vector3(0f, -80f, -3f), "", 24f, 460f, LineRule.Wrap, 50f).Color = Ink;
         var action = new SceneObject("ActionButton", o) { LocalPosition = new Vector3(0f, -170f, -2f) };
         action.AddComponent<BoxCollider>().Size = new Vector2(260f, 84f);
         Sprite(new SceneObject("bg", action), "ButtonGreen", new Vector2(260f, 84f), 3);
-        Label(action, "Label", new Vector3(0f, 0f, -0.5f), "Buy", 32f).Shadow = true;
+        // Left of the price's coin when the window moves it aside for a price.
+        Line(action, "Label", new Vector3(0f, 0f, -0.5f), "Buy", 32f, 110f).Shadow = true;
         var price = new SceneObject("PriceObj", action) { LocalPosition = new Vector3(50f, 0f, -0.5f) };
         Sprite(new SceneObject("coinsIcon", price) { LocalPosition = new Vector3(-16f, 0f, 0f) }, "CoinIcon", new Vector2(34f, 34f), 5);
-        Label(price, "priceLabel", new Vector3(36f, 0f, 0f), "", 26f).Shadow = true;
+        Line(price, "priceLabel", new Vector3(36f, 0f, 0f), "", 26f, 70f).Shadow = true;
         action.AddComponent<BoosterDescActionButtonScript>();
         var close = new SceneObject("CloseButton", o) { LocalPosition = new Vector3(220f, 240f, -3f) };
         close.AddComponent<BoxCollider>().Size = new Vector2(72f, 72f);
@@ -149,8 +151,9 @@ public static class StoreScene
         var item = new SceneObject(name, parent) { LocalPosition = at };
         var button = PlateButton(item, "PopWindowItemBg", ItemSize);
         Sprite(new SceneObject("coin", item) { LocalPosition = new Vector3(-90f, 0f, -0.5f) }, "CoinIcon", new Vector2(44f, 44f), 4);
-        Label(item, "Amount", new Vector3(16f, 18f, -0.5f), amount, amount.Length > 10 ? 18f : 26f).Color = Ink;
-        Label(item, "Price", new Vector3(16f, -22f, -0.5f), BillingCatalog.Find(productId)?.Price ?? "", 26f).Color = new Color(0.05f, 0.45f, 0.2f, 1f);
+        // Between the coin (right edge at -68) and the plate's right edge (120), 8 units clear of each.
+        Line(item, "Amount", new Vector3(26f, 18f, -0.5f), amount, amount.Length > 10 ? 20f : 26f, 172f).Color = Ink;
+        Line(item, "Price", new Vector3(26f, -22f, -0.5f), StoreProduct.ById(productId)?.Price ?? "", 26f, 172f).Color = new Color(0.05f, 0.45f, 0.2f, 1f);
         return button;
     }
 
@@ -169,11 +172,12 @@ public static class StoreScene
     private static void ExtraItem<T>(SceneObject parent, string name, int row, string text) where T : Component, new()
     {
         var holder = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, 220f - 120f * row, 0f) };
-        Label(holder, "Text", new Vector3(-110f, 0f, -0.5f), text, 24f).Color = Ink;
+        // Left of the button (left edge at 50), 10 units clear of it and of the window's edge.
+        Label(holder, "Text", new Vector3(-115f, 0f, -0.5f), text, 24f, 310f, LineRule.Wrap, 110f).Color = Ink;
         var button = PlateButton(holder, "ButtonGreen", new Vector2(200f, 72f));
         button.LocalPosition = new Vector3(150f, 0f, 0f);
         button.AddComponent<T>();
-        Label(holder, "Label", new Vector3(150f, 0f, -1f), "", 28f).Shadow = true;
+        Line(holder, "Label", new Vector3(150f, 0f, -1f), "", 28f, 184f).Shadow = true;
     }
 
     /// <summary>A booster or pass with the count held, opening its description.</summary>
@@ -184,9 +188,10 @@ public static class StoreScene
         Sprite(new SceneObject("Sprite (PopWindowItemBg)", item), "PopWindowItemBg", size ?? ItemSize, 3);
         Sprite(new SceneObject("icon", item) { LocalPosition = new Vector3(-80f, 0f, -0.5f) },
             kind <= 4 ? "GameBooster" + kind : "GameBooster5", new Vector2(64f, 64f), 4);
-        var name = Label(item, "name", new Vector3(28f, 14f, -0.5f), KindName(kind), 20f);
+        // Right of the icon (right edge at -48).
+        var name = Line(item, "name", new Vector3(36f, 14f, -0.5f), KindName(kind), 20f, 152f);
         name.Color = Ink;
-        Label(item, "num-Label", new Vector3(28f, -20f, -0.5f), "0", 26f).Color = Ink;
+        Line(item, "num-Label", new Vector3(36f, -20f, -0.5f), "0", 26f, 152f).Color = Ink;
         item.AddComponent<PackageItemClickScript>().boosterType = kind;
     }
 
@@ -204,6 +209,6 @@ public static class StoreScene
     private static void Panel(SceneObject parent, string title, Vector2 size)
     {
         Sprite(new SceneObject("WindowBg", parent), "WindowBg", size, 1);
-        Label(parent, "Title", new Vector3(0f, size.Y / 2 - 50f, -1f), title, 40f).Color = Ink;
+        Title(parent, new Vector3(0f, size.Y / 2 - 50f, -1f), title, 40f, size.X).Color = Ink;
     }
 }

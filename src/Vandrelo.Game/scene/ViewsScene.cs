@@ -81,7 +81,7 @@ public static class ViewsScene
         var about = new SceneObject("AboutView", root);
         about.AddComponent<PanelWidget>().Depth = 2;
         Panel(about, "About", new Vector2(560f, 640f));
-        Label(about, "Text", new Vector3(0f, 40f, -2f), "Match three or more jewels\nto turn every tile golden\nbefore the clock runs out.", 30f)
+        Label(about, "Text", new Vector3(0f, 40f, -2f), "Match three or more jewels\nto turn every tile golden\nbefore the clock runs out.", 30f, 500f)
             .Color = Ink;
         Button(about, "BackButton", new Vector3(0f, -230f, -2f), new Vector2(220f, 80f), "ButtonBlue", "Back")
             .AddComponent<AboutBackButton>();
@@ -96,7 +96,8 @@ public static class ViewsScene
         blank.AddComponent<MessageWindowBlankClick>();
         Sprite(blank, "White", new Vector2(2400f, 2400f), 0).Color = new Color(0f, 0f, 0f, 0.5f);
         Panel(o, "", new Vector2(500f, 320f), z: -1f);
-        var label = Label(o, "Message-Label", new Vector3(0f, 40f, -2f), "", 28f);
+        // Between the box's top and its buttons.
+        var label = Label(o, "Message-Label", new Vector3(0f, 40f, -2f), "", 28f, 440f, LineRule.Wrap, 180f);
         label.Color = Ink;
         if (question)
         {
@@ -110,9 +111,9 @@ public static class ViewsScene
     private static Template StageFailedWindow() => new("StageFailedWindow", o =>
     {
         Panel(o, "Time's up!", new Vector2(540f, 520f));
-        Label(o, "Text", new Vector3(0f, 80f, -2f), "Play on with 60 more seconds?", 28f).Color = Ink;
+        Label(o, "Text", new Vector3(0f, 80f, -2f), "Play on with 60 more seconds?", 28f, 480f, LineRule.Wrap, 90f).Color = Ink;
         var playOn = Button(o, "PlayOnButton", new Vector3(0f, -30f, -2f), new Vector2(320f, 90f), "ButtonGreen", "Play on +60s");
-        Label(playOn, "CoinsLabel", new Vector3(0f, -60f, -1f), "~" + StageFailPlayOnButton.PLAY_ON_COST, 24f).Color = Ink;
+        Line(playOn, "CoinsLabel", new Vector3(0f, -60f, -1f), "~" + StageFailPlayOnButton.PLAY_ON_COST, 24f, 300f).Color = Ink;
         playOn.AddComponent<StageFailPlayOnButton>();
         Button(o, "GiveUpButton", new Vector3(0f, -170f, -2f), new Vector2(260f, 80f), "ButtonRed", "Give up")
             .AddComponent<StageFailGiveUpButton>();
@@ -123,10 +124,12 @@ public static class ViewsScene
         Panel(o, "Paused", new Vector2(500f, 560f));
         Button(o, "ResumeButton", new Vector3(0f, 90f, -2f), new Vector2(300f, 90f), "ButtonGreen", "Resume").AddComponent<PauseResumeButton>();
         var restart = Button(o, "RestartButton", new Vector3(0f, -30f, -2f), new Vector2(300f, 90f), "ButtonBlue", "Restart");
-        var price = Label(restart, "CoinsLabel", new Vector3(0f, -60f, -1f), "~500", 24f);
+        var price = Line(restart, "CoinsLabel", new Vector3(0f, -60f, -1f), "~500", 24f, 300f);
         price.Color = Ink;
         restart.AddComponent<PauseRestartButton>()._coinsLabel = price;
         Button(o, "BackButton", new Vector3(0f, -170f, -2f), new Vector2(300f, 90f), "ButtonRed", "Quit").AddComponent<PauseBackButton>();
+        SceneBuilders.Button(o, "SettingButton", new Vector3(170f, 225f, -2f), new Vector2(110f, 60f), "ButtonBlue", "Settings", 20f)
+            .AddComponent<SettingButton>();
     });
 
     // --- Small builders; the shared ones are in SceneBuilders. ---
@@ -135,7 +138,7 @@ public static class ViewsScene
     {
         Sprite(new SceneObject("WindowBg", parent) { LocalPosition = new Vector3(0f, 0f, z) }, "WindowBg", size, 1);
         if (title.Length > 0)
-            Label(parent, "Title", new Vector3(0f, size.Y / 2 - 50f, z - 1f), title, 40f).Color = Ink;
+            SceneBuilders.Title(parent, new Vector3(0f, size.Y / 2 - 50f, z - 1f), title, 40f, size.X).Color = Ink;
     }
 
     private static SceneObject Button(SceneObject parent, string name, Vector3 position, Vector2 size, string sprite, string text) =>

@@ -31,6 +31,8 @@ public sealed class AdScreen : Component
     private static readonly Color ButtonColor = new(0.95f, 0.95f, 0.95f);
     private static readonly Color InkColor = new(0.1f, 0.1f, 0.1f);
 
+    private const float TextMargin = 30f;
+
     private float _z;
 
     /// <summary>The screen's width in local units (the picture's parts keep the width they were made with).</summary>
@@ -61,7 +63,8 @@ public sealed class AdScreen : Component
         return sprite;
     }
 
-    internal LabelWidget AddLabel(string name, Vector2 position, string text, float fontSize, Color color, int depth)
+    /// <summary>A label that breaks its lines within the screen's width, or keeps to <paramref name="width"/> on one line.</summary>
+    internal LabelWidget AddLabel(string name, Vector2 position, string text, float fontSize, Color color, int depth, float width = 0f)
     {
         var obj = new SceneObject(name, Owner) { LocalPosition = new Vector3(position, 0f) };
         var label = obj.AddComponent<LabelWidget>();
@@ -69,6 +72,8 @@ public sealed class AdScreen : Component
         label.FontSize = fontSize;
         label.Color = color;
         label.Depth = depth;
+        label.Width = width > 0f ? width : Width - 2f * TextMargin;
+        label.LineRule = width > 0f ? LineRule.Shrink : LineRule.Wrap;
         return label;
     }
 
@@ -83,7 +88,7 @@ public sealed class AdScreen : Component
         var button = obj.AddComponent<ButtonWidget>();
         button.Clicked += onClick;
         // The text is a sibling: under the button it would be stretched by the button's size.
-        AddLabel(name + "Label", center, text, size.Y * 0.5f, InkColor, 11);
+        AddLabel(name + "Label", center, text, size.Y * 0.5f, InkColor, 11, size.X - TextMargin / 2f);
         return button;
     }
 

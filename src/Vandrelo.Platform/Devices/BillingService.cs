@@ -28,6 +28,9 @@ public sealed class BillingService
         set => _records = value;
     }
 
+    /// <summary>The products the store sells, with the titles and prices its dialog shows; the app gives them at set-up.</summary>
+    public IReadOnlyList<BillingProduct> Products { get; set; } = [];
+
     /// <summary>The confirmation on screen; null when none shows.</summary>
     public BillingDialog? Dialog { get; private set; }
 
@@ -66,7 +69,7 @@ public sealed class BillingService
             return;
         }
         var owned = Records.Owned.Where(p => ids.Contains(p.ProductId)).ToList();
-        var listed = BillingCatalog.Products.Where(p => ids.Contains(p.ProductId)).ToList();
+        var listed = Products.Where(p => ids.Contains(p.ProductId)).ToList();
         Post(() => QueryInventorySucceeded?.Invoke(owned, listed));
     }
 
@@ -74,7 +77,7 @@ public sealed class BillingService
     /// purchase while one is on screen, fails at once.</summary>
     public void Purchase(string productId)
     {
-        var product = BillingCatalog.Find(productId);
+        var product = Products.FirstOrDefault(p => p.ProductId == productId);
         string? refusal = product == null ? ErrorMessage
             : Dialog is { IsShowing: true } ? BusyMessage
             : Records.Owned.Any(p => p.ProductId == productId) ? OwnedMessage

@@ -31,6 +31,8 @@ public struct DrawCommand
 
     public float FontSize;
     public float LineSpacing;
+    /// <summary>A text's lines as drawn, at the size they are drawn (the label's font size or smaller).</summary>
+    public TextBlock? Block;
     public TextAlignment Alignment;
     public WidgetPivot TextPivot;
     /// <summary>Fully transparent when the label has no shadow.</summary>
@@ -45,6 +47,8 @@ public struct DrawCommand
 
     // Sort keys; see DrawOrder.
     public int PanelRank;
+    /// <summary>The world z of the draw group the widget belongs to, or its own z outside any group.</summary>
+    public float GroupZ;
     public float Z;
     public int Depth;
     public int Sequence;

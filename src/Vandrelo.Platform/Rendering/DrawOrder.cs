@@ -2,16 +2,20 @@ namespace Vandrelo.Platform.Rendering;
 
 /// <summary>
 /// The one rule for what is drawn over what, back to front: first by panel (lower panel depth first,
-/// then panels in scene tree order), then by world z (more negative z is in front, so it is drawn
-/// later), then by widget depth (higher in front), and last in scene tree order.
+/// then panels in scene tree order), then by the world z of the widget's draw group (the widget's own z
+/// outside any group), then by world z (more negative z is in front, so it is drawn later), then by
+/// widget depth (higher in front), and last in scene tree order.
 /// </summary>
-public readonly record struct DrawOrder(int PanelRank, float Z, int Depth, int Sequence) : IComparable<DrawOrder>
+public readonly record struct DrawOrder(int PanelRank, float GroupZ, float Z, int Depth, int Sequence) : IComparable<DrawOrder>
 {
-    public static DrawOrder Of(in DrawCommand c) => new(c.PanelRank, c.Z, c.Depth, c.Sequence);
+    public static DrawOrder Of(in DrawCommand c) => new(c.PanelRank, c.GroupZ, c.Z, c.Depth, c.Sequence);
 
     public int CompareTo(DrawOrder other)
     {
         int c = PanelRank.CompareTo(other.PanelRank);
+        if (c != 0)
+            return c;
+        c = other.GroupZ.CompareTo(GroupZ);
         if (c != 0)
             return c;
         c = other.Z.CompareTo(Z);

@@ -17,4 +17,8 @@ public static class Fonts
 
     public static SKTypeface Typeface =>
         _typeface ??= (FilePath is { } path ? SKTypeface.FromFile(path) : null) ?? SKTypeface.Default;
+
+    /// <summary>A font of the game's face as every label is measured and drawn: sizes scale its widths exactly.</summary>
+    public static SKFont CreateFont() =>
+        new(Typeface) { Subpixel = true, LinearMetrics = true, Edging = SKFontEdging.Antialias };
 }

@@ -13,7 +13,7 @@ public sealed class SkiaRenderer : IDisposable
     private readonly Dictionary<string, SKImage?> _pictures = new();
     private readonly Dictionary<uint, SKColorFilter> _tints = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
-    private readonly SKFont _font = new(Fonts.Typeface) { Subpixel = true, Edging = SKFontEdging.Antialias };
+    private readonly SKFont _font = Fonts.CreateFont();
 
     public SkiaRenderer(ISpriteSource sprites) => _sprites = sprites;
 
@@ -126,36 +126,22 @@ public sealed class SkiaRenderer : IDisposable
     private void DrawText(SKCanvas canvas, DrawCommand command, Matrix3x2 screenFromLocal)
     {
         canvas.SetMatrix(ToSkia(new Matrix3x2(1, 0, 0, -1, 0, 0) * screenFromLocal));
-        _font.Size = command.FontSize;
-        var lines = command.Name.Split('\n');
-        float width = 0f;
-        var widths = new float[lines.Length];
-        for (int i = 0; i < lines.Length; i++)
-            width = MathF.Max(width, widths[i] = MeasureLine(lines[i], command.FontSize));
-        float height = TextLayout.BlockHeight(lines.Length, command.FontSize, command.LineSpacing);
-        var origin = TextLayout.BlockOrigin(command.TextPivot, width, height);
+        var block = command.Block ?? TextLayout.Lay(command.Name, command.FontSize, command.LineSpacing, 0f, 0f, LineRule.Wrap);
+        float size = block.FontSize;
+        _font.Size = size;
+        var origin = TextLayout.BlockOrigin(command.TextPivot, block.Width, block.Height);
         _paint.ColorFilter = null;
         for (int pass = command.ShadowColor.A > 0f ? 0 : 1; pass < 2; pass++)
         {
             var offset = pass == 0 ? new Vector2(command.ShadowOffset.X, -command.ShadowOffset.Y) : Vector2.Zero;
             _paint.Color = ToSkia(pass == 0 ? command.ShadowColor : command.Tint);
-            for (int i = 0; i < lines.Length; i++)
+            for (int i = 0; i < block.Lines.Count; i++)
             {
-                float x = TextLayout.LineLeft(command.Alignment, origin.X, width, widths[i]);
-                float y = origin.Y + i * (command.FontSize * TextLayout.LineHeight + command.LineSpacing) +
-                          command.FontSize * TextLayout.Baseline;
-                DrawLine(canvas, lines[i], x + offset.X, y + offset.Y, command.FontSize, pass == 0);
+                float x = TextLayout.LineLeft(command.Alignment, origin.X, block.Width, block.Widths[i]);
+                float y = origin.Y + i * (size * TextLayout.LineHeight + block.Spacing) + size * TextLayout.Baseline;
+                DrawLine(canvas, block.Lines[i], x + offset.X, y + offset.Y, size, pass == 0);
             }
         }
-    }
-
-    private float MeasureLine(string line, float size)
-    {
-        var parts = line.Split(TextLayout.CoinMark);
-        float width = (parts.Length - 1) * size * TextLayout.CoinAdvance;
-        foreach (var part in parts)
-            width += _font.MeasureText(part);
-        return width;
     }
 
     /// <summary>A line of text with a coin in place of each coin mark; a shadow pass draws the coins in the shadow's colour.</summary>

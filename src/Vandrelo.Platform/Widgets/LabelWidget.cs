@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Platform.Rendering;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Platform.Widgets;
@@ -6,6 +7,8 @@ namespace Vandrelo.Platform.Widgets;
 /// <summary>
 /// A line (or lines, split at '\n') of text drawn at its object's transform; the font size is in the
 /// object's local units. The pivot is the point of the text block that sits on the object's position.
+/// A label given a <see cref="Width"/> (and a <see cref="Height"/>) keeps its text within them by its
+/// <see cref="LineRule"/>: it breaks lines between words, or draws its lines smaller.
 /// </summary>
 public sealed class LabelWidget : Component, IColored
 {
@@ -27,6 +30,32 @@ public sealed class LabelWidget : Component, IColored
     public float LineSpacing { get; set; }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>The widest the text may be drawn, in local units; 0 leaves it free.</summary>
+    public float Width { get; set; }
+
+    /// <summary>The tallest the text block may be drawn, in local units; 0 leaves it free.</summary>
+    public float Height { get; set; }
+
+    public LineRule LineRule { get; set; } = LineRule.Wrap;
+
+    private TextBlock? _block;
+    private (string Text, float Size, float Spacing, float Width, float Height, LineRule Rule) _laidOut;
+
+    /// <summary>The lines as they are drawn, laid out again only when the text or its room changes.</summary>
+    public TextBlock Block
+    {
+        get
+        {
+            var key = (Text, FontSize, LineSpacing, Width, Height, LineRule);
+            if (_block == null || !key.Equals(_laidOut))
+            {
+                _block = TextLayout.Lay(Text, FontSize, LineSpacing, Width, Height, LineRule);
+                _laidOut = key;
+            }
+            return _block;
+        }
+    }
 
     public WidgetPivot Pivot { get; set; } = WidgetPivot.Center;
 

@@ -9,17 +9,19 @@
   const pictures = new Map();  // id -> { img, ready }
   // Figures for the developer: frames received and drawn, animation frames, bytes received, drawn frames
   // in the last second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [] };
+  const stats = { frames: 0, drawn: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [], sounds: [], soundRequests: 0 };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
   const LINE_HEIGHT = 1.2, BASELINE = 1.0;
   // A command's fields, as the host numbers them; positions in 1/256 pixel, the transform's linear part
-  // and the fill in 1/4096, colours as RGBA in one number.
+  // and the fill in 1/4096, colours as RGBA in one number. A text's lines and the size it is drawn at come
+  // laid out by the host (LINES when they differ from the text, DRAWN when it is drawn smaller).
   const X = 0, Y = 1, TINT = 2, M11 = 3, M22 = 4, M12 = 5, M21 = 6, NAME = 7, FLAGS = 8, FILL = 9,
-    CLIP = 10, SIZE = 14, SPACING = 15, LAYOUT = 16, SHADOW = 17, SHADOW_X = 18, SHADOW_Y = 19, FIELDS = 20;
+    CLIP = 10, SIZE = 14, SPACING = 15, LAYOUT = 16, SHADOW = 17, SHADOW_X = 18, SHADOW_Y = 19,
+    LINES = 20, DRAWN = 21, FIELDS = 22;
   const PIXEL = 256, LINEAR = 4096;
-  const EMPTY = [0, 0, 0xFFFFFFFF, 0, 0, 0, 0, "", 0, LINEAR, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+  const EMPTY = [0, 0, 0xFFFFFFFF, 0, 0, 0, 0, "", 0, LINEAR, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, "", 0];
   const utf8 = new TextDecoder();
   const channel = (rgba, i) => (rgba >>> (24 - 8 * i)) & 255;
   const css = rgba => `rgba(${channel(rgba, 0)},${channel(rgba, 1)},${channel(rgba, 2)},${channel(rgba, 3) / 255})`;
@@ -49,7 +51,7 @@
         const r = (code === 1 ? from[cursor++] : EMPTY).slice();
         for (let f = 0; f < FIELDS; f++) {
           if (!(arg & (1 << f))) continue;
-          if (f === NAME) r[f] = string();
+          if (f === NAME || f === LINES) r[f] = string();
           else if (f === TINT || f === SHADOW) { r[f] = view.getUint32(at); at += 4; }
           else r[f] += signed();
         }
@@ -204,13 +206,16 @@
   }
 
   function drawText(c) {
-    const size = c[SIZE] / PIXEL, spacing = c[SPACING] / PIXEL, align = c[LAYOUT] & 3, pivot = c[LAYOUT] >> 2;
+    const size = (c[DRAWN] || c[SIZE]) / PIXEL, align = c[LAYOUT] & 3, pivot = c[LAYOUT] >> 2;
+    const spacing = c[SIZE] ? c[SPACING] / PIXEL * (size * PIXEL / c[SIZE]) : 0;
     transform(c);
     ctx.scale(1, -1);
     ctx.font = size + "px GameFont, sans-serif";
     ctx.textBaseline = "alphabetic";
     ctx.textAlign = "left";
-    const lines = c[NAME].split("\n");
+    // The host measures each glyph's own advance, without kerning.
+    ctx.fontKerning = "none";
+    const lines = (c[LINES] || c[NAME]).split("\n");
     const widths = lines.map(l => measureLine(l, size));
     const width = Math.max(...widths);
     const height = lines.length * size * LINE_HEIGHT + Math.max(0, lines.length - 1) * spacing;
@@ -310,7 +315,14 @@
     for (let i = 0; i < clip.length; i++) h = (h * 31 + clip.charCodeAt(i)) | 0;
     return Math.abs(h);
   }
-  function tone(clip, volume, pitch) {
+  // The one-shot tone each source plays: a new sound on a source cuts it off, a volume of 0 silences it.
+  const shots = new Map();
+  function stopShot(source) {
+    const shot = shots.get(source);
+    if (shot) { try { shot.stop(); } catch { } shots.delete(source); }
+  }
+  function tone(source, clip, volume, pitch) {
+    stopShot(source);
     if (!audio || audio.state !== "running") return;
     const n = clipNumber(clip);
     const osc = audio.createOscillator(), gain = audio.createGain();
@@ -321,6 +333,8 @@
     gain.gain.exponentialRampToValueAtTime(0.001, t + 0.15);
     osc.connect(gain).connect(audio.destination);
     osc.start(t); osc.stop(t + 0.16);
+    shots.set(source, osc);
+    osc.onended = () => { if (shots.get(source) === osc) shots.delete(source); };
   }
   function stopLoop(source) {
     const loop = loops.get(source);
@@ -341,11 +355,14 @@
   }
   function sounds(list) {
     for (const [kind, source, clip, volume, pitch, loop] of list) {
+      // What the page was asked to play, numbered, the last 200 kept.
+      stats.sounds.push([++stats.soundRequests, kind, source, clip, volume, !!loop]);
+      if (stats.sounds.length > 200) stats.sounds.shift();
       if (kind === 0) {
         if (loop) startLoop(source, clip, volume);
-        else { stopLoop(source); tone(clip, volume, pitch); }
-      } else if (kind === 1) stopLoop(source);
-      else if (kind === 2) { const l = loops.get(source); if (l) l.level(volume); }
+        else { stopLoop(source); tone(source, clip, volume, pitch); }
+      } else if (kind === 1) { stopLoop(source); stopShot(source); }
+      else if (kind === 2) { const l = loops.get(source); if (l) l.level(volume); if (volume <= 0) stopShot(source); }
     }
   }
 

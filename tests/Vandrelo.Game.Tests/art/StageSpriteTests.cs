@@ -29,6 +29,8 @@ public class StageSpriteTests
                     drawn.Add(list[i].Name);
         }
 
+        // The review request (every fourth stage after 10) would stand over the board and take the swipes.
+        f.Host.World.Prefs.SetInt(Vandrelo.Game.Services.Records.UserRewardManager.REVIEW_REWARD_RECORD, 1);
         f.StartAndSettle(stage);
         Collect();
         // Left alone, the board shows its hint dot.

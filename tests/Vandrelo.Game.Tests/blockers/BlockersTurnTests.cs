@@ -39,18 +39,17 @@ public class BlockersTurnTests
     /// first <paramref name="busyFrames"/> of them.</summary>
     private static int FramesUntilNewBug(BoardFixture f, int busyFrames, int maxFrames = 100)
     {
-        int bugs = Bugs(f);
-        for (int frame = 1; frame <= maxFrames; frame++)
+        int bugs = Bugs(f), frame = 0;
+        // The bound is part of what is asked (no bug within it answers -1), so this one stops quietly.
+        Settling.StepUntil(() =>
         {
-            f.Engine.destroyingCubesFlag = frame <= busyFrames;
+            f.Engine.destroyingCubesFlag = ++frame <= busyFrames;
             f.Host.Step();
-            if (Bugs(f) != bugs)
-            {
-                f.Engine.destroyingCubesFlag = false;
-                return frame;
-            }
-        }
-        return -1;
+        }, () => Bugs(f) != bugs, maxFrames);
+        if (Bugs(f) == bugs)
+            return -1;
+        f.Engine.destroyingCubesFlag = false;
+        return frame;
     }
 
     [Theory]

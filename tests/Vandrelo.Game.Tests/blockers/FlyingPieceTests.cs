@@ -28,21 +28,19 @@ public class FlyingPieceTests
         int before = user.Corns;
 
         f.Engine.CheckDisappearAll();
-        int frames = 0;
-        while (run.Any(c => c.IsAlive()) && frames++ < 60)
-            f.Host.Step();
+        f.StepUntil(() => !run.Any(c => c.IsAlive()), 60);
         var coins = f.Pieces<CoinsBulletScript>();
         Assert.Equal(3, coins.Count);
         Assert.Equal(before, user.Corns);
 
         int landed = 0;
-        for (frames = 0; landed < 3 && frames < 200; frames++)
+        int frames = f.StepUntil(() => landed >= 3, () =>
         {
             f.Host.Step();
             int nowLanded = coins.Count(c => !c.Owner.IsAlive());
             Assert.Equal(before + nowLanded, user.Corns);
             landed = nowLanded;
-        }
+        }, 200);
         Assert.Equal(3, landed);
         Assert.InRange(frames, 85, 95);
     }
@@ -69,12 +67,11 @@ public class FlyingPieceTests
         Assert.True(honeyed.IsAlive());
         Assert.Equal(GameCube.CHAIN_NONE, honeyed.chainType);
 
-        int frames = 0;
-        while (pieces[0].Owner.IsAlive() && frames++ < 200)
+        f.StepUntil(() => !pieces[0].Owner.IsAlive(), () =>
         {
             Assert.Equal(count, stage.GetGatherNum(1));
             f.Host.Step();
-        }
+        }, 200);
         Assert.False(pieces[0].Owner.IsAlive());
         Assert.Equal(count + gained, stage.GetGatherNum(1));
         Assert.Equal(0, f.Engine.FlyingGatherBulletNum);
@@ -139,8 +136,9 @@ public class FlyingPieceTests
         };
 
         int frames = 0;
-        while (piece.Owner.IsAlive() && frames++ < 300)
+        f.StepUntil(() => !piece.Owner.IsAlive(), () =>
         {
+            frames++;
             foreach (var (cell, cube) in cubes)
             {
                 bool reached = piece is ZuanPropBulletScript drill && drill.lastPos.X > 0f
@@ -148,7 +146,7 @@ public class FlyingPieceTests
                 Assert.True(Hit(cube) == (reached && expected.Contains(cell)), $"cell {cell} at frame {frames}");
             }
             f.Host.Step();
-        }
+        }, 300);
         Assert.False(piece.Owner.IsAlive());
         foreach (var (cell, cube) in cubes)
             Assert.True(Hit(cube) == expected.Contains(cell), $"cell {cell} after the piece");
@@ -167,14 +165,13 @@ public class FlyingPieceTests
 
         // The stage clock reads the played time at every frame of the flight.
         long Played() => clock.MonotonicMillis - f.Engine._gameStartTime;
-        int frames = 0;
-        while (piece.IsAlive() && frames++ < 200)
+        int frames = f.StepUntil(() => !piece.IsAlive(), () =>
         {
             f.Engine._gameStartTime = clock.MonotonicMillis + 1000 / World.FramesPerSecond - playedMillis;
             f.Host.Step();
             if (piece.IsAlive())
                 Assert.InRange(Played(), playedMillis - 1, playedMillis + 1);
-        }
+        }, 200);
         Assert.False(piece.IsAlive());
         Assert.InRange(frames, 44, 48);
         Assert.InRange(Played(), playedMillis - backSeconds * 1000 - 1, playedMillis - backSeconds * 1000 + 1);

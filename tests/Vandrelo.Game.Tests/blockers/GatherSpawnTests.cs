@@ -92,13 +92,11 @@ public class GatherSpawnTests
         game.Host.Step();
         Assert.Equal(1, Count());
 
-        for (int i = 0; i < 120 && old.Owner.IsAlive(); i++)
-            game.Host.Step();
+        game.StepUntil(() => !old.Owner.IsAlive(), 120);
         Assert.False(old.Owner.IsAlive());
         Assert.True(fresh.Owner.IsAlive());
         Assert.Equal(1, Count());
-        for (int i = 0; i < 240 && fresh.Owner.IsAlive(); i++)
-            game.Host.Step();
+        game.StepUntil(() => !fresh.Owner.IsAlive(), 240);
         Assert.False(fresh.Owner.IsAlive());
         Assert.Equal(0, Count());
     }

@@ -30,11 +30,11 @@ public class MovingBlockerTests
         var feedingEdge = f.Cube(0, 7)!;
         f.Engine.CheckArrowMove();
         Assert.True(f.Engine.IsCubeArrowMoving());
-        Assert.Same(a.Owner, f.Engine._cubeDataYzo[0, 1]);
-        Assert.Same(b.Owner, f.Engine._cubeDataYzo[0, 2]);
-        Assert.Same(c.Owner, f.Engine._cubeDataYzo[0, 0]);
-        Assert.Same(edge.Owner, f.Engine._cubeDataYzo[0, 8]);
-        Assert.Same(feedingEdge.Owner, f.Engine._cubeDataYzo[0, 7]);
+        Assert.Same(a.Owner, f.Board.CubeObjectAt(0, 1));
+        Assert.Same(b.Owner, f.Board.CubeObjectAt(0, 2));
+        Assert.Same(c.Owner, f.Board.CubeObjectAt(0, 0));
+        Assert.Same(edge.Owner, f.Board.CubeObjectAt(0, 8));
+        Assert.Same(feedingEdge.Owner, f.Board.CubeObjectAt(0, 7));
         f.StepUntilStill();
         Assert.False(f.Engine.IsCubeArrowMoving());
         Assert.Equal((0, 1), (a.GetCOX(), a.GetCOY()));
@@ -61,8 +61,7 @@ public class MovingBlockerTests
         // The gilded tile's sprite under the cell the sand will move onto.
         var tile = new SceneObject("Tile", f.GamePanel).AddComponent<SpriteWidget>();
         tile.Color = new Platform.Scene.Color(1, 0.8f, 0.2f, 1);
-        f.Engine._backgroundTileBlockSpriteYzo = new SpriteWidget?[f.Engine.row, f.Engine.colum];
-        f.Engine._backgroundTileBlockSpriteYzo[1, 0] = tile;
+        f.UseTile(1, 0, tile);
         int drawn = tile.Version;
 
         f.Engine.CheckSandMove();
@@ -89,7 +88,7 @@ public class MovingBlockerTests
         var f = Board(stageRows);
         var sunCell = f.Cube(0, 0)!;
         sunCell.Owner.Destroy();
-        f.Engine._cubeDataYzo[0, 0] = null;
+        f.LeaveEmpty(0, 0);
         f.Engine.cubesTypeReflectionYzo[0, 0] = 0;
         f.Host.Step();
         var around = new[] { f.Cube(0, 1)!, f.Cube(1, 0)!, f.Cube(1, 1)! };
@@ -110,7 +109,7 @@ public class MovingBlockerTests
         var bomb = f.Cube(1, 4)!;
         bomb.bombCounterLabelTemplate = new Template("bombCounter", o => o.AddComponent<LabelWidget>());
         bomb.SetCubeType(StageData.BACKGROUND_BOMB_1, false);
-        f.Engine._dataYzo[1, 4] = StageData.BACKGROUND_BOMB_1;
+        f.SetCode(1, 4, StageData.BACKGROUND_BOMB_1);
         bomb.SetBombCounter(2);
         f.Engine.CheckBombCounter();
         f.Host.Step(40);

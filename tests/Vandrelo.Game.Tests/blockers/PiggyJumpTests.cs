@@ -58,7 +58,7 @@ public class PiggyJumpTests
         Assert.InRange(f.StepUntilGone<PiggyBulletScript>(BeanPiece.FLAY_FRAMES + 5), 1, BeanPiece.FLAY_FRAMES);
         Assert.Equal(0, f.Engine.FlyingBeansNum);
         Assert.Same(target, Assert.Single(Piggies(f)));
-        Assert.Contains(Piggy3, f.Engine._dataYzo.Cast<int>());
+        Assert.Contains(Piggy3, f.Board.Codes().Cast<int>());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class RunningAndAimedPieceTests
         var f = PieceBoard.RunBoard(4);
         var carriage = f.Cube(2, 4)!;
         carriage.SetCubeType(StageData.BACKGROUND_CARRIAGE, false);
-        f.Engine._dataYzo[2, 4] = StageData.BACKGROUND_CARRIAGE;
+        f.SetCode(2, 4, StageData.BACKGROUND_CARRIAGE);
         var passed = Enumerable.Range(5, 4).Select(y => f.Cube(2, y)!).ToList();
         var behind = f.Cube(2, 3)!;
         carriage.DestroyMeCarriage(PowerFlightPiece.DIRECT_RIGHT);
@@ -80,7 +80,7 @@ public class RunningAndAimedPieceTests
         var f = PieceBoard.RunBoard(4);
         var darts = f.Cube(2, 4)!;
         darts.SetCubeType(StageData.BACKGROUND_DARTS, false);
-        f.Engine._dataYzo[2, 4] = StageData.BACKGROUND_DARTS;
+        f.SetCode(2, 4, StageData.BACKGROUND_DARTS);
         darts.DestroyMeByPower(false);
         var bullet = Assert.Single(f.Pieces<DartsPowerBullet>());
         var target = bullet.targetScript!;

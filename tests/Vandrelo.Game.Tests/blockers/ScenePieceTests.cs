@@ -24,11 +24,11 @@ public class ScenePieceTests
         {
             var (x, y, dx, dy) = game.FindRunningSwap()!.Value;
             game.Swipe(x, y, dx, dy);
-            Settling.StepUntil(() =>
+            game.StepUntil(() => game.Board.IsStill, () =>
             {
                 game.Host.Step();
                 seen.UnionWith(CoinPieces(game));
-            }, () => Settling.IsStill(game.Engine), maxFrames: 401, minFrames: 1);
+            }, maxFrames: 401, minFrames: 1);
         }
         Assert.NotEmpty(seen);
         game.Host.StepSeconds(2);
@@ -43,7 +43,7 @@ public class ScenePieceTests
         game.StartAndSettle(1);
         var bar = GameBottomBannerView._instance!;
         var (x, y, _, _) = game.FindRunningSwap()!.Value;
-        var target = game.Engine._cubeDataYzo[x, y]!.GetComponent<GameCube>()!;
+        var target = game.Board.CubeAt(x, y)!;
 
         bar._chuiPressed = true;
         game.Host.Tap(game.ScreenOf(x, y));

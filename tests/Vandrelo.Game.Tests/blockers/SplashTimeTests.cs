@@ -37,7 +37,7 @@ public class SplashTimeTests
 
         var seen = new Dictionary<SplashTimeBulletScript, int>();
         int frame = 0;
-        while (f.Engine.Splashing && frame < 900)
+        f.StepUntil(() => !f.Engine.Splashing, () =>
         {
             f.Host.Step();
             frame++;
@@ -50,7 +50,7 @@ public class SplashTimeTests
                     Assert.Contains("SplashTimeBullet", f.Drawn());
                 }
             }
-        }
+        }, 900);
         Assert.False(f.Engine.Splashing);
         Assert.Equal(new[] { 10, 20, 30 }, seen.Values.OrderBy(v => v));
         Assert.Empty(f.Pieces<SplashTimeBulletScript>());
@@ -107,12 +107,11 @@ public class SplashTimeTests
         var board = Board(3, Enumerable.Range(0, 4).Select(_ => new int[9]).ToArray());
         var f = board.Fx;
         f.Engine.NotifySplashTimeStart();
-        int frames = 0;
-        while (f.Engine.Splashing && frames++ < 900)
+        f.StepUntil(() => !f.Engine.Splashing, () =>
         {
             f.Host.Step();
             Assert.Empty(f.Pieces<SplashTimeBulletScript>());
-        }
+        }, 900);
         Assert.False(f.Engine.Splashing);
     }
 

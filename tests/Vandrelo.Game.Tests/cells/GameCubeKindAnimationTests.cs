@@ -86,16 +86,14 @@ public class GameCubeKindAnimationTests
         flower.StartFlowerRotate();
         fx.Host.Step(GameCube.FLOWER_ROTATE_FRAME_MAX);
         Assert.True(MainSprite(flower).LocalRotation.Z > 0.5f, "no counter-clockwise swing");
-        int frames = 0;
         var last = MainSprite(flower).LocalRotation;
-        while (frames++ < 200)
+        bool ended = false;
+        fx.StepUntil(() => ended, () =>
         {
             fx.Host.Step();
-            if (MainSprite(flower).LocalRotation == last)
-                break;
+            ended = MainSprite(flower).LocalRotation == last;
             last = MainSprite(flower).LocalRotation;
-        }
-        Assert.True(frames < 200, "the swing never ended");
+        }, 199);
         Assert.Equal(rest, MainSprite(flower).LocalRotation);
     }
 

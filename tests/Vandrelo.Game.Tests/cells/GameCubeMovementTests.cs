@@ -18,8 +18,7 @@ public class GameCubeMovementTests
         {
             cube.Owner.LocalPosition = centre + new Vector3(13f, 2.5f * fx.Engine.tileHeight, 0f);
             cube.StartMove(0f);
-            for (int i = 0; i < 120 && cube.IsMoving(); i++)
-                fx.Host.Step();
+            fx.StepUntil(() => !cube.IsMoving(), 120);
             Assert.False(cube.IsMoving());
             Assert.Equal(centre.X, cube.Owner.LocalPosition.X);
             Assert.Equal(centre.Y, cube.Owner.LocalPosition.Y);

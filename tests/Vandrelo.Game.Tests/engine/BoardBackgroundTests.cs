@@ -43,7 +43,7 @@ public class BoardBackgroundTests
         for (int x = 0; x < e.row; x++)
             for (int y = 0; y < e.colum; y++)
             {
-                var tile = e._backgroundTileBlockSpriteYzo[x, y];
+                var tile = game.Board.TileAt(x, y);
                 if (game.Stage.BackgroundWallNoBg(x, y))
                     Assert.Null(tile);
                 else

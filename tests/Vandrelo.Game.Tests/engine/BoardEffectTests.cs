@@ -79,14 +79,14 @@ public class BoardEffectTests
         game.Swipe(x, y, dx, dy);
         var list = new DrawList();
         DrawCommand? burst = null;
-        for (int frame = 0; frame < 120 && burst == null; frame++)
+        game.StepUntil(() => burst != null, () =>
         {
             game.Host.Step();
             game.Host.World.BuildDrawList(list);
             for (int i = 0; i < list.Count; i++)
                 if (list[i].Name.StartsWith("EffectJewelBurst") && list[i].Tint.A > 0f)
                     burst = list[i];
-        }
+        }, 120);
         Assert.NotNull(burst);
         var jewel = Enumerable.Range(0, list.Count).Select(i => list[i])
             .First(c => c.Source?.Owner is { } o && (o.GetComponent<Vandrelo.Game.Cells.GameCube>() ?? o.Parent?.GetComponent<Vandrelo.Game.Cells.GameCube>()) != null);

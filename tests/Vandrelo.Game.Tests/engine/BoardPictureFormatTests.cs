@@ -70,6 +70,20 @@ public class BoardPictureFormatTests
         Assert.Contains("after 2 frames", error.Message);
         Assert.Contains(board.Picture().Split(" / ")[0], error.Message);
         Assert.True(board.StepUntilStill() > 0);
-        Assert.True(Settling.IsStill(board.Engine));
+        Assert.True(board.Board.IsStill);
+    }
+
+    [Fact]
+    public void A_condition_still_false_at_the_frame_bound_fails_with_the_board_picture()
+    {
+        var board = new BoardFixture(Boards.NoMoves());
+        int frame = 0;
+
+        var error = Assert.Throws<BoardNotStillException>(() => board.StepUntil(() => ++frame > 10, maxFrames: 3));
+
+        Assert.Equal(board.Picture(), error.Picture);
+        Assert.Contains("did not hold after 3 frames", error.Message);
+        Assert.Equal(0, board.StepUntil(() => true));
+        Assert.Equal(2, board.StepUntil(() => ++frame > 6));
     }
 }

@@ -93,7 +93,7 @@ public class GreedyPlayerTests
     {
         var board = new BoardFixture(Boards.NoMoves().With(MoveA.Concat(MoveB)
             .Append((1, 1, StageData.BACKGROUND_MUSHROOM_1)).Append((bugX, bugY, StageData.BACKGROUND_BUG)).ToArray()));
-        board.Engine._cubeDataYzo[5, 4]!.GetComponent<Vandrelo.Game.Cells.GameCube>()!.EnableChain1();
+        board.Board.CubeAt(5, 4)!.EnableChain1();
 
         var move = new GreedyPlayer(board.Engine, StageManager.GetInstance()).Choose();
 

@@ -38,13 +38,10 @@ public class ReshuffleTests
             obj.GetComponent<Vandrelo.Game.Cells.GameCube>()!.EnableChain1();
 
         engine.GameReinitNew();
-        int frames = 0;
-        while (engine.reinitTryTimes < 10 && frames++ < 5000)
-            board.Host.Step();
+        int frames = board.StepUntil(() => engine.reinitTryTimes >= 10, 5000);
         Assert.Equal(10, engine.reinitTryTimes);
         Assert.False(board.Messages.IsMessageWindowOn());
-        while ((engine._gameNewReinitFlaging || engine.reinitTryTimes > 0) && frames++ < 5000)
-            board.Host.Step();
+        board.StepUntil(() => !engine._gameNewReinitFlaging && engine.reinitTryTimes <= 0, 5000 - frames);
 
         Assert.Equal(0, engine.reinitTryTimes);
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_WARNING, board.Messages.Type);

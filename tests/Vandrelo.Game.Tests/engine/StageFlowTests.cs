@@ -41,13 +41,13 @@ public class StageFlowTests
         game.StepUntilStill();
 
         Assert.True(game.Stage.GetGatherNum(1) >= goldBefore + 3);
-        Assert.False(Runs.Any(game.Engine._dataYzo));
+        Assert.False(Runs.Any(game.Board.Codes()));
         for (int cx = 0; cx < game.Engine.row; cx++)
             for (int cy = 0; cy < game.Engine.colum; cy++)
                 if (!game.Stage.BackgroundBlockWall(cx, cy) && !game.Stage.BackgroundBlockBlankNoCube(cx, cy))
-                    Assert.True(game.Engine._cubeDataYzo[cx, cy].IsAlive(), $"cell ({cx},{cy}) was not refilled");
+                    Assert.True(game.Board.CubeObjectAt(cx, cy).IsAlive(), $"cell ({cx},{cy}) was not refilled");
         int gilded = 0;
-        foreach (var sprite in game.Engine._backgroundTileBlockSpriteYzo)
+        foreach (var sprite in game.Board.Tiles())
             if (sprite?.SpriteName == "CubeBg4")
                 gilded++;
         Assert.Equal(game.Stage.GetGatherNum(1), gilded);
@@ -64,28 +64,18 @@ public class StageFlowTests
         long playedSeconds = (game.Host.Clock.MonotonicMillis - game.Engine._gameStartTime) / 1000;
 
         game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
-        int frames = 0;
-        while (!game.Engine._gamePendingV && frames++ < 600)
-            game.Host.Step();
+        int frames = game.StepUntil(() => game.Engine._gamePendingV, 600);
         Assert.True(game.Engine._gamePendingV);
         int banked = game.Engine._timeBonusValue;
         Assert.InRange(banked, game.Engine.timeLimit - playedSeconds - 2, game.Engine.timeLimit - playedSeconds);
 
-        while (!game.Engine._victoryDialogAniming && frames++ < 2000)
-            game.Host.Step();
-        int sequenceFrames = 0;
-        while (!game.Engine._gameClear && sequenceFrames++ < 400)
-            game.Host.Step();
+        game.StepUntil(() => game.Engine._victoryDialogAniming, 2000 - frames);
+        int sequenceFrames = game.StepUntil(() => game.Engine._gameClear, 400);
         Assert.InRange(sequenceFrames, 179, 182);
         Assert.False(game.Engine._victoryDialogAniming);
         Assert.Equal(1, StageManager.HighestStage);
 
-        int clearFrames = 0;
-        while (game.Engine._gameClear && clearFrames < 400)
-        {
-            game.Host.Step();
-            clearFrames++;
-        }
+        int clearFrames = game.StepUntil(() => !game.Engine._gameClear, 400);
         Assert.Equal(GameEngine.GAME_CLEAR_FRAMES, clearFrames);
         Assert.True(game.Engine._timeBonus);
         int coinsBefore = game.User.Corns;
@@ -228,7 +218,7 @@ public class StageFlowTests
     /// <summary>Every cell that must turn golden is gilded except the cells of the runs the swap makes.</summary>
     internal static void GildAllBut(StageFlowFixture game, (int X, int Y, int Dx, int Dy) swap)
     {
-        var grid = (int[,])game.Engine._dataYzo.Clone();
+        var grid = game.Board.Codes();
         int nx = swap.X + swap.Dx, ny = swap.Y + swap.Dy;
         (grid[swap.X, swap.Y], grid[nx, ny]) = (grid[nx, ny], grid[swap.X, swap.Y]);
         var run = new HashSet<(int, int)>();

@@ -18,7 +18,7 @@ public class TilePressTests
         collider.Size = Vector2.One;
         collider.Center = new Vector2(0.5f, 0.5f);
         // The cube standing on the tile would take the press first: it leaves for this test.
-        game.Engine._cubeDataYzo[x, y]?.SetActive(false);
+        game.Board.CubeObjectAt(x, y)?.SetActive(false);
         return (game, tile);
     }
 
@@ -39,13 +39,13 @@ public class TilePressTests
     {
         var (game, tile) = PlayedTile(3, 1);
         int coins = UserManager.GetInstance().Corns;
-        var board = (int[,])game.Engine._dataYzo.Clone();
+        var board = game.Board.Codes();
         PressAndRelease(game, tile);
         // The press divides by 80 whatever the tile size, as the hammer mode was made for 80-unit boards.
         Assert.Equal(PressedCell(game, 3, 1), (tile._xCo, tile._yCo));
         Assert.Equal((-1, -1), (game.Engine.ChuiX, game.Engine.ChuiY));
         Assert.Equal(coins, UserManager.GetInstance().Corns);
-        Assert.Equal(board, game.Engine._dataYzo);
+        Assert.Equal(board, game.Board.Codes());
     }
 
     [Fact]

@@ -19,13 +19,7 @@ public class ColourBombTests
     // Steps until the pieces have landed and the super-power phase is over.
     private static int StepUntilSuperPowerEnds(PowerBoard pb)
     {
-        int f = 0;
-        do
-        {
-            pb.Fx.Host.Step();
-            f++;
-        } while (f < 300 && pb.Engine._superPowerFlag);
-        return f;
+        return pb.Fx.StepUntil(() => !pb.Engine._superPowerFlag, () => pb.Fx.Host.Step(), 300, minFrames: 1);
     }
 
     [Fact]
@@ -65,8 +59,7 @@ public class ColourBombTests
         bomb.DestroyMeByPower(false);
         Assert.Null(pb.Engine._superBombTargetCube);
         StepUntilSuperPowerEnds(pb);
-        for (int f = 0; f < 300 && pb.Engine.HavePowerFlying(); f++)
-            pb.Fx.Host.Step();
+        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), 300);
 
         // Every row that held a cube of the partner's colour was swept.
         var rows = CellsOf(layout, t => t == partner.GetCubeType()).Select(c => c.Item1).ToHashSet();

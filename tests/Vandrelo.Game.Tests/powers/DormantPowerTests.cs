@@ -83,7 +83,7 @@ public class DormantPowerTests
 
         Assert.All(moving, c => Assert.Equal(0, c.GetCOY()));
         for (int x = 0; x < 10; x++)
-            Assert.Same(moving[x].Owner, pb.Engine._cubeDataYzo[x, 0]);
+            Assert.Same(moving[x].Owner, pb.Fx.Board.CubeObjectAt(x, 0));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class DormantPowerTests
     public void No_beam_leaves_for_a_cell_outside_the_window_or_without_a_settled_cube()
     {
         var pb = new PowerBoard(Boards.Blocks());
-        pb.Engine._cubeDataYzo[3, 3] = null;
+        pb.Fx.LeaveEmpty(3, 3);
         pb.Engine.SuperPowerPieceFlyFromTo(0, 0, 3, 3);
         pb.Engine.SuperPowerPieceFlyFromTo(0, 0, 10, 3);
         pb.Engine.SuperPowerPieceFlyFromTo(0, 9, 2, 3);

@@ -88,8 +88,7 @@ public class LinePowerTests
         var starts = Pieces(pb).Select(o => o.LocalPosition).ToList();
         Assert.Equal(new[] { pb.Engine.GetCubePosition(5, 2), pb.Engine.GetCubePosition(4, 2) }, starts);
 
-        for (int f = 0; f < 200 && (f == 0 || pb.Engine.HavePowerFlying()); f++)
-            pb.Fx.Host.Step();
+        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), () => pb.Fx.Host.Step(), 200, minFrames: 1);
 
         for (int x = 0; x < 10; x++)
             Assert.Equal(8, pb.Cube(x, 2).GetCubeType());

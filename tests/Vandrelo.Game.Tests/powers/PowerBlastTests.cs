@@ -30,12 +30,7 @@ public class PowerBlastTests
         pb.MakePower(5, 4, kind).DestroyMeByPower(false);
         int frames = (int)Math.Round(seconds * 60);
 
-        int busy = 0;
-        while (pb.Engine.HavePowerFlying() && busy < 200)
-        {
-            pb.Fx.Host.Step();
-            busy++;
-        }
+        int busy = pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), 200);
         Assert.InRange(busy, frames - 1, frames + 1);
     }
 

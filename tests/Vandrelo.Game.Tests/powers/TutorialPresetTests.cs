@@ -17,7 +17,7 @@ public class TutorialPresetTests
                     int nx = x + dx, ny = y + dy;
                     if (nx >= e.row || ny >= e.colum || !fx.IsJewel(x, y) || !fx.IsJewel(nx, ny))
                         continue;
-                    var t = (int[,])e._dataYzo.Clone();
+                    var t = fx.Board.Codes();
                     (t[x, y], t[nx, ny]) = (t[nx, ny], t[x, y]);
                     if (RunThrough(t, 2, 3) || RunThrough(t, 2, 4))
                         return (x, y, dx, dy);
@@ -55,8 +55,8 @@ public class TutorialPresetTests
         }
         Assert.NotNull(swap);
 
-        var row = fx!.Engine._cubeDataYzo[2, 3]!.GetComponent<GameCube>()!;
-        var bomb = fx.Engine._cubeDataYzo[2, 4]!.GetComponent<GameCube>()!;
+        var row = fx!.Board.CubeAt(2, 3)!;
+        var bomb = fx.Board.CubeAt(2, 4)!;
         Assert.Equal(GameCube.POWER_DESTROY_ROW, row.GetPowerType());
         Assert.Equal(GameCube.POWER_BOMB, bomb.GetPowerType());
 

@@ -47,15 +47,16 @@ public class CellTemplateTests
 
         var label = bomb.Owner.Find("bombCounter")!.GetComponent<Platform.Widgets.LabelWidget>()!;
         bomb.UpdateBombCounter();
-        int shown = 0, back = 0;
-        for (int frame = 1; frame <= 40 && back == 0; frame++)
+        int shown = 0, back = 0, frame = 0;
+        fx.StepUntil(() => back != 0, () =>
         {
             fx.Host.Step();
+            frame++;
             if (shown == 0 && label.Text == "2")
                 shown = frame;
             if (shown > 0 && label.Alpha >= 1f)
                 back = frame;
-        }
+        }, 40);
         Assert.Equal((13, 26), (shown, back));
         Assert.Contains(("2", 1f), Labels(fx.Host));
         Assert.Equal(2, bomb.GetBombCounter());

@@ -31,7 +31,7 @@ public class IdleHintDrawTests
         game.Host.World.BuildDrawList(list);
         var dots = Enumerable.Range(0, list.Count).Select(i => list[i]).Where(c => c.Name == "HintDot").ToList();
         var dot = Assert.Single(dots);
-        var hinted = game.Engine._cubeDataYzo[game.Engine.hintX, game.Engine.hintY]!;
+        var hinted = game.Board.CubeObjectAt(game.Engine.hintX, game.Engine.hintY)!;
         var centre = Vector2.Transform(new Vector2(0.5f, 0.5f), dot.Transform);
         // Sizes in the board's own units (the design screen's), whatever the UI root's scale.
         var panel = game.Engine._gamePanel!.Owner;

@@ -23,7 +23,7 @@ public class OverlayScreenshotTests
             for (int y = 0; y < e.colum && cells.Count < 12; y++)
                 if (game.IsJewel(x, y))
                     cells.Add((x, y));
-        GameCube At(int i) => e._cubeDataYzo[cells[i].X, cells[i].Y]!.GetComponent<GameCube>()!;
+        GameCube At(int i) => game.Board.CubeAt(cells[i].X, cells[i].Y)!;
         At(0).EnableChain3();
         At(1).EnableChainHoney();
         At(2).EnableChainCloud2();

@@ -145,7 +145,7 @@ public class ScreenFillDrawTests
     {
         var game = new StageFlowFixture();
         game.StartAndSettle(1);
-        var cube = game.Engine._cubeDataYzo[1, 2]!.GetComponent<GameCube>()!;
+        var cube = game.Board.CubeAt(1, 2)!;
         cube.Selected = true;
         cube.SetSelectedType(GameCube.SELECTED_RIGHT);
 

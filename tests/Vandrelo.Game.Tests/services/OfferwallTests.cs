@@ -48,6 +48,26 @@ public class OfferwallTests
     }
 
     [Fact]
+    public void The_balance_check_writes_a_line_only_when_the_balance_changes_or_the_query_fails()
+    {
+        int Lines(string what) => World.Log.Lines.Count(l => l.Contains("MyTapjoyEventScript " + what));
+        for (int i = 0; i < 5; i++)
+            NextQuery();
+        Assert.Equal(1, Lines("balance "));
+
+        Service.Earn(250);
+        NextQuery();
+        NextQuery();
+        // 250 when earned, 0 once spent, and nothing more while it stays 0.
+        Assert.Equal(3, Lines("balance "));
+
+        World.Settings.Set(DeviceSettings.OfferwallConnected, "false");
+        NextQuery();
+        NextQuery();
+        Assert.Equal(2, Lines("balance failed"));
+    }
+
+    [Fact]
     public void Two_balance_answers_before_the_spend_is_answered_start_one_spend()
     {
         Service.Earn(250);
@@ -107,6 +127,30 @@ public class OfferwallTests
         Assert.True(script.offerwallPlacement!.IsContentAvailable);
     }
 
+    [Fact]
+    public void A_reward_earned_while_the_offers_cover_the_screen_is_told_once_they_close()
+    {
+        var script = MyTapjoyEventScript.GetInstance()!;
+        script.RequestOfferwall();
+        _game.Host.Step(2);
+        script.ShowOfferWall();
+        _game.Host.Step();
+        Assert.True(Service.IsShowing);
+        _game.Host.Tap(_game.Host.ScreenPointOf(World.Find("Offerwall/Complete")!.Position));
+        NextQuery();
+
+        // Paid at once, but no box under the offers, where it could be neither read nor closed.
+        Assert.Equal((2000 + DeviceSettings.DefaultOfferAmount, 0), (_game.User.Corns, Service.Balance));
+        Assert.False(_game.Messages.IsMessageWindowOn());
+
+        _game.Host.Tap(_game.Host.ScreenPointOf(World.Find("Offerwall/Close")!.Position));
+        _game.Host.Step(2);
+        Assert.False(Service.IsShowing);
+        Assert.True(_game.Messages.IsMessageWindowOn());
+        Assert.Equal($"Got {DeviceSettings.DefaultOfferAmount} coins reward from offer wall. Have Fun.", _game.Messages.Message);
+        Assert.Single(World.Analytics.Lines, l => l.Contains("\"event\":\"bonus\""));
+    }
+
     [Theory]
     [InlineData(4, 1)]
     [InlineData(3, 0)]
@@ -117,8 +161,7 @@ public class OfferwallTests
         var swap = game.FindRunningSwap()!.Value;
         StageFlowTests.GildAllBut(game, swap);
         game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
-        for (int i = 0; i < 12000 && game.User.Stage == stage; i++)
-            game.Host.Step();
+        game.StepUntil(() => game.User.Stage != stage, 12000);
         game.Host.Step();
 
         Assert.Equal(stage + 1, game.User.Stage);

@@ -67,9 +67,7 @@ public class PlayOnVideoTests
 
         Tap(button);
         Assert.True(Engine.VideoAdsBonusFlag);
-        int frames = 0;
-        while (_game.Messages.IsStageFailedShow && frames++ < 300)
-            _game.Host.Step();
+        int frames = _game.StepUntil(() => !_game.Messages.IsStageFailedShow, 300);
 
         Assert.InRange(frames, 170, 190);
         Assert.False(Engine.IsGamePause());

@@ -256,4 +256,31 @@ public class StorePurchaseTests
         Assert.Equal(sounds, fx.World.Audio.Requests.Count);
         Assert.Equal("Buy $9.99", fx.StoreWindow.Find("TabContent4/Plus5Min/Label")!.GetComponent<LabelWidget>()!.Text);
     }
+
+    // The prices the README gives for the billing stand-in.
+    [Theory]
+    [InlineData("vdr_2000coins", "$0.99")]
+    [InlineData("vdr_5000coins", "$1.99")]
+    [InlineData("vdr_12000coins", "$3.99")]
+    [InlineData("vdr_21000coins", "$5.99")]
+    [InlineData("vdr_32000coins", "$7.99")]
+    [InlineData("vdr_45000coins", "$9.99")]
+    [InlineData("vdr_99999coins", "$17.99")]
+    [InlineData("vdr_199999coins", "$33.99")]
+    [InlineData("vdr_399999coins", "$59.99")]
+    [InlineData("vdr_599999coins", "$79.99")]
+    [InlineData("vdr_2min", "$4.99")]
+    [InlineData("vdr_5min", "$9.99")]
+    [InlineData("vdr_package1", "$9.99")]
+    [InlineData("vdr_package2", "$19.99")]
+    [InlineData("vdr_removead", "$1.99")]
+    public void The_billing_store_sells_the_game_s_products_at_their_prices_once_the_game_is_set_up(string productId, string price)
+    {
+        var fx = new StoreFixture();
+
+        Assert.Equal(StoreProduct.All.Select(p => p.ProductId), fx.World.Billing.Products.Select(p => p.ProductId));
+        Assert.Equal(price, fx.World.Billing.Products.Single(p => p.ProductId == productId).Price);
+        fx.World.Billing.Purchase(productId);
+        Assert.Equal(price, fx.World.Billing.Dialog!.Product.Price);
+    }
 }

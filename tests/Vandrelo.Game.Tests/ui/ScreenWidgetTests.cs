@@ -115,15 +115,14 @@ public class ScreenWidgetTests
         game.Host.Step();
         var sprite = fish.Owner.Find("fishSprite")!.GetComponent<SpriteWidget>()!;
         Assert.Equal(0f, sprite.Alpha);
-        for (int i = 0; i < 5000 && !fish.jumping; i++)
-            game.Host.Step();
+        game.StepUntil(() => fish.jumping, 5000);
         Assert.True(fish.jumping);
         var seen = new List<string>();
-        for (int frame = 1; frame <= 67 && fish.jumping; frame++)
+        game.StepUntil(() => !fish.jumping, () =>
         {
             seen.Add(sprite.SpriteName!);
             game.Host.Step();
-        }
+        }, 67);
         Assert.Equal(new[] { "fish0001", "fish0001", "fish0001", "fish0001", "fish0002" }, seen.Take(5));
         Assert.Equal("fish0033", seen[^1]);
         Assert.Equal(67, seen.Count);

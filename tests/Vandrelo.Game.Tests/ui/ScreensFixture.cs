@@ -92,4 +92,13 @@ internal sealed class ScreensFixture : StageFlowFixture
     }
 
     public static Vector3 Local(SceneObject? o) => o!.LocalPosition;
+
+    /// <summary>True for the window itself and everything below it.</summary>
+    public static bool IsIn(SceneObject? o, SceneObject window)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == window)
+                return true;
+        return false;
+    }
 }

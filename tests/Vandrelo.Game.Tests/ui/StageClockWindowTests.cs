@@ -32,8 +32,7 @@ public class StageClockWindowTests
         Assert.True(game.Engine.IsGamePause());
 
         game.Click(game.Messages._pauseWindow!, "ResumeButton");
-        for (int i = 0; i < 60 && game.Engine.IsGamePause(); i++)
-            game.Host.Step();
+        game.StepUntil(() => !game.Engine.IsGamePause(), 60);
         Assert.False(game.Engine.IsGamePause());
         long resumedAt = game.Host.Clock.MonotonicMillis;
         game.Host.Step(120);

@@ -11,12 +11,13 @@ public class TitleFloatTests
         var game = new ScreensFixture();
         game.FinishSwitch();
         bool cloud = false, wisp = false;
-        for (int second = 0; second < 120 && !(cloud && wisp); second++)
+        // A second of frames at a time, for two minutes at most.
+        game.StepUntil(() => cloud && wisp, () =>
         {
             game.Host.Step(60);
             cloud |= OnScreen(game, "background-cloud") > 0;
             wisp |= OnScreen(game, "background-t") > 0;
-        }
+        }, 120);
         Assert.True(cloud, "no cloud drifted onto the title in two minutes");
         Assert.True(wisp, "no wisp sank over the title in two minutes");
 

@@ -11,16 +11,8 @@ namespace Vandrelo.Game.Tests.UI;
 public class WidgetScriptTests
 {
     /// <summary>Frames until the object is gone, counted from its first step.</summary>
-    private static int FramesToLive(HeadlessHost host, SceneObject o, int max = 1000)
-    {
-        int frames = 0;
-        while (o.IsAlive() && frames < max)
-        {
-            host.Step();
-            frames++;
-        }
-        return frames;
-    }
+    private static int FramesToLive(HeadlessHost host, SceneObject o, int max = 1000) =>
+        Settling.StepUntil(host, null, () => !o.IsAlive(), max);
 
     [Theory]
     [InlineData(0, 7, new[] { 1, 2, 3, 4, 5, 6, 7 })]
@@ -34,11 +26,11 @@ public class WidgetScriptTests
         number.SetNumberIm(from);
         number.SetNumber(to);
         var shown = new List<int>();
-        for (int i = 0; i < 400 && number.Number != to; i++)
+        Settling.StepUntil(host, null, () => number.Number == to, 400, () =>
         {
             host.Step();
             shown.Add(int.Parse(label.Text));
-        }
+        });
         Assert.Equal(firstValues, shown.Take(firstValues.Length));
         Assert.Equal(to, shown[^1]);
         Assert.All(shown, v => Assert.InRange(v, Math.Min(from, to), Math.Max(from, to)));
@@ -86,8 +78,7 @@ public class WidgetScriptTests
         text.LastTime = 0.4f;
         host.Step();
         Assert.Equal(1f, o.LocalPosition.Y);
-        while (text.CurrentState != SpriteUpInDownOut1.STATE_OUT)
-            host.Step();
+        Settling.StepUntil(host, null, () => text.CurrentState == SpriteUpInDownOut1.STATE_OUT, 1000);
         Assert.InRange(sprite.Alpha, 1.0f, 1.06f);
         Assert.InRange(FramesToLive(host, o), 16, 19);
     }
@@ -104,12 +95,7 @@ public class WidgetScriptTests
         host.Step(10);
         Assert.Equal(SpriteUpInDownOut1.STATE_IN, text.CurrentState);
         text.LastTime = 1f;
-        int frames = 10;
-        while (text.CurrentState != SpriteUpInDownOut1.STATE_OUT)
-        {
-            host.Step();
-            frames++;
-        }
+        int frames = 10 + Settling.StepUntil(host, null, () => text.CurrentState == SpriteUpInDownOut1.STATE_OUT, 1000);
         // 0.5 s in and 1 s of stay, not the 0.1 s the stay had on the first frame.
         Assert.InRange(frames, 89, 92);
     }

@@ -29,6 +29,11 @@ public class MyTapjoyEventScript : Component
     private bool _spending;
     private int _spendAskedFrame;
 
+    /// <summary>The reward's message while the offers cover the screen: it is shown once they close.</summary>
+    private string? _heldMessage;
+    // The balance is asked for every 6 s; its line is written only when the answer differs from the last one.
+    private (string Currency, int Balance)? _lastBalance;
+
     public static MyTapjoyEventScript? GetInstance() => World.Current.Instances.Get<MyTapjoyEventScript>();
 
     /// <summary>Reports the game's completed action, as the engine does when a stage clear leaves the player on stage 5.</summary>
@@ -82,40 +87,30 @@ public class MyTapjoyEventScript : Component
         World.Current.Offerwall.GetCurrencyBalance();
     }
 
-    private void Attach()
-    {
-        Detach();
-        var s = World.Current.Offerwall;
-        s.RequestSucceeded += OnRequestSucceeded;
-        s.RequestFailed += OnRequestFailed;
-        s.ContentReady += OnContentReady;
-        s.ContentShown += OnContentShown;
-        s.ContentDismissed += OnContentDismissed;
-        s.BalanceReceived += OnBalance;
-        s.BalanceFailed += OnBalanceFailed;
-        s.CurrencySpent += OnSpent;
-        s.SpendFailed += OnSpendFailed;
-        s.CurrencyEarned += OnEarned;
-    }
+    private void Attach() => Listen(attach: true);
 
-    private void Detach()
+    private void Detach() => Listen(attach: false);
+
+    private void Listen(bool attach)
     {
         var s = World.Current.Offerwall;
-        s.RequestSucceeded -= OnRequestSucceeded;
-        s.RequestFailed -= OnRequestFailed;
-        s.ContentReady -= OnContentReady;
-        s.ContentShown -= OnContentShown;
-        s.ContentDismissed -= OnContentDismissed;
-        s.BalanceReceived -= OnBalance;
-        s.BalanceFailed -= OnBalanceFailed;
-        s.CurrencySpent -= OnSpent;
-        s.SpendFailed -= OnSpendFailed;
-        s.CurrencyEarned -= OnEarned;
+        DeviceEvents.Hook(attach, OnRequestSucceeded, h => s.RequestSucceeded += h, h => s.RequestSucceeded -= h);
+        DeviceEvents.Hook(attach, OnRequestFailed, h => s.RequestFailed += h, h => s.RequestFailed -= h);
+        DeviceEvents.Hook(attach, OnContentReady, h => s.ContentReady += h, h => s.ContentReady -= h);
+        DeviceEvents.Hook(attach, OnContentShown, h => s.ContentShown += h, h => s.ContentShown -= h);
+        DeviceEvents.Hook(attach, OnContentDismissed, h => s.ContentDismissed += h, h => s.ContentDismissed -= h);
+        DeviceEvents.Hook(attach, OnBalance, h => s.BalanceReceived += h, h => s.BalanceReceived -= h);
+        DeviceEvents.Hook(attach, OnBalanceFailed, h => s.BalanceFailed += h, h => s.BalanceFailed -= h);
+        DeviceEvents.Hook(attach, OnSpent, h => s.CurrencySpent += h, h => s.CurrencySpent -= h);
+        DeviceEvents.Hook(attach, OnSpendFailed, h => s.SpendFailed += h, h => s.SpendFailed -= h);
+        DeviceEvents.Hook(attach, OnEarned, h => s.CurrencyEarned += h, h => s.CurrencyEarned -= h);
     }
 
     private void OnBalance(string currency, int balance)
     {
-        Log($"balance {currency} {balance}");
+        if (_lastBalance != (currency, balance))
+            Log($"balance {currency} {balance}");
+        _lastBalance = (currency, balance);
         if (balance < 1)
             return;
         if (_spending && frameIndex - _spendAskedFrame < 2 * CURRENCY_QUERY_FRAME_GAP)
@@ -131,7 +126,11 @@ public class MyTapjoyEventScript : Component
     {
         Log($"spent {amount} {currency}, {left} left");
         _spending = false;
-        MessageWindow.GetInstance()?.ShowWarning("Got " + amount + " coins reward from offer wall. Have Fun.");
+        var message = "Got " + amount + " coins reward from offer wall. Have Fun.";
+        if (World.Current.Offerwall.IsShowing)
+            _heldMessage = message;
+        else
+            MessageWindow.GetInstance()?.ShowWarning(message);
         UserManager.GetInstance().AddCorns(amount);
         World.Current.Analytics.Bonus(amount, BONUS_SOURCE_OFFERWALL);
     }
@@ -145,6 +144,11 @@ public class MyTapjoyEventScript : Component
     private void OnContentDismissed(OfferwallPlacement placement)
     {
         Log("content dismissed: " + placement.Name);
+        if (_heldMessage != null)
+        {
+            MessageWindow.GetInstance()?.ShowWarning(_heldMessage);
+            _heldMessage = null;
+        }
         RequestOfferwall();
     }
 

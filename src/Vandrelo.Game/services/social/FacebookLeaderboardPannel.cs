@@ -37,9 +37,8 @@ public partial class FacebookLeaderboardPannel : Component
     public const string FIRST_LOGIN_REWARD_COINS_TEXT = "2000";
     public const int FIRST_LOGIN_REWARD_COINS = 2000;
 
-    /// <summary>The host settings that hold the game's app id, its page (the link of shares and invites)
-    /// and the preview picture; the defaults stand for the maker's values.</summary>
-    public const string GAME_NAME_ID_SETTING = "socialAppId";
+    /// <summary>The host settings that hold the game's page (the link of shares and invites) and the
+    /// preview picture; the defaults stand for the maker's values.</summary>
     public const string GAME_SHARE_URL_SETTING = "socialShareUrl";
     public const string GAME_ICON_PREVIEW_URL_SETTING = "socialPreviewUrl";
     public const string DEFAULT_GAME_SHARE_URL = "https://apps.social.example/vandrelo/";

@@ -20,41 +20,34 @@ public class MyGoogleIABEventListener : Component
 
     protected override void OnCreate() => World.Current.Instances.Set(this);
 
-    protected override void OnSetUp() => World!.Billing.Start();
+    protected override void OnSetUp()
+    {
+        World!.Billing.Products = StoreProduct.Catalog;
+        World.Billing.Start();
+    }
 
     protected override void OnEnabled() => Bind();
 
     protected override void OnDisabled() => Unbind();
 
-    private void Bind()
-    {
-        Unbind();
-        var billing = World.Current.Billing;
-        billing.BillingSupported += billingSupportedEvent;
-        billing.BillingNotSupported += billingNotSupportedEvent;
-        billing.QueryInventorySucceeded += queryInventorySucceededEvent;
-        billing.QueryInventoryFailed += queryInventoryFailedEvent;
-        billing.PurchaseCompleteAwaitingVerification += purchaseCompleteAwaitingVerificationEvent;
-        billing.PurchaseSucceeded += purchaseSucceededEvent;
-        billing.PurchasePending += purchasePendingEvent;
-        billing.PurchaseFailed += purchaseFailedEvent;
-        billing.ConsumeSucceeded += consumePurchaseSucceededEvent;
-        billing.ConsumeFailed += consumePurchaseFailedEvent;
-    }
+    private void Bind() => Listen(attach: true);
 
-    private void Unbind()
+    private void Unbind() => Listen(attach: false);
+
+    private void Listen(bool attach)
     {
-        var billing = World.Current.Billing;
-        billing.BillingSupported -= billingSupportedEvent;
-        billing.BillingNotSupported -= billingNotSupportedEvent;
-        billing.QueryInventorySucceeded -= queryInventorySucceededEvent;
-        billing.QueryInventoryFailed -= queryInventoryFailedEvent;
-        billing.PurchaseCompleteAwaitingVerification -= purchaseCompleteAwaitingVerificationEvent;
-        billing.PurchaseSucceeded -= purchaseSucceededEvent;
-        billing.PurchasePending -= purchasePendingEvent;
-        billing.PurchaseFailed -= purchaseFailedEvent;
-        billing.ConsumeSucceeded -= consumePurchaseSucceededEvent;
-        billing.ConsumeFailed -= consumePurchaseFailedEvent;
+        var b = World.Current.Billing;
+        DeviceEvents.Hook(attach, billingSupportedEvent, h => b.BillingSupported += h, h => b.BillingSupported -= h);
+        DeviceEvents.Hook(attach, billingNotSupportedEvent, h => b.BillingNotSupported += h, h => b.BillingNotSupported -= h);
+        DeviceEvents.Hook(attach, queryInventorySucceededEvent, h => b.QueryInventorySucceeded += h, h => b.QueryInventorySucceeded -= h);
+        DeviceEvents.Hook(attach, queryInventoryFailedEvent, h => b.QueryInventoryFailed += h, h => b.QueryInventoryFailed -= h);
+        DeviceEvents.Hook(attach, purchaseCompleteAwaitingVerificationEvent,
+            h => b.PurchaseCompleteAwaitingVerification += h, h => b.PurchaseCompleteAwaitingVerification -= h);
+        DeviceEvents.Hook(attach, purchaseSucceededEvent, h => b.PurchaseSucceeded += h, h => b.PurchaseSucceeded -= h);
+        DeviceEvents.Hook(attach, purchasePendingEvent, h => b.PurchasePending += h, h => b.PurchasePending -= h);
+        DeviceEvents.Hook(attach, purchaseFailedEvent, h => b.PurchaseFailed += h, h => b.PurchaseFailed -= h);
+        DeviceEvents.Hook(attach, consumePurchaseSucceededEvent, h => b.ConsumeSucceeded += h, h => b.ConsumeSucceeded -= h);
+        DeviceEvents.Hook(attach, consumePurchaseFailedEvent, h => b.ConsumeFailed += h, h => b.ConsumeFailed -= h);
     }
 
     public void billingSupportedEvent()

@@ -169,7 +169,9 @@ public partial class MessageWindow
 
     protected override void OnStep()
     {
-        if (!_showBanner)
+        WatchHeldMove();
+        bool covered = StepAsideForWindows();
+        if (!_showBanner || covered)
             return;
         _bannerIndex++;
         if (_bannerIndex > BANNER_FRAME_MAX)
@@ -177,6 +179,19 @@ public partial class MessageWindow
             _showBanner = false;
             CloseStageTargetBanner();
         }
+    }
+
+    /// <summary>The banners stand in front of the pause, review, stage-failed and free-coins windows; while one
+    /// of those is open the banners step aside (and their countdown waits), so the window is read and pressed
+    /// whole, and they come back when it closes.</summary>
+    private bool StepAsideForWindows()
+    {
+        bool covered = _pauseWindow != null || _reviewWindow != null || _stageFailedWindow != null || _freeCoinsWindow != null;
+        if (_stageTargetBanner != null && _stageTargetBanner.ActiveSelf == covered)
+            _stageTargetBanner.SetActive(!covered);
+        if (_trainingWindow != null && _trainingWindow.ActiveSelf == covered)
+            _trainingWindow.SetActive(!covered);
+        return covered;
     }
 
     // --- Stage start and steps ---
@@ -190,15 +205,21 @@ public partial class MessageWindow
         magicStepIndex = 1;
         if (s == 1 && !IsStageTrained(1))
         {
+            var hint = new[] { 1, 2, 1, 3 };
+            if (PassedOver(hint, 1))
+                return;
             ShowTrainingBanner(TRAINING_STAGE_1_START, false, -140);
             engine.CoverCubesExceptPos(new[] { 1, 2, 1, 3, 1, 4, 1, 5 });
-            GameHint.GetInstance()?.Show(new[] { 1, 2, 1, 3 });
+            ShowHeldMove(hint);
         }
         else if (s == 2 && !IsStageTrained(2))
         {
+            var hint = new[] { 1, 3, 0, 3 };
+            if (PassedOver(hint, 1))
+                return;
             ShowTrainingBanner(TRAINING_STAGE_2_START, false, -140);
             engine.CoverCubesExceptPos(new[] { 0, 3, 1, 3, 1, 4, 1, 5 });
-            GameHint.GetInstance()?.Show(new[] { 1, 3, 0, 3 });
+            ShowHeldMove(hint);
         }
         else if (s == 151 && !IsStageTrained(151))
         {
@@ -218,7 +239,8 @@ public partial class MessageWindow
                 Advance(ShowTrainingBanner(TRAINING_STAGE_1_DONE, true, 0), 2, completes: 1);
                 break;
             case (2, 1):
-                Advance(ShowTrainingBanner(TRAINING_STAGE_2_STEP, false, -140), 2, uncovered: new[] { 1, 2, 1, 3 }, hint: new[] { 1, 2, 1, 3 });
+                if (!PassedOver(new[] { 1, 2, 1, 3 }, 2))
+                    Advance(ShowTrainingBanner(TRAINING_STAGE_2_STEP, false, -140), 2, uncovered: new[] { 1, 2, 1, 3 }, hint: new[] { 1, 2, 1, 3 });
                 break;
             case (2, 2):
                 Advance(ShowTrainingBanner(TRAINING_STAGE_2_DONE, true, 0), 3, completes: 2);
@@ -245,8 +267,9 @@ public partial class MessageWindow
                 Advance(ShowTrainingBanner(TRAINING_GO_ON, true, 0), 2, completes: 101);
                 break;
             case (201, 1):
-                Advance(ShowTrainingBanner(TRAINING_LEAVES_START, false, 0), 2,
-                    uncovered: new[] { 2, 3, 2, 4, 2, 5, 3, 4, 1, 4 }, hint: new[] { 2, 4, 3, 4 });
+                if (!PassedOver(new[] { 2, 4, 3, 4 }, 2))
+                    Advance(ShowTrainingBanner(TRAINING_LEAVES_START, false, 0), 2,
+                        uncovered: new[] { 2, 3, 2, 4, 2, 5, 3, 4, 1, 4 }, hint: new[] { 2, 4, 3, 4 });
                 break;
             case (201, 2):
                 Advance(ShowTrainingBanner(TRAINING_LEAVES_DONE, true, 0), 3, completes: 201);
@@ -271,10 +294,56 @@ public partial class MessageWindow
         else
             engine.UnCoverAllCubes();
         if (hint != null)
-            GameHint.GetInstance()?.Show(hint);
+            ShowHeldMove(hint);
         if (completes > 0)
             SetStageTrained(completes);
     }
+
+    // A step that waits for the player's move covers every cell but a few, so if those few cannot make
+    // the move the hand shows, the player could make none while the clock runs on. Such a step is never
+    // held: it is passed over when it is due, and closed when the board comes to rest without it.
+
+    /// <summary>The move a shown step waits for, while its banner is up.</summary>
+    private int[]? _heldMove;
+
+    /// <summary>When the step's move cannot be made, the step is passed over and the one after it comes at
+    /// once; true then.</summary>
+    private bool PassedOver(int[] hint, int next)
+    {
+        // A banner in the way refuses the step instead, which leaves it to a later check.
+        if (_stageTargetBanner != null || GameEngine.GetInstance().CanMakeMove(hint))
+            return false;
+        World!.Log.Write("Training step passed over: " + MoveText(hint) + " cannot be made");
+        magicStepIndex = next;
+        CheckNextTrainingStep();
+        return true;
+    }
+
+    private void ShowHeldMove(int[] hint)
+    {
+        _heldMove = hint;
+        GameHint.GetInstance()?.Show(hint);
+    }
+
+    /// <summary>Closes a held step, as the player's move would, once the board rests and its move cannot be made.</summary>
+    private void WatchHeldMove()
+    {
+        if (_heldMove == null)
+            return;
+        if (!_trainingBannerShow || _stageTargetBanner == null)
+        {
+            _heldMove = null;
+            return;
+        }
+        var engine = GameEngine.GetInstance();
+        if (!engine.gameInitFinished || engine._switchingYzo || engine.HaveMovingCubes() || engine.CanMakeMove(_heldMove))
+            return;
+        World!.Log.Write("Training step closed: " + MoveText(_heldMove) + " can no longer be made");
+        _heldMove = null;
+        CloseTrainingBanner();
+    }
+
+    private static string MoveText(int[] hint) => $"the move ({hint[0]},{hint[1]}) to ({hint[2]},{hint[3]})";
 
     public void CheckNextTrainingStepForStage3()
     {

@@ -38,6 +38,8 @@ public partial class MessageWindow : Component
     public const int MESSAGE_WINDOW_Z_ORDER_REVIEW_WINDOW = -56;
     public const int MESSAGE_WINDOW_Z_ORDER_SETTING_WINDOW = -80;
     public const int MESSAGE_WINDOW_Z_HOUSEAD_WINDOW = -80;
+    // A description opened from the store stands in front of it (and behind the boxes).
+    private const int Z_BOOSTER_DESC_OVER_STORE = -78;
     private const int Z_STAGE_FAILED = -7;
     private const int Z_PLAIN_WINDOW = -10;
 
@@ -234,13 +236,29 @@ public partial class MessageWindow : Component
 
     public void PurchaseGoldCorns(int tIndex)
     {
-        if (!Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
+        if (Open(ref _coinsPurchaseWindow, coinsPurchaseWindowTemplate, "CoinsPurchaseWindow",
                 MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS, nameof(OnPurchaseInComplete)))
+        {
+            var store = _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true);
+            if (store != null)
+                store.CurrentTabIndex = tIndex;
+            _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+        }
+        StoreBeforeDescription(tIndex);
+    }
+
+    /// <summary>A description opened from the store steps back to its own place behind the store, which
+    /// shows the tab asked for: the store comes in front of the description as it does when it opens.</summary>
+    private void StoreBeforeDescription(int tIndex)
+    {
+        if (_coinsPurchaseWindow == null || _boosterDescWindow == null || _boosterDescWindow.LocalPosition.Z >= MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS)
             return;
-        var store = _coinsPurchaseWindow!.GetComponentInChildren<StoreWindow>(includeInactive: true);
-        if (store != null)
-            store.CurrentTabIndex = tIndex;
-        _type = MESSAGE_WINDOW_PRUCHASE_CORNS;
+        var at = _boosterDescWindow.LocalPosition;
+        _boosterDescWindow.LocalPosition = at with { Z = MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW };
+        // Still sliding in: the rest of its slide ends at its new z.
+        if (at.Y != 0f)
+            Tweener.MoveTo(_boosterDescWindow, new Vector3(0f, 0f, MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW), tweenTime);
+        _coinsPurchaseWindow.GetComponentInChildren<StoreWindow>(includeInactive: true)?.NotifyTabButtonClicked(tIndex);
     }
 
     public void OnPurchaseInComplete() => SecondLeg(_coinsPurchaseWindow, nameof(OnPurchaseOutComplete2), log: true);
@@ -340,8 +358,8 @@ public partial class MessageWindow : Component
 
     public void ShowBoosterDescWindow(int bIndex)
     {
-        if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow",
-                MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW, nameof(OnBoosterDescWindowInComplete1)))
+        int z = _coinsPurchaseWindow != null ? Z_BOOSTER_DESC_OVER_STORE : MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW;
+        if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow", z, nameof(OnBoosterDescWindowInComplete1)))
             return;
         var desc = _boosterDescWindow!.GetComponentInChildren<BoosterDescWindow>(includeInactive: true);
         if (desc != null)
@@ -442,7 +460,9 @@ public partial class MessageWindow : Component
 
     // --- The show and close pattern ---
 
-    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.</summary>
+    /// <summary>A window from its template; none, and a logged scene error, when the scene gave no template.
+    /// Each window is one draw group: drawn and pressed whole at its own z, in front of or behind another
+    /// window, however deep its own parts reach.</summary>
     private SceneObject? Create(Template? template, string name)
     {
         if (template == null)
@@ -452,6 +472,8 @@ public partial class MessageWindow : Component
         }
         var window = template.Instantiate(Owner);
         window.LocalScale = Vector3.One;
+        if (window.GetComponent<DrawGroup>() == null)
+            window.AddComponent<DrawGroup>();
         return window;
     }
 

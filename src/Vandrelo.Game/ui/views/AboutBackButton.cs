@@ -2,7 +2,7 @@ using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Views;
 
-/// <summary>The about screen's back button.</summary>
+/// <summary>The back button of the about and the more-apps screens: back to the title.</summary>
 public class AboutBackButton : Component
 {
     protected override void OnClick()

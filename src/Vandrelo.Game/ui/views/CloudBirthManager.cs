@@ -17,7 +17,7 @@ public class CloudBirthManager : Component
     {
         if (cloudTemplate == null)
             return;
-        var random = Widgets.DecorationRandom.Of(World!);
+        var random = DecorationRandom.Of(World!);
         if (random.Range(1, BirthRatio) != 1)
             return;
         var cloud = cloudTemplate.Instantiate(Owner);
