@@ -35,7 +35,7 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     ];
 
     /// <summary>Pairs of folders that name each other, in one layer or across: no more may appear.</summary>
-    const int MostTwoWayPairs = 15;
+    const int MostTwoWayPairs = 14;
 
     FolderEdges Scan => scan.Result;
 
