@@ -331,7 +331,7 @@ public partial class GameCube
             return;
         light.Owner.Name = "CubeHightlight";
         light.Alpha = 0.8f;
-        light.Owner.AddComponent<UI.Widgets.RotateMyself>().speed = 45;
+        light.Owner.AddComponent<RotateMyself>().speed = 45;
     }
 
     public void HideHighlight() => DestroyChild("CubeHightlight");

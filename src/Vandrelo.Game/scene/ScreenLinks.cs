@@ -42,6 +42,11 @@ public static class ScreenLinks
         hooks.NotifyFacebookLoginClicked = () => FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
         hooks.HideFacebookWindow = () => FacebookLeaderboardPannel.GetInstance()?.HideWindow();
         hooks.WarnTaskRewarded = () => Warn(MessageWindow.MESSAGE_STRING_TASK_REWARDED);
+        hooks.StageSynced = stage =>
+        {
+            MapPanel.GetInstance()?.UpdateAllStageStatus();
+            FacebookPlayer.GetInstance()?.SetToStagePosIm(stage + 1);
+        };
         hooks.PlayOn = seconds =>
         {
             var engine = GameEngine.GetInstance();

@@ -22,12 +22,9 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     static readonly (string From, string To)[] KnownBackEdges =
     [
         ("blockers", "ui/hud"),
-        ("blockers", "ui/widgets"),
         ("cells", "ui/hud"),
-        ("cells", "ui/widgets"),
         ("services/ads", "ui/popups"),
         ("services/records", "engine"),
-        ("services/server", "ui/views"),
         ("services/store", "engine"),
         ("services/store", "ui/popups"),
         ("stages", "engine"),
