@@ -53,7 +53,7 @@ public class DataServerTests
     }
 
     [Fact]
-    public async Task A_new_highest_stage_goes_up_with_the_players_record()
+    public async Task A_new_highest_stage_is_told_to_the_friends_panel_at_once_and_goes_up_with_the_players_record()
     {
         await using var fx = await OnlineFixture.StartAsync();
         fx.Launch();
@@ -61,6 +61,7 @@ public class DataServerTests
         fx.StepUntil(() => !Client.UploadInFlight, "the login's upload did not end");
         int uploads = fx.Server.Records.GetPlayer(OnlineFixture.Player)?.Uploads ?? 0;
         StageManager.HighestStage = 12;
+        Assert.Contains(fx.World.Log.Lines, l => l.Contains("PostMyScoreToFacebook  enter s score=12"));
         fx.StepUntil(() => fx.Server.Records.GetPlayer(OnlineFixture.Player)?.Uploads > uploads, "the new highest stage was not uploaded", 30);
         Assert.Equal(12, fx.Server.Records.GetPlayer(OnlineFixture.Player)!.CurProcess);
     }
