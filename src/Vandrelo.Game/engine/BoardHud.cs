@@ -24,6 +24,10 @@ public sealed class BoardHud
 
     public Func<Template?>? GatherStarTemplate;
 
+    /// <summary>Where flying coins and a flying clock land on the banner.</summary>
+    public Func<SceneObject?>? CoinsTarget;
+    public Func<SceneObject?>? MovesTarget;
+
     /// <summary>The banner's position in the world, where there is a banner.</summary>
     public Func<System.Numerics.Vector3?>? BannerPosition;
 

@@ -70,6 +70,8 @@ public static class ScreenLinks
         };
         hud.GoalIcon = GoalIcon;
         hud.GatherStarTemplate = () => GameTopBannerView.GetInstance()?.gatherStarTemplate;
+        hud.CoinsTarget = () => GameTopBannerView.GetInstance()?.coinsBulletTargetObj;
+        hud.MovesTarget = () => GameTopBannerView.GetInstance()?.targetMovesObj;
         hud.BannerPosition = () => GameTopBannerView.GetInstance()?.Owner.Position;
 
         hud.UpdateTime = (elapsed, limit) => GameClock.GetInstance()?.UpdateTime(elapsed, limit);

@@ -21,7 +21,6 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     /// <summary>Edges from a lower layer to a higher one that the code still has. Cut one, then strike it here.</summary>
     static readonly (string From, string To)[] KnownBackEdges =
     [
-        ("blockers", "ui/hud"),
         ("cells", "ui/hud"),
         ("services/ads", "ui/popups"),
         ("services/records", "engine"),
