@@ -41,6 +41,9 @@ public static class ScreenLinks
         hooks.NotifyShareDailyLife = () => FacebookLeaderboardPannel.GetInstance()?.NotifyShareDailyLife();
         hooks.NotifyFacebookLoginClicked = () => FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
         hooks.HideFacebookWindow = () => FacebookLeaderboardPannel.GetInstance()?.HideWindow();
+        hooks.ShowWarning = Warn;
+        hooks.ShowHouseAdWindow = () => MessageWindow.GetInstance()?.ShowHouseAdWindow();
+        hooks.HideStageFailed = () => MessageWindow.GetInstance()?.HideStageFailed();
         hooks.WarnTaskRewarded = () => Warn(MessageWindow.MESSAGE_STRING_TASK_REWARDED);
         hooks.StageSynced = stage =>
         {

@@ -18,6 +18,12 @@ public sealed class ScreenHooks
     /// <summary>A screen was shown: the friends' panel closes.</summary>
     public Action? HideFacebookWindow;
 
+    /// <summary>A warning text in the message window.</summary>
+    public Action<string>? ShowWarning;
+
+    public Action? ShowHouseAdWindow;
+    public Action? HideStageFailed;
+
     /// <summary>A daily task's reward was paid.</summary>
     public Action? WarnTaskRewarded;
 

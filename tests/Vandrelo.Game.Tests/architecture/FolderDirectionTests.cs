@@ -22,7 +22,6 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     static readonly (string From, string To)[] KnownBackEdges =
     [
         ("cells", "ui/hud"),
-        ("services/ads", "ui/popups"),
         ("services/records", "engine"),
         ("services/store", "engine"),
         ("services/store", "ui/popups"),
@@ -31,7 +30,7 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     ];
 
     /// <summary>Pairs of folders that name each other, in one layer or across: no more may appear.</summary>
-    const int MostTwoWayPairs = 14;
+    const int MostTwoWayPairs = 13;
 
     FolderEdges Scan => scan.Result;
 

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Shared;
 using System.Collections;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -194,7 +195,7 @@ public class HouseAdManager : Component
             return;
         _displayPopupFlag = true;
         if (GetHouseAdPicNumber() > 1)
-            MessageWindow.GetInstance()?.ShowHouseAdWindow();
+            ScreenHooks.GetInstance().ShowHouseAdWindow?.Invoke();
     }
 
     public bool ShouldShowHouseAd() => UserManager.GetInstance().Stage >= showHouseAdLevel;

@@ -83,11 +83,11 @@ public class RewardAdManager : Component
             case REWARD_PURPOSE_LIFE:
                 for (int i = 0; i < _rewardNumber; i++)
                     LifeManager.GetInstance()?.AddLife();
-                MessageWindow.GetInstance()?.ShowWarning(_rewardNumber + " life added!");
+                ScreenHooks.GetInstance().ShowWarning?.Invoke(_rewardNumber + " life added!");
                 break;
             case REWARD_PURPOSE_COINS:
                 UserManager.GetInstance().AddCorns(_rewardNumber);
-                MessageWindow.GetInstance()?.ShowWarning(_rewardNumber + " coins rewarded!");
+                ScreenHooks.GetInstance().ShowWarning?.Invoke(_rewardNumber + " coins rewarded!");
                 break;
         }
     }
@@ -97,7 +97,7 @@ public class RewardAdManager : Component
     private static void PlayOnRewarded()
     {
         MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
-        MessageWindow.GetInstance()?.HideStageFailed();
+        ScreenHooks.GetInstance().HideStageFailed?.Invoke();
         ScreenHooks.GetInstance().PlayOn?.Invoke(PLAY_ON_SECONDS);
     }
 
