@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 

@@ -1,3 +1,6 @@
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

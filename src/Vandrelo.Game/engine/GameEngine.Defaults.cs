@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Web;
 
 namespace Vandrelo.Game.Engine;

@@ -1,4 +1,5 @@
 using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.Stages;
 
 namespace Vandrelo.Game.Engine;
 

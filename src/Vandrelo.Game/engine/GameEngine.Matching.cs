@@ -1,4 +1,6 @@
 using System.Collections;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Widgets;

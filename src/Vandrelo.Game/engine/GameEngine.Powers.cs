@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;

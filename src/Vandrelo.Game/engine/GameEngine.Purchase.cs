@@ -1,4 +1,7 @@
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Services.Server;
+using Vandrelo.Game.Services.Store;
 
 namespace Vandrelo.Game.Engine;
 

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Widgets;

@@ -1,5 +1,7 @@
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;

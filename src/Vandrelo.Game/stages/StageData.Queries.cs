@@ -1,5 +1,3 @@
-using Vandrelo.Game.Engine;
-
 namespace Vandrelo.Game.Stages;
 
 // Queries on the current stage table (the table the last load selected) and its sand and mud layers.

@@ -1,4 +1,5 @@
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
 
 namespace Vandrelo.Game.Stages;
 

@@ -76,5 +76,14 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     public void The_board_and_the_stages_reach_the_screens_only_through_what_the_scene_wires(string from, string to) =>
         Assert.DoesNotContain((from, to), Scan.Edges);
 
+    [Fact]
+    public void No_game_namespace_is_in_scope_everywhere()
+    {
+        var global = Directory.EnumerateFiles(FolderEdges.GameSourceRoot(), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(File.ReadLines)
+            .Where(l => l.TrimStart().StartsWith("global using", StringComparison.Ordinal) && l.Contains("Vandrelo.Game"));
+        Assert.Empty(global);
+    }
+
     static int LayerOf(string folder) => Array.FindIndex(Layers, l => l.Contains(folder));
 }

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Shared;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;

@@ -1,7 +1,6 @@
 using Vandrelo.Game.Shared;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 

@@ -1,4 +1,4 @@
-using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.Shared;
 using Vandrelo.Platform.Scene;
 

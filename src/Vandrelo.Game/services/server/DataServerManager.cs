@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Shared;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Json;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Server;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Devices;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;

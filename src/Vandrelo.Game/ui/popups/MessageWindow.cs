@@ -1,6 +1,11 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;

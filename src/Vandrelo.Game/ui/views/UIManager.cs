@@ -1,7 +1,9 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
-using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;

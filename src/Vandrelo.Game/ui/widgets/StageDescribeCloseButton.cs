@@ -1,4 +1,6 @@
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Shared;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;
