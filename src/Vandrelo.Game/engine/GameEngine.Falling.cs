@@ -170,6 +170,13 @@ public partial class GameEngine
     {
         allCubesYzo.Remove(cube);
         RemoveFalling(cube);
+        // A swap cube hit on its way (a drill or a power piece crossing its row) never reports its arrival,
+        // so the swap could never resolve and every later move would be refused: the swap ends here.
+        if (_switchingYzo && cube.GetComponent<GameCube>() is { } gliding && gliding.IsMoving() && IsSwapCell(gliding.GetCOX(), gliding.GetCOY()))
+        {
+            _switchingYzo = false;
+            ClearSuperBombTarget();
+        }
     }
 
     private void RemoveAndDrop(int xCo, int yCo, SceneObject cube)

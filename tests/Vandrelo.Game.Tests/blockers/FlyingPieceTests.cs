@@ -154,6 +154,32 @@ public class FlyingPieceTests
         bar.Owner.Destroy();
     }
 
+    [Fact]
+    public void A_swap_whose_cubes_the_drill_clears_on_their_way_ends_and_the_next_swipe_is_taken()
+    {
+        // The board is 8 tiles wide over the stage table's nine columns. The drill's row lies under a row of walls with open cells above them, so nothing refills it and
+        // no cube arrives after the drill; its first three cells are empty, so the swipe's press is taken.
+        var f = new BoardFixture(
+            "3 3 4 4 3 3 4 4 / . . . . . . . . / . . . 1 2 4 3 4 / 3 3 4 3 4 4 3 3",
+            ". . . . . . . . . / 1 1 1 1 1 1 1 1 1 / . . . . . . . . . / . . . . . . . . .");
+        var bar = BoosterBar();
+        bar._zuanPressed = true;
+        f.Host.Tap(f.ScreenOf(1, 3));
+        var drill = Assert.Single(f.Pieces<ZuanPropBulletScript>());
+
+        f.Swipe(1, 3, BoardFixture.Right);
+        Assert.True(f.Engine._switchingYzo);
+        f.StepUntil(() => !drill.Owner.IsAlive(), 300);
+        f.StepUntilStill();
+        BoardAssert.Equal("3 3 4 4 3 3 4 4 / . . . . . . . . / . . . . . . . . / 3 3 4 3 4 4 3 3", f.Picture());
+
+        f.Swipe(0, 2, BoardFixture.Right);
+        Assert.True(f.Engine._switchingYzo);
+        f.StepUntilStill();
+        BoardAssert.Equal("3 3 4 4 3 3 4 4 / . . . . . . . . / . . . . . . . . / . . . . . . 3 3", f.Picture());
+        bar.Owner.Destroy();
+    }
+
     [Theory]
     [InlineData(30_700, 30)]
     [InlineData(75_000, 60)]
