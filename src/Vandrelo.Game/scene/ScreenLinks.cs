@@ -12,9 +12,9 @@ namespace Vandrelo.Game.SceneSetup;
 
 /// <summary>
 /// Wires what the stages, the board, the services and the screens report to the pieces of the world
-/// above them (StageEvents, BoardHud, ScreenHooks). Each handler
-/// looks its screen up when it runs, so a screen built later, or none at all, behaves as a direct call
-/// on the screen's single instance would. Wiring twice is the same as once.
+/// above them (StageEvents, BoardHud, ScreenHooks). Each handler looks its screen up when it runs, so a
+/// screen built later, or none at all, behaves as a direct call on the screen's single instance would.
+/// Wiring twice is the same as once.
 /// </summary>
 public static class ScreenLinks
 {
