@@ -1,2 +1,3 @@
-// Game managers are single instances of the running world; tests build one world at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds worlds of its own, and the game keeps its state per world (World.Current flows with
+// each test's own calls), so the test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 
@@ -16,7 +16,7 @@ public class CoinsBulletScript : Component
 
     protected override void OnSetUp()
     {
-        var target = GameTopBannerView.GetInstance()?.coinsBulletTargetObj;
+        var target = BoardHud.GetInstance().CoinsTarget?.Invoke();
         var to = target.IsAlive() ? target!.Position : Owner.Position;
         Tweener.MoveWorldTo(Owner, new Vector3(to.X, to.Y, Owner.Position.Z), FLY_TIME).OnComplete(this, nameof(OnTweenComplete2));
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.UI.Hud;
 
 namespace Vandrelo.Game.Blockers;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Timing;
 
 namespace Vandrelo.Game.Blockers;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Blockers;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Engine;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Blockers;

@@ -1,5 +1,4 @@
 using Vandrelo.Game.Cells;
-using Vandrelo.Game.Engine;
 
 namespace Vandrelo.Game.Blockers;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
-using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;

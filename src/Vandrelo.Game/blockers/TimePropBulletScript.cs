@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Audio;
-using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 
@@ -14,7 +13,7 @@ public class TimePropBulletScript : Component
 
     protected override void OnSetUp()
     {
-        var box = GameTopBannerView.GetInstance()?.targetMovesObj;
+        var box = BoardHud.GetInstance().MovesTarget?.Invoke();
         var to = box.IsAlive() ? box!.Position : Owner.Position;
         Tweener.MoveWorldTo(Owner, to - new Vector3(0f, 0f, 0.2f), 0.75f).OnComplete(this, nameof(OnTweenComplete));
     }

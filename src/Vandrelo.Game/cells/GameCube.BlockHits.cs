@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Cells;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -292,21 +294,8 @@ public partial class GameCube
                 if (stage.GetGatherType(i) == code)
                     slot = i;
         }
-        bullet.targetTransform = slot == 0 ? null : GatherIcon(slot);
+        bullet.targetTransform = slot == 0 ? null : BoardHud.GetInstance().GoalIcon?.Invoke(slot);
         return bullet;
-    }
-
-    private static SceneObject? GatherIcon(int slot)
-    {
-        var banner = GameTopBannerView.GetInstance();
-        var icon = slot switch
-        {
-            1 => banner?._gatherFruit1,
-            2 => banner?._gatherFruit2,
-            3 => banner?._gatherFruit3,
-            _ => banner?._gatherFruit4,
-        };
-        return icon.IsAlive() ? icon!.Owner : null;
     }
 
     /// <summary>Sends the power marker the cell carries to a random jewel.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -74,7 +77,7 @@ public partial class GameCube
         if (UserManager.GetInstance().Stage == 101)
         {
             World?.Log.Write("BlackHoleJewelsMoveComplete   CheckNextTrainingStep");
-            MessageWindow.GetInstance()?.CheckNextTrainingStep();
+            BoardHud.GetInstance().CheckNextTrainingStep?.Invoke();
         }
         _blackHoleSize--;
         if (_blackHoleNumLabel.IsAlive())
@@ -84,7 +87,7 @@ public partial class GameCube
         if (_blackHoleNumLabel.IsAlive())
             _blackHoleNumLabel!.Alpha = 0f;
         SetCubeType(_holeType is >= 1 and <= 6 ? ColourHoleCode(_holeType) + 1 : StageData.BACKGROUND_BLACK_HOLE + 1, false);
-        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+        BoardHud.GetInstance().UpdateTargetObj?.Invoke();
     }
 
     // ---- cases ------------------------------------------------------------------------------------
@@ -192,7 +195,7 @@ public partial class GameCube
         Selected = false;
         Engine.NotifyCubeNChained(_xCoYzo, _yCoYzo, _typeYzo, Owner);
         if (UserManager.GetInstance().Stage == 61)
-            MessageWindow.GetInstance()?.CheckNextTrainingStep();
+            BoardHud.GetInstance().CheckNextTrainingStep?.Invoke();
     }
 
     // ---- the fly-in shared by holes, cases and locks ---------------------------------------------
@@ -235,8 +238,9 @@ public partial class GameCube
 
     private static void CloseTutorialPointer()
     {
-        MessageWindow.GetInstance()?.CloseTrainingBanner();
-        GameHint.GetInstance()?.Hide();
+        var hud = BoardHud.GetInstance();
+        hud.CloseTrainingBanner?.Invoke();
+        hud.HideHint?.Invoke();
     }
 
     // ---- trapped fruit ----------------------------------------------------------------------------

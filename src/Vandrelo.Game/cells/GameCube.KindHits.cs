@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Widgets;
 
 namespace Vandrelo.Game.Cells;
@@ -90,7 +91,7 @@ public partial class GameCube
         Owner.Destroy();
     }
 
-    private static void GoalRefresh() => UI.Hud.GameTopBannerView.GetInstance()?.UpdateTargetObj();
+    private static void GoalRefresh() => BoardHud.GetInstance().UpdateTargetObj?.Invoke();
 
     private int RandomDirection(int direction) => direction < 0 ? Rand().Inclusive(1, 4) : direction;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -133,7 +136,7 @@ public partial class GameCube
         DestroyChild(CHAIN_CHILD);
         DestroyChild(CHAIN_BOTTOM_CHILD);
         chainType = CHAIN_NONE;
-        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+        BoardHud.GetInstance().UpdateTargetObj?.Invoke();
     }
 
     /// <summary>The overlay's child sprite: the cell's own when it has one, else a new one a tile in size.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 
@@ -331,7 +333,7 @@ public partial class GameCube
             return;
         light.Owner.Name = "CubeHightlight";
         light.Alpha = 0.8f;
-        light.Owner.AddComponent<UI.Widgets.RotateMyself>().speed = 45;
+        light.Owner.AddComponent<RotateMyself>().speed = 45;
     }
 
     public void HideHighlight() => DestroyChild("CubeHightlight");

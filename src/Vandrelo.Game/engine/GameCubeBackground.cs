@@ -1,4 +1,8 @@
 using System.Numerics;
+using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -76,7 +76,7 @@ public partial class GameEngine
             var marker = cubeTestTemplate.Instantiate(panel);
             marker.LocalScale = new Vector3(48, 48, 1);
             marker.LocalPosition = new Vector3(tileWidth * y, tileHeight * x, -4);
-            marker.GetComponent<UI.Hud.CubeTestScript>()?.SetCoordinates(x, y);
+            BoardHud.GetInstance().MarkCoordinates?.Invoke(marker, x, y);
         }
         if (backgroundBlockTemplate == null)
             return;

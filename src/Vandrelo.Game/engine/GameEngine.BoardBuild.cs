@@ -1,3 +1,6 @@
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -46,9 +49,8 @@ public partial class GameEngine
         long now = NowMillis();
         lastMatchTime = now;
         _newGameFlag = true;
-        var view = GameView.GetInstance();
-        if (view != null)
-            view.Score = 0;
+        var hud = BoardHud.GetInstance();
+        hud.ResetScore?.Invoke();
         stage3PowerFlag = stage2PowerFlag = true;
         totalJewels = 0;
         matchCombo = 0;
@@ -63,7 +65,7 @@ public partial class GameEngine
         _gamePendingV = false;
         ResetBoardCounters();
 
-        stage.ReInitStageData(view?.Stage ?? s);
+        stage.ReInitStageData(hud.GameViewStage?.Invoke() ?? s);
         _cubeTypeCount = stage.CubeTypeCount;
         _leftDiamondNum = stage.TargetDiamondNum;
 
@@ -87,7 +89,7 @@ public partial class GameEngine
             GenerateGatherType();
         if (stage.StageMode == StageManager.STAGE_MODE_DIAMOND || stage.IsGatherDiamond())
             GenerateDiamondPos();
-        GameTopBannerView.GetInstance()?.UpdateMoves();
+        BoardHud.GetInstance().UpdateMoves?.Invoke();
         InitViewWindow();
         InitCubeData();
         GenerateGameBackground();
@@ -213,10 +215,7 @@ public partial class GameEngine
     {
         _gameState = GAME_STATE_READY;
         UpdateGameFrameColors();
-        var banner = GameTopBannerView.GetInstance();
-        if (banner != null)
-            banner.ShowWindow();
-        else
+        if (!(BoardHud.GetInstance().ShowBanner?.Invoke() ?? false))
             StartupViewWindowMove();
         GamePostInit();
         UpdateAllCubesPowerTips();

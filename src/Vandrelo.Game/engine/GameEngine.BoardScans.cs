@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -201,7 +203,7 @@ public partial class GameEngine
             HINT_DRECTION_DOWN => (hintX - 1, hintY),
             _ => (hintX, hintY + 1),
         };
-        GameHint.GetInstance()?.Show(new[] { hintX, hintY, tx, ty });
+        BoardHud.GetInstance().ShowHint?.Invoke(new[] { hintX, hintY, tx, ty });
     }
 
     public void DebugColum(int c)

@@ -1,3 +1,6 @@
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -66,7 +69,7 @@ public partial class GameEngine
         t = FirstOverlay(sm, cube, x, y, t, birdStart);
         MoreOverlays(sm, cube, x, y);
 
-        if (UserManager.GetInstance().Stage == 7 && !MessageWindow.IsStageTrained(7) && x == 2)
+        if (UserManager.GetInstance().Stage == 7 && !StageManager.IsStageTrained(7) && x == 2)
         {
             if (y == 3)
                 cube.ChangeToPowerCube(GameCube.POWER_DESTROY_ROW);
@@ -82,7 +85,7 @@ public partial class GameEngine
     {
         int stage = UserManager.GetInstance().Stage;
         var board = StartBoardOf(stage);
-        if (board == null || MessageWindow.IsStageTrained(stage))
+        if (board == null || StageManager.IsStageTrained(stage))
             return t;
         return x < board.GetLength(0) && y < board.GetLength(1) ? board[x, y] : t;
     }

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Cells;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;

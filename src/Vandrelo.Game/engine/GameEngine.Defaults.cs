@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Web;
 
 namespace Vandrelo.Game.Engine;
@@ -78,47 +80,29 @@ public partial class GameEngine
     protected override void OnBackKey()
     {
         escPressed = false;
-        var window = MessageWindow.GetInstance();
-        var main = MainView.GetInstance();
-        if (window != null && window.IsMessageWindowOn())
+        var hud = BoardHud.GetInstance();
+        if (hud.IsMessageWindowOn?.Invoke() ?? false)
         {
             Click();
-            window.Hide();
+            hud.HideMessage?.Invoke();
             return;
         }
-        if (main != null && main.IsStageViewShow())
+        if (hud.IsStageViewShow?.Invoke() ?? false)
         {
             Click();
-            main.HideStageView();
+            hud.HideStageView?.Invoke();
             return;
         }
-        var ui = UIManager.GetInstance();
-        switch (ui?.CurrentView() ?? 0)
+        if (hud.IsGameViewShown?.Invoke() ?? false)
         {
-            case UIManager.VIEW_MAIN:
-            case UIManager.VIEW_TITLE:
+            if (!_pendingGameLose && !_pendingGameVictory && _gamePlaying && !_viewWindowSlipping)
+            {
                 Click();
-                window?.ShowMessage("Quit game?", MessageWindow.MESSAGE_QUIT_GAME, MessageWindow.MESSAGE_WINDOW_QUIT_GAME);
-                break;
-            case UIManager.VIEW_GAME:
-                if (!_pendingGameLose && !_pendingGameVictory && _gamePlaying && !_viewWindowSlipping)
-                {
-                    Click();
-                    window?.ShowPauseWindow();
-                }
-                break;
-            case UIManager.VIEW_ABOUT:
-                Click();
-                ui!.ShowView(UIManager.VIEW_TITLE);
-                break;
-            // The chart, store and stage screens lead nowhere but back to the map.
-            case UIManager.VIEW_CHART:
-            case UIManager.VIEW_STORE:
-            case UIManager.VIEW_STAGE:
-                Click();
-                ui!.ShowView(UIManager.VIEW_MAIN);
-                break;
+                hud.ShowPauseWindow?.Invoke();
+            }
+            return;
         }
+        hud.BackFromScreen?.Invoke(Click);
     }
 
     private static void Click()

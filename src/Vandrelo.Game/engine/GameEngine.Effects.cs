@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -149,7 +150,7 @@ public partial class GameEngine
     }
 
     public void PlayStarEffect(Vector3 worldPos) =>
-        PlayBoardEffect(GameTopBannerView.GetInstance()?.gatherStarTemplate, worldPos);
+        PlayBoardEffect(BoardHud.GetInstance().GatherStarTemplate?.Invoke(), worldPos);
 
     // ---- floating texts -------------------------------------------------------------------------------
 
@@ -172,7 +173,7 @@ public partial class GameEngine
 
     private void FloatSprite(string sprite, int depth, int inOffset, float lastTime)
     {
-        var banner = MakeFloating(victorySpriteTemplate, TextPosition())?.GetComponent<UI.Widgets.SpriteUpInDownOut1>();
+        var banner = MakeFloating(victorySpriteTemplate, TextPosition())?.GetComponent<SpriteUpInDownOut1>();
         if (banner == null)
             return;
         banner.SpriteName = sprite;
@@ -184,7 +185,7 @@ public partial class GameEngine
 
     private void FloatLabel(Vector3 at, string text, int depth, float lastTime)
     {
-        var label = MakeFloating(gameTextTemplate, at)?.GetComponent<UI.Widgets.LabelUpInDownOut>();
+        var label = MakeFloating(gameTextTemplate, at)?.GetComponent<LabelUpInDownOut>();
         if (label == null)
             return;
         label.LabelText = text;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Services.Audio;
-using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -23,20 +23,9 @@ public partial class GameEngine
     public static SceneObject? GatherIconFor(int code)
     {
         var stage = StageManager.GetInstance();
-        var banner = GameTopBannerView.GetInstance();
         for (int i = 1; i <= 4; i++)
-        {
-            if (stage.GetGatherType(i) != code)
-                continue;
-            var icon = i switch
-            {
-                1 => banner?._gatherFruit1,
-                2 => banner?._gatherFruit2,
-                3 => banner?._gatherFruit3,
-                _ => banner?._gatherFruit4,
-            };
-            return icon.IsAlive() ? icon!.Owner : null;
-        }
+            if (stage.GetGatherType(i) == code)
+                return BoardHud.GetInstance().GoalIcon?.Invoke(i);
         return null;
     }
 

@@ -1,4 +1,4 @@
-using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -63,7 +63,7 @@ public partial class GameEngine
                 sand.Destroy();
                 _backgroundFrameSandYzo[xCo, yCo] = null;
             }
-            GameTopBannerView.GetInstance()?.UpdateTargetObj();
+            BoardHud.GetInstance().UpdateTargetObj?.Invoke();
             return true;
         }
         return false;

@@ -55,7 +55,7 @@ public partial class GameEngine
         if (!paused)
             return;
         if (_gamePlaying && !_gameClear && !_pendingGameLose && !_pendingGameVictory && !_gamePendingV && !_gamePause)
-            MessageWindow.GetInstance()?.ShowPauseWindow();
+            BoardHud.GetInstance().ShowPauseWindow?.Invoke();
     }
 
     public void GamePause()
@@ -65,7 +65,7 @@ public partial class GameEngine
         if (timeMode)
             backupPauseTime = now;
         lastMatchTime = now;
-        GameHint.GetInstance()?.Hide();
+        BoardHud.GetInstance().HideHint?.Invoke();
     }
 
     public void Shake(int amount)

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 

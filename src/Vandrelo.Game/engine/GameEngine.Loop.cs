@@ -1,4 +1,5 @@
 using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.Stages;
 
 namespace Vandrelo.Game.Engine;
 
@@ -104,7 +105,7 @@ public partial class GameEngine
             if (_checkTraningPendingFrameIndex > CHECK_TRAINING_PENDING_FRAME_GAP)
             {
                 _checkTraningPending = false;
-                MessageWindow.GetInstance()?.CheckNextTrainingStep();
+                BoardHud.GetInstance().CheckNextTrainingStep?.Invoke();
             }
         }
     }
@@ -150,16 +151,14 @@ public partial class GameEngine
         {
             long now = NowMillis();
             double elapsed = now - _gameStartTime;
-            GameClock.GetInstance()?.UpdateTime(elapsed, timeLimit);
+            BoardHud.GetInstance().UpdateTime?.Invoke(elapsed, timeLimit);
             if (elapsed > timeLimit * 1000.0)
             {
                 World.Current.Log.Write("GameEngine ||||| time out");
                 GamePause();
-                MessageWindow.GetInstance()?.StageFailed();
+                BoardHud.GetInstance().StageFailed?.Invoke();
             }
-            var window = MessageWindow.GetInstance();
-            bool windowShown = window != null &&
-                (window.IsTrainingWindowOn() || window.IsPauseWindowShow() || window.IsMessageWindowOn());
+            bool windowShown = BoardHud.GetInstance().AnyWindowShown?.Invoke() ?? false;
             if (now - lastMatchTime > HINT_GAP_SEC * 1000L && gameInitFinished && !windowShown)
             {
                 if (!ShowHintEx() && !CheckIfCanSwitch())

@@ -1,5 +1,6 @@
 using System.Collections;
-using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Widgets;
@@ -107,8 +108,8 @@ public partial class GameEngine
         if (_switchingYzo)
         {
             magicFactor = 1;
-            MessageWindow.GetInstance()?.CloseTrainingBanner();
-            GameTopBannerView.GetInstance()?.UpdateMoves();
+            BoardHud.GetInstance().CloseTrainingBanner?.Invoke();
+            BoardHud.GetInstance().UpdateMoves?.Invoke();
         }
         else
         {

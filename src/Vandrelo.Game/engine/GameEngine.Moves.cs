@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
-using Vandrelo.Game.UI.Views;
-using Vandrelo.Game.UI.Widgets;
-using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 
@@ -154,8 +153,8 @@ public partial class GameEngine : Component
         {
             reinitTryTimes = 0;
             GameDestroy();
-            MessageWindow.GetInstance()?.ShowWarning(NO_MOVES_LEFT_MESSAGE);
-            UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
+            BoardHud.GetInstance().ShowWarning?.Invoke(NO_MOVES_LEFT_MESSAGE);
+            BoardHud.GetInstance().ShowMap?.Invoke();
             return;
         }
         _gameNewReinitFlaging = true;

@@ -1,5 +1,6 @@
 using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,4 +1,6 @@
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;

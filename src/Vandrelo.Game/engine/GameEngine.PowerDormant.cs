@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Stages;
-using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -65,7 +65,7 @@ public partial class GameEngine
                 ShowGameText("+2 Moves");
                 break;
         }
-        GameBottomBannerView._instance?.ResetAllBoosters();
+        BoardHud.GetInstance().ResetAllBoosters?.Invoke();
         ResetBackgroundBlockFlags();
     }
 

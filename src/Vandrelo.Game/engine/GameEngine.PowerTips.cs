@@ -1,3 +1,4 @@
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Records;
 
 namespace Vandrelo.Game.Engine;

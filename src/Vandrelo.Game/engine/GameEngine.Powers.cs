@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Widgets;
@@ -44,7 +44,7 @@ public partial class GameEngine
                 for (int x = xCo - 1; x <= xCo + 1; x++)
                     for (int y = yCo - 1; y <= yCo + 1; y++)
                         DestroyCubeByPower(x, y);
-                MessageWindow.GetInstance()?.CloseTrainingBanner();
+                BoardHud.GetInstance().CloseTrainingBanner?.Invoke();
                 StartRoutine(nameof(PowerLast), 0.3f);
                 break;
             case GameCube.POWER_DESTROY_ROW:
@@ -61,7 +61,7 @@ public partial class GameEngine
                 for (int x = xCo + 2; x >= xCo - 2; x--)
                     for (int y = yCo + 2; y >= yCo - 2; y--)
                         DestroyCubeByPower(x, y);
-                MessageWindow.GetInstance()?.CloseTrainingBanner();
+                BoardHud.GetInstance().CloseTrainingBanner?.Invoke();
                 StartRoutine(nameof(PowerLast), 0.5f);
                 break;
             case GameCube.POWER_DESTROY_THIS_TYPE:
@@ -118,7 +118,7 @@ public partial class GameEngine
     {
         _superPowerFrameIndex = 0;
         _superPowerFlag = true;
-        MessageWindow.GetInstance()?.CloseTrainingBanner();
+        BoardHud.GetInstance().CloseTrainingBanner?.Invoke();
         _superBombTargetPowerType = -1;
         _superBombTargetCube = null;
     }
@@ -183,7 +183,7 @@ public partial class GameEngine
     {
         flyingCubePowerCount--;
         if (flyingCubePowerCount <= 0 && UserManager.GetInstance().Stage == 3)
-            MessageWindow.GetInstance()?.CheckNextTrainingStepForStage3();
+            BoardHud.GetInstance().CheckNextTrainingStepForStage3?.Invoke();
         stage3PowerFlag = false;
     }
 

@@ -1,4 +1,7 @@
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Services.Server;
+using Vandrelo.Game.Services.Store;
 
 namespace Vandrelo.Game.Engine;
 
@@ -21,7 +24,7 @@ public partial class GameEngine
         var world = World.Current;
         world.Log.Write("PurchaseCorns   callback result=" + result);
         var user = UserManager.GetInstance();
-        var window = MessageWindow.GetInstance();
+        var hud = BoardHud.GetInstance();
         var iap = IAPConnection.GetInstance();
         if (StoreProduct.ByCode(result) is { } product)
         {
@@ -30,30 +33,30 @@ public partial class GameEngine
             switch (product.ResultCode)
             {
                 case "2MIN":
-                    Succeed(window, iap, 0);
+                    Succeed(hud, iap, 0);
                     user.Plus2Min = true;
                     break;
                 case "5MIN":
-                    Succeed(window, iap, 0);
+                    Succeed(hud, iap, 0);
                     user.Plus5Min = true;
                     break;
                 case "REMOVEAD":
-                    Succeed(window, iap, 0);
+                    Succeed(hud, iap, 0);
                     RemoveAds(user);
                     break;
                 case "Pack1":
-                    Succeed(window, iap, lost);
+                    Succeed(hud, iap, lost);
                     user.AddCorns(coins);
                     AddBoosters(5, PackageManager.BOOSTER_HAMOR, PackageManager.BOOSTER_ZUAN, PackageManager.BOOSTER_BOMB);
                     break;
                 case "Pack2":
-                    Succeed(window, iap, lost);
+                    Succeed(hud, iap, lost);
                     user.AddCorns(coins);
                     AddBoosters(10, PackageManager.BOOSTER_BOMB, PackageManager.BOOSTER_TIME, PackageManager.BOOSTER_ZUAN);
                     break;
                 default:
                     user.AddCorns(coins);
-                    Succeed(window, iap, lost);
+                    Succeed(hud, iap, lost);
                     break;
             }
             world.Analytics.Pay(product.Dollars, PAY_SOURCE_APP_STORE, product.CoinFigure);
@@ -63,26 +66,26 @@ public partial class GameEngine
         switch (result)
         {
             case PurchaseCornsCodes.FAIL:
-                Warn(window, iap, MessageWindow.MESSAGE_STRING_PURCHASE_COINS_FAILED);
+                Warn(hud.WarnPurchaseFailed, iap);
                 break;
             case PurchaseCornsCodes.RESTORE_F:
-                Warn(window, iap, MessageWindow.MESSAGE_STRING_RESTORE_FAILED);
+                Warn(hud.WarnRestoreFailed, iap);
                 break;
             case PurchaseCornsCodes.RESTORE_2MIN:
                 user.Plus2Min = true;
-                Warn(window, iap, MessageWindow.MESSAGE_STRING_RESTORE_SUCCEED);
+                Warn(hud.WarnRestoreSucceeded, iap);
                 break;
             case PurchaseCornsCodes.RESTORE_5MIN:
                 user.Plus5Min = true;
-                Warn(window, iap, MessageWindow.MESSAGE_STRING_RESTORE_SUCCEED);
+                Warn(hud.WarnRestoreSucceeded, iap);
                 break;
             case PurchaseCornsCodes.RESTORE_FULL:
                 user.Plus5Min = true;
                 RemoveAds(user);
-                Warn(window, iap, MessageWindow.MESSAGE_STRING_RESTORE_SUCCEED);
+                Warn(hud.WarnRestoreSucceeded, iap);
                 break;
             case PurchaseCornsCodes.RESTORE_AD:
-                Warn(window, iap, MessageWindow.MESSAGE_STRING_RESTORE_SUCCEED);
+                Warn(hud.WarnRestoreSucceeded, iap);
                 RemoveAds(user);
                 break;
         }
@@ -131,18 +134,21 @@ public partial class GameEngine
     {
         user.AdDisabled = true;
         AdBannerManager.GetInstance()?.DisableAd();
-        MyUIRoot.GetInstance()?.ResetGameEnginePos();
+        BoardHud.GetInstance().ResetGameEnginePos?.Invoke();
     }
 
     /// <summary>The success warning, which also tells of coins beyond the bound that could not be added.</summary>
-    private static void Succeed(MessageWindow? window, IAPConnection iap, int lost) =>
-        Warn(window, iap, lost > 0
+    private static void Succeed(BoardHud hud, IAPConnection iap, int lost)
+    {
+        hud.ShowWarning?.Invoke(lost > 0
             ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MESSAGE_PURCHASE_SUCCEED} {lost:N0} coins could not be added: coins stop at {UserManager.MAX_CORNS:N0}.")
             : MESSAGE_PURCHASE_SUCCEED);
+        iap.Purchasing = false;
+    }
 
-    private static void Warn(MessageWindow? window, IAPConnection iap, string message)
+    private static void Warn(Action? warning, IAPConnection iap)
     {
-        window?.ShowWarning(message);
+        warning?.Invoke();
         iap.Purchasing = false;
     }
 }

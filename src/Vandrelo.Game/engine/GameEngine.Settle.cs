@@ -1,4 +1,5 @@
-using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -153,7 +154,7 @@ public partial class GameEngine
     {
         _switchingYzo = false;
         ClearSuperBombTarget();
-        MessageWindow.GetInstance()?.CheckNextTrainingStepForStage4();
+        BoardHud.GetInstance().CheckNextTrainingStepForStage4?.Invoke();
         SyncCubeDatas();
         ResetBackgroundBlockFlags();
         CheckViewWindowMoving();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

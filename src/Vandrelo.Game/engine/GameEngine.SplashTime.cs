@@ -1,5 +1,4 @@
 using Vandrelo.Game.Blockers;
-using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -72,7 +71,7 @@ public partial class GameEngine
             return;
         var obj = splashTimeBulletTemplate.Instantiate(_powerPanel);
         obj.LocalScale = System.Numerics.Vector3.One;
-        var start = GameTopBannerView.GetInstance()?.Owner.Position ?? _powerPanel.Position;
+        var start = BoardHud.GetInstance().BannerPosition?.Invoke() ?? _powerPanel.Position;
         obj.Position = start with { Z = start.Z - 0.1f };
         obj.GetComponent<SplashTimeBulletScript>()?.SetTarget(x, y);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
-using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -145,7 +146,7 @@ public partial class GameEngine
         if (target == null || target.IsNonSpreadIceCanSpreadCube() || target.IsMoving() || target.IsDestroying() || target.IsFalling())
             return false;
         target.EnableMuskSpreadIce();
-        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+        BoardHud.GetInstance().UpdateTargetObj?.Invoke();
         var piece = spreadIcePieceTemplate?.Instantiate(_gamePanel?.Owner);
         if (piece != null)
         {

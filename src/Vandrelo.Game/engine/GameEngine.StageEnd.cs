@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 using Vandrelo.Platform.Widgets;
@@ -63,7 +67,7 @@ public partial class GameEngine
         if (_pendingFrameCount >= PENDING_LOSE_FRAMES)
         {
             _pendingGameLose = false;
-            GameView.GetInstance()?.StageLose();
+            BoardHud.GetInstance().StageLose?.Invoke();
         }
     }
 
@@ -92,7 +96,7 @@ public partial class GameEngine
         yield return new WaitSeconds(0.2f);
         yield return new WaitSeconds(2.8f);
         _victoryDialogAniming = false;
-        GameView.GetInstance()?.StageVictory();
+        BoardHud.GetInstance().StageVictory?.Invoke();
         UserRewardManager.GetInstance()?.FinishALevel();
     }
 
@@ -128,12 +132,12 @@ public partial class GameEngine
         if (_timeBonusValue < 1)
         {
             _timeBonus = false;
-            GameView.GetInstance()?.NotifyGameClearFinish();
+            BoardHud.GetInstance().NotifyGameClearFinish?.Invoke();
             if (UserManager.GetInstance().Stage == 5)
                 MyTapjoyEventScript.ReportCompletedAction();
             return;
         }
-        GameClock.GetInstance()?.UpdateTimeEx((timeLimit - _timeBonusValue) * 1000.0, timeLimit);
+        BoardHud.GetInstance().UpdateTimeEx?.Invoke((timeLimit - _timeBonusValue) * 1000.0, timeLimit);
         if (_timeBonusValue % _timeBonusStep == 0)
         {
             if (_timeFrameIndex % 20 == 0)
@@ -150,9 +154,10 @@ public partial class GameEngine
         _gamePlaying = false;
         _pendingCheckFruitsMoveFlag = false;
         MusicManager.GetInstance()?.PlayBGM(MusicManager.BGM_CLIP_MAINMENU, 100);
-        GameTopBannerView.GetInstance()?.HideWindowIM();
-        GameHint.GetInstance()?.Hide();
-        MessageWindow.GetInstance()?.CloseTrainingBannerIM();
+        var hud = BoardHud.GetInstance();
+        hud.HideBannerIM?.Invoke();
+        hud.HideHint?.Invoke();
+        hud.CloseTrainingBannerIM?.Invoke();
         if (_gamePanel != null)
         {
             var panel = _gamePanel.Owner;
@@ -165,7 +170,7 @@ public partial class GameEngine
         DestroyGameBackground();
         DestroyFlyingPieces();
         lastMatchTime = NowMillis();
-        GameHint.GetInstance()?.Hide();
+        BoardHud.GetInstance().HideHint?.Invoke();
     }
 
     // Gather bullets fly under the game panel's parent; they go with the board, so that no counter

@@ -1,7 +1,7 @@
+using Vandrelo.Game.Cells;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.UI.Hud;
-using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Engine;
@@ -60,7 +60,7 @@ public partial class GameEngine
     /// <summary>A tap stores the pressed cell when the board takes input; it never consumes the touch.</summary>
     public bool NotifyClickCube(int xCo, int yCo, SceneObject? cube)
     {
-        bool ready = gameInitFinished || (MessageWindow.GetInstance()?.IsShowTrainingBanner() ?? false);
+        bool ready = gameInitFinished || (BoardHud.GetInstance().IsShowTrainingBanner?.Invoke() ?? false);
         if (!_switchingYzo && ready && StageManager.GetInstance().StageMoves > 0 && !_pendingGameLose
             && !_pendingGameVictory && !_gamePendingV && _gamePlaying && !ISDestroying(xCo, yCo))
         {
@@ -132,7 +132,7 @@ public partial class GameEngine
         _dataYzo[xCo, yCo] = dragged.GetCubeType();
         _cubeDataYzo[xCo, yCo] = dragged.Owner;
         ResetBackgroundBlockFlags();
-        GameHint.GetInstance()?.Hide();
+        BoardHud.GetInstance().HideHint?.Invoke();
         lastMatchTime = NowMillis();
         _userDragFlag = true;
         scoreFactor = 1;
@@ -150,8 +150,8 @@ public partial class GameEngine
         if (direction != TOUCH_DIRECTION_UP)
             FallOneLevel(xCo, yCo);
         if (UserManager.GetInstance().Stage == 2)
-            MessageWindow.GetInstance()?.CloseTrainingBanner();
-        GameHint.GetInstance()?.Hide();
+            BoardHud.GetInstance().CloseTrainingBanner?.Invoke();
+        BoardHud.GetInstance().HideHint?.Invoke();
     }
 
     /// <summary>A key into a lock, a jewel into a black hole or a case; true when the target was one of those.</summary>

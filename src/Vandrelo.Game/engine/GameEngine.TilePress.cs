@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Blockers;
 
 namespace Vandrelo.Game.Engine;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -204,7 +204,7 @@ public partial class GameEngine
         row = _currentWindowStartRow + CURRENT_WINDOW_HEIGHT;
         DestoryCubesAboveRow();
         CheckEmptyCubeAll();
-        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+        BoardHud.GetInstance().UpdateTargetObj?.Invoke();
         CheckDisappearAll();
         if (!CheckIfCanSwitch())
             GameReinitNew();

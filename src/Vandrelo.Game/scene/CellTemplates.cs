@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Cells;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,3 +1,6 @@
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Views;
+
 namespace Vandrelo.Game.SceneSetup;
 
 /// <summary>

@@ -1,7 +1,13 @@
+using Vandrelo.Game.Cells;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
 using System.Numerics;
 using Vandrelo.Game.Art;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -37,6 +43,7 @@ public static class GameScene
 
     public static GameEngine Build()
     {
+        ScreenLinks.Wire();
         var root = new SceneObject("UI2DRoot");
         new SceneObject("Camera", root);
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Blockers;
 using Vandrelo.Game.Engine;
-using Vandrelo.Game.UI.Hud;
-using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Vandrelo.Game.Blockers;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Server;
 using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;

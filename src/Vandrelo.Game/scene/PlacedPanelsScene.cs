@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;

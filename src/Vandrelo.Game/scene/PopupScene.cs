@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 using static Vandrelo.Game.SceneSetup.SceneBuilders;

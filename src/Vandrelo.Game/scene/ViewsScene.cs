@@ -1,5 +1,8 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 using static Vandrelo.Game.SceneSetup.SceneBuilders;

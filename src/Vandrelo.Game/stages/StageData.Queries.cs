@@ -1,6 +1,3 @@
-using Vandrelo.Game.Engine;
-using Vandrelo.Game.UI.Views;
-
 namespace Vandrelo.Game.Stages;
 
 // Queries on the current stage table (the table the last load selected) and its sand and mud layers.
@@ -104,7 +101,7 @@ public partial class StageData
     /// <summary>Whether a playable stage's own table is a boss stage; the current table stays as it is.</summary>
     public bool IsBosstage(int stage)
     {
-        if (stage < 1 || stage > MapPanel.STAGE_NUM)
+        if (stage < 1 || stage > StageData.PLAYABLE_STAGE_NUM)
             return false;
         var table = GetStageDataArray(stage);
         return table != null && table[table.GetLength(0) - ParamRow1, 0] == StageManager.STAGE_MODE_BOSS;

@@ -8,6 +8,9 @@ namespace Vandrelo.Game.Stages;
 /// </summary>
 public partial class StageData
 {
+    /// <summary>The number of playable stages, the first tables; the map offers no other.</summary>
+    public const int PLAYABLE_STAGE_NUM = 200;
+
     private const int StageCount = StageTables.StageCount;
     private const int Columns = StageTables.Columns;
     private const int DefaultLayerRows = 53;

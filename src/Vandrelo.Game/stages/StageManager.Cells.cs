@@ -1,5 +1,4 @@
 using Vandrelo.Game.Engine;
-using Vandrelo.Game.UI.Hud;
 using static Vandrelo.Game.Stages.StageData;
 
 namespace Vandrelo.Game.Stages;
@@ -56,7 +55,7 @@ public partial class StageManager
         if (!OnBoard(x, y))
             return;
         _stageData[x, y] = StageData.BACKGROUND_BLANK;
-        GameTopBannerView.GetInstance()?.UpdateTargetObj();
+        StageEvents.GetInstance().RaiseGoalsChanged();
     }
 
     public int GetBackgroundBlockType(int x, int y) => OnBoard(x, y) ? _stageData[x, y] : -2;

@@ -144,7 +144,7 @@ public partial class StageManager
         prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, t);
         prefs.SetInt(FIRST_LAUNCH_RECORD_PREFIX, 0);
         prefs.Save();
-        MessageWindow.GetInstance()?.ShowWarning("Test stage reset code found!");
+        StageEvents.GetInstance().RaiseDevWarning("Test stage reset code found!");
     }
 
     /// <summary>Test setter: as <see cref="SetToStageWithoutReset"/>, and every later stage locked and cleared.</summary>
@@ -153,7 +153,7 @@ public partial class StageManager
         var prefs = World.Current.Prefs;
         OpenStagesUpTo(t);
         prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, t);
-        for (int n = t + 2; n <= MapPanel.STAGE_NUM + 1; n++)
+        for (int n = t + 2; n <= StageData.PLAYABLE_STAGE_NUM + 1; n++)
         {
             prefs.SetInt(LOCK_RECORD_PREFIX + n, 1);
             prefs.SetInt(SCORE_RECORD_PREFIX + n, 0);

@@ -1,5 +1,5 @@
 using Vandrelo.Game.Engine;
-using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.Services.Records;
 
 namespace Vandrelo.Game.Stages;
 
@@ -115,24 +115,24 @@ public partial class StageManager
     public void AddGatherTypeN(int type, int N)
     {
         var engine = GameEngine.GetInstance();
-        var banner = GameTopBannerView.GetInstance();
+        var events = StageEvents.GetInstance();
         for (int k = 1; k <= 4; k++)
             if (type == engine.GetGatherType(k))
             {
                 AddToSlot(k, N);
-                banner?.ShowGatherEffect(k);
+                events.RaiseGoalGathered(k);
             }
         ReportVictoryOrAskLose();
-        banner?.UpdateTargetObj();
+        events.RaiseGoalsChanged();
     }
 
     /// <summary>One item of a type has been gathered; the golden goal is counted on the board instead.</summary>
     public void AddGatherType(int type)
     {
-        var banner = GameTopBannerView.GetInstance();
+        var events = StageEvents.GetInstance();
         if (type == StageData.BACKGROUND_GOLDEN)
         {
-            banner?.UpdateTargetObj();
+            events.RaiseGoalsChanged();
             if (CheckVictory())
                 GameEngine.GetInstance().GameVictoryPending();
             return;
@@ -142,7 +142,7 @@ public partial class StageManager
             if (type == engine.GetGatherType(k))
                 AddToSlot(k, 1);
         ReportVictoryOrAskLose();
-        banner?.UpdateTargetObj();
+        events.RaiseGoalsChanged();
     }
 
     private void ReportVictoryOrAskLose()

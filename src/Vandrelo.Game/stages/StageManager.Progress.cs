@@ -1,6 +1,3 @@
-using Vandrelo.Game.Services.Server;
-using Vandrelo.Game.Services.Social;
-using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Prefs;
 
@@ -16,10 +13,11 @@ public partial class StageManager
     public const string SCORE_RECORD_PREFIX = "StarScoreRecord";
     public const string FIRST_60_STAGES_COMPLETE = "First80StagesComplete";
     public const string FIRST_LAUNCH_RECORD_PREFIX = "FirstLaunchRecordPrefix";
+    public const string STAGE_TRAINED_RECORD_PREFIX = "StageTrainedRecordPrefix";
 
     private static PreferenceStore Prefs => World.Current.Prefs;
 
-    private static bool IsPlayable(int stage) => stage >= 1 && stage <= MapPanel.STAGE_NUM;
+    private static bool IsPlayable(int stage) => stage >= 1 && stage <= StageData.PLAYABLE_STAGE_NUM;
 
     /// <summary>
     /// The highest stage won, read as at most the last playable stage − 1 and never below 0.
@@ -27,15 +25,14 @@ public partial class StageManager
     /// </summary>
     public static int HighestStage
     {
-        get => Math.Clamp(Prefs.GetInt(HIGHEST_STAGE_RECORD_PREFIX, 0), 0, MapPanel.STAGE_NUM - 1);
+        get => Math.Clamp(Prefs.GetInt(HIGHEST_STAGE_RECORD_PREFIX, 0), 0, StageData.PLAYABLE_STAGE_NUM - 1);
         set
         {
             if (value <= Prefs.GetInt(HIGHEST_STAGE_RECORD_PREFIX, 0))
                 return;
             Prefs.SetInt(HIGHEST_STAGE_RECORD_PREFIX, value);
             Prefs.Save();
-            FacebookLeaderboardPannel.GetInstance()?.PostMyScoreToFacebook(value);
-            DataServerManager.GetInstance()?.UploadUserData();
+            StageEvents.GetInstance().RaiseHighestStageRaised(value);
         }
     }
 
@@ -62,7 +59,7 @@ public partial class StageManager
         if (!IsPlayable(stage))
             return;
         if (stage >= 2)
-            FacebookLeaderboardPannel.GetInstance()?.NotifyStageFinished(stage - 1);
+            StageEvents.GetInstance().RaiseStageFinished(stage - 1);
         Prefs.SetInt(LOCK_RECORD_PREFIX + stage, locked ? 1 : 0);
         Prefs.Save();
     }
@@ -85,8 +82,11 @@ public partial class StageManager
             return;
         Prefs.SetInt(SCORE_RECORD_PREFIX + stage, score);
         Prefs.Save();
-        FacebookLeaderboardPannel.GetInstance()?.ConstructScoresLeaderBoard(stage);
+        StageEvents.GetInstance().RaiseStageScoreRaised(stage);
     }
+
+    /// <summary>The tutorial of a stage has been completed.</summary>
+    public static bool IsStageTrained(int t) => Prefs.GetInt(STAGE_TRAINED_RECORD_PREFIX + t, 0) == 1;
 
     public bool IsFirst60StagesComplete() => Prefs.GetInt(FIRST_60_STAGES_COMPLETE, 0) > 0;
 
@@ -114,7 +114,7 @@ public partial class StageManager
     /// </summary>
     public void SyncToStageByFacebook(int t)
     {
-        t = Math.Clamp(t, 0, MapPanel.STAGE_NUM);
+        t = Math.Clamp(t, 0, StageData.PLAYABLE_STAGE_NUM);
         for (int i = 1; i <= t; i++)
         {
             Prefs.SetInt(LOCK_RECORD_PREFIX + i, 0);
@@ -135,7 +135,7 @@ public partial class StageManager
     /// <summary>Starts the player over: every playable stage locked, no stars, no scores.</summary>
     public void ResetAllStages()
     {
-        for (int n = 1; n <= MapPanel.STAGE_NUM; n++)
+        for (int n = 1; n <= StageData.PLAYABLE_STAGE_NUM; n++)
         {
             Prefs.SetInt(LOCK_RECORD_PREFIX + n, 1);
             Prefs.SetInt(SCORE_RECORD_PREFIX + n, 0);

@@ -37,7 +37,7 @@ public class BlockerPieceDrawTests
             }
             Walk(obj);
             Assert.NotEmpty(sprites);
-            Assert.All(sprites, s => Assert.True(painter.Knows(s.SpriteName), $"{template.Name}: {s.SpriteName}"));
+            Assert.All(sprites, s => Assert.True(painter.Knows(s.SpriteName ?? ""), $"{template.Name}: {s.SpriteName}"));
         }
         foreach (var name in new[] { "CubeSpider1", "CubeSpider2", "CubeSpider3", "CubeSpider4", "cubeEgg1", "cubeEgg2", "cubeEgg3", "CubeMud3" })
             Assert.True(painter.Knows(name), name);

@@ -1,6 +1,7 @@
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Devices;
@@ -15,6 +16,8 @@ internal sealed class AdsScene
     public AdsScene(bool videoReady = true, bool mobileLoads = true, int? storedDigit = null, PreferenceStore? prefs = null)
     {
         Fx = new ServiceFixture(prefs);
+        // The game's scene links the ads to the message window; so does this one.
+        ScreenLinks.Wire();
         var settings = Fx.World.Settings;
         settings.Set(DeviceSettings.VideoAdsReady, videoReady ? "true" : "false");
         settings.Set(DeviceSettings.InterstitialOutcome, mobileLoads ? "loaded" : "failed");

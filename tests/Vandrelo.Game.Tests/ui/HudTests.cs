@@ -132,6 +132,25 @@ public class HudTests
         Assert.Equal(60f, banner._gatherFruit1.Owner.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void The_stage_managers_goal_reports_reach_the_banner_in_the_frame_they_happen()
+    {
+        var game = new ScreensFixture();
+        game.StartStage(1);
+        var banner = GameTopBannerView.GetInstance()!;
+        var stage = StageManager.GetInstance();
+        var label = banner.GatherLabel(1)!;
+        string Remaining() => (stage.GetGatherTarget(1) - stage.GetGatherNum(1)).ToString();
+
+        label.Text = "stale";
+        stage.SetBackgroundBlank(0, 0);
+        Assert.Equal(Remaining(), label.Text);
+
+        label.Text = "stale";
+        stage.AddGatherTypeN(game.Engine.GetGatherType(1), 1);
+        Assert.Equal((Remaining(), 72f), (label.Text, banner._gatherFruit1!.Owner.LocalScale.X));
+    }
+
     private static void ClickSlot(ScreensFixture game, int slot) =>
         game.Host.Tap(game.Host.ScreenPointOf(BarSlot(slot).Owner.Position));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.UI.Hud;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Hosting;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 

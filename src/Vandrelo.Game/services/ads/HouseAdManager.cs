@@ -1,3 +1,5 @@
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Shared;
 using System.Collections;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -194,7 +196,7 @@ public class HouseAdManager : Component
             return;
         _displayPopupFlag = true;
         if (GetHouseAdPicNumber() > 1)
-            MessageWindow.GetInstance()?.ShowHouseAdWindow();
+            ScreenHooks.GetInstance().ShowHouseAdWindow?.Invoke();
     }
 
     public bool ShouldShowHouseAd() => UserManager.GetInstance().Stage >= showHouseAdLevel;

@@ -1,3 +1,5 @@
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Shared;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 
@@ -77,7 +79,7 @@ public class MyTapjoyEventScript : Component
         if (offerwallPlacement is { IsContentAvailable: true })
             offerwallPlacement.ShowContent();
         else
-            MessageWindow.GetInstance()?.ShowWarning(MESSAGE_LOADING);
+            ScreenHooks.GetInstance().ShowWarning?.Invoke(MESSAGE_LOADING);
     }
 
     private void Activate()
@@ -130,7 +132,7 @@ public class MyTapjoyEventScript : Component
         if (World.Current.Offerwall.IsShowing)
             _heldMessage = message;
         else
-            MessageWindow.GetInstance()?.ShowWarning(message);
+            ScreenHooks.GetInstance().ShowWarning?.Invoke(message);
         UserManager.GetInstance().AddCorns(amount);
         World.Current.Analytics.Bonus(amount, BONUS_SOURCE_OFFERWALL);
     }
@@ -146,7 +148,7 @@ public class MyTapjoyEventScript : Component
         Log("content dismissed: " + placement.Name);
         if (_heldMessage != null)
         {
-            MessageWindow.GetInstance()?.ShowWarning(_heldMessage);
+            ScreenHooks.GetInstance().ShowWarning?.Invoke(_heldMessage);
             _heldMessage = null;
         }
         RequestOfferwall();

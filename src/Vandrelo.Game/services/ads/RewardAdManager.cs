@@ -1,6 +1,6 @@
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 
@@ -82,11 +82,11 @@ public class RewardAdManager : Component
             case REWARD_PURPOSE_LIFE:
                 for (int i = 0; i < _rewardNumber; i++)
                     LifeManager.GetInstance()?.AddLife();
-                MessageWindow.GetInstance()?.ShowWarning(_rewardNumber + " life added!");
+                ScreenHooks.GetInstance().ShowWarning?.Invoke(_rewardNumber + " life added!");
                 break;
             case REWARD_PURPOSE_COINS:
                 UserManager.GetInstance().AddCorns(_rewardNumber);
-                MessageWindow.GetInstance()?.ShowWarning(_rewardNumber + " coins rewarded!");
+                ScreenHooks.GetInstance().ShowWarning?.Invoke(_rewardNumber + " coins rewarded!");
                 break;
         }
     }
@@ -96,12 +96,8 @@ public class RewardAdManager : Component
     private static void PlayOnRewarded()
     {
         MusicManager.GetInstance()?.PlaySE(MusicManager.SE_CLIP_USE_CORNS, 100, 2);
-        MessageWindow.GetInstance()?.HideStageFailed();
-        var engine = GameEngine.GetInstance();
-        engine.GameResume();
-        engine.AddTime(PLAY_ON_SECONDS);
-        engine.CheckViewWindowMoving();
-        engine.NotifyGamePlayOn();
+        ScreenHooks.GetInstance().HideStageFailed?.Invoke();
+        ScreenHooks.GetInstance().PlayOn?.Invoke(PLAY_ON_SECONDS);
     }
 
     private bool Request(int purpose, int number)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Vandrelo.Game.Engine;
 
 namespace Vandrelo.Game.Services.Records;
 

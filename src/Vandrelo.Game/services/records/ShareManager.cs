@@ -1,4 +1,4 @@
-using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.Shared;
 using Vandrelo.Platform.Scene;
 
@@ -67,7 +67,7 @@ public class ShareManager : Component
 
     public string GetLeftTimeString() => $"{nextTimeH:00}:{nextTimeM:00}:{nextTimeS:00}";
 
-    public void ShareDailyLife() => FacebookLeaderboardPannel.GetInstance()?.NotifyShareDailyLife();
+    public void ShareDailyLife() => ScreenHooks.GetInstance().NotifyShareDailyLife?.Invoke();
 
     public void UpdateShareTime()
     {

@@ -208,7 +208,7 @@ public class UserRewardManager : Component
         prefs.SetInt(flagKey, 1);
         prefs.Save();
         UserManager.GetInstance().AddCorns(coins);
-        MessageWindow.GetInstance()?.ShowWarning(MessageWindow.MESSAGE_STRING_TASK_REWARDED);
+        ScreenHooks.GetInstance().WarnTaskRewarded?.Invoke();
     }
 
     private int RunningSeconds() =>

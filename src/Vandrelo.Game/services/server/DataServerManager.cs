@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Shared;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Json;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
@@ -301,8 +304,7 @@ public class DataServerManager : Component
         {
             Log("ReadUserDataFromServerCo  sync to level " + record.CurProcess);
             StageManager.GetInstance().SyncToStageByFacebook((int)record.CurProcess);
-            MapPanel.GetInstance()?.UpdateAllStageStatus();
-            FacebookPlayer.GetInstance()?.SetToStagePosIm((int)record.CurProcess + 1);
+            ScreenHooks.GetInstance().StageSynced?.Invoke((int)record.CurProcess);
         }
         var user = UserManager.GetInstance();
         if (record.Money > user.Corns)

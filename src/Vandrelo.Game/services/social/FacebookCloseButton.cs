@@ -1,3 +1,4 @@
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.Services.Social;

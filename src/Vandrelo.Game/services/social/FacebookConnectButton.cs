@@ -1,3 +1,4 @@
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -36,7 +37,8 @@ public class FacebookConnectButton : Component
         rewardLabel.Alpha = a;
         if (rewardSprite != null)
             rewardSprite.Alpha = a;
-        bool rewarded = UserRewardManager.GetInstance().FacebookLoginRewarded;
+        // Without the reward records no reward can be paid, so none is offered.
+        bool rewarded = UserRewardManager.GetInstance()?.FacebookLoginRewarded ?? true;
         rewardLabel.Text = loggedIn ? "Connected" : rewarded ? "Connect" : "Connect get\n" + FacebookLeaderboardPannel.FIRST_LOGIN_REWARD_COINS;
         if (rewardSprite != null)
             rewardSprite.Alpha = loggedIn || rewarded ? 0f : 1f;

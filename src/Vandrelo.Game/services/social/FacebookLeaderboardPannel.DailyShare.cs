@@ -1,3 +1,5 @@
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Devices;
 
 namespace Vandrelo.Game.Services.Social;

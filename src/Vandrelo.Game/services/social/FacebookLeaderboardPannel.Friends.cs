@@ -1,3 +1,7 @@
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Json;
 

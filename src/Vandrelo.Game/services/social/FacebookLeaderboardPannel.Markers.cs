@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.UI.Views;
 
 namespace Vandrelo.Game.Services.Social;
 

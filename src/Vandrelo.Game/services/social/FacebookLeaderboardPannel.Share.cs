@@ -1,4 +1,6 @@
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Shared;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Devices;
 
 namespace Vandrelo.Game.Services.Social;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Server;
+using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Devices;
@@ -165,7 +166,7 @@ public partial class FacebookLeaderboardPannel : Component
         Log("LoginCallback login success");
         ShowView(VIEW_LOADING);
         var rewards = Records.UserRewardManager.GetInstance();
-        if (!rewards.FacebookLoginRewarded)
+        if (rewards != null && !rewards.FacebookLoginRewarded)
         {
             rewards.FacebookLoginRewarded = true;
             MessageWindow.GetInstance()?.ShowWarning("Facebook connection established! Reward 2000 Coins!");

@@ -1,3 +1,5 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Devices;
 using Vandrelo.Platform.Scene;
 

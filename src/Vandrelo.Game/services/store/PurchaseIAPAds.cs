@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vandrelo.Game.UI.Widgets;
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Effects;
 using Vandrelo.Platform.Scene;
 

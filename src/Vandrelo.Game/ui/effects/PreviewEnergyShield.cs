@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vandrelo.Game.UI.Widgets;
+using Vandrelo.Game.Engine;
 
 namespace Vandrelo.Game.UI.Effects;
 

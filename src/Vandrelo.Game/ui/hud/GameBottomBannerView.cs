@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
-using Vandrelo.Game.UI.Widgets;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;

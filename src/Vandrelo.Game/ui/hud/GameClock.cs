@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

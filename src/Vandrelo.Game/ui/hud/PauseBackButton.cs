@@ -1,3 +1,5 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Hud;

@@ -1,3 +1,7 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Hud;

@@ -1,3 +1,10 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

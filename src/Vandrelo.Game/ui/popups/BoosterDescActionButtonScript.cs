@@ -1,3 +1,6 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Popups;

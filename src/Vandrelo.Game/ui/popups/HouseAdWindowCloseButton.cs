@@ -1,3 +1,4 @@
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Popups;

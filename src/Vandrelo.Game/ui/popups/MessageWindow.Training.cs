@@ -1,4 +1,9 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Hud;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -100,7 +105,7 @@ public partial class MessageWindow
     public bool IsShowTrainingBanner() => _stageTargetBanner != null;
 
     /// <summary>The tutorial of a stage has been completed.</summary>
-    public static bool IsStageTrained(int t) => World.Current.Prefs.GetInt(STAGE_TRAINED_RECORD_PREFIX + t, 0) == 1;
+    public static bool IsStageTrained(int t) => StageManager.IsStageTrained(t);
 
     public static void SetStageTrained(int t)
     {

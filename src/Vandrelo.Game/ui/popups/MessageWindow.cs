@@ -1,5 +1,11 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -46,7 +52,7 @@ public partial class MessageWindow : Component
     public const float SLIDE_IN_Y = 1136f;
     public const float SLIDE_OUT_Y = 1400f;
 
-    public const string STAGE_TRAINED_RECORD_PREFIX = "StageTrainedRecordPrefix";
+    public const string STAGE_TRAINED_RECORD_PREFIX = StageManager.STAGE_TRAINED_RECORD_PREFIX;
 
     public const string MESSAGE_STRING_UNLIMITED = "Unlimited";
     public const string MESSAGE_STRING_BOOSTER_HAMOR = "Help you destroy one jewel.";
@@ -226,7 +232,7 @@ public partial class MessageWindow : Component
                 UIManager.GetInstance()?.ShowView(UIManager.VIEW_MAIN);
                 break;
             case MESSAGE_WINDOW_FACEBOOK_LOGIN:
-                Services.Social.FacebookLeaderboardPannel.GetInstance()?.NotifyLoginButtonClicked();
+                ScreenHooks.GetInstance().NotifyFacebookLoginClicked?.Invoke();
                 break;
         }
     }

@@ -1,4 +1,4 @@
-using Vandrelo.Game.UI.Widgets;
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

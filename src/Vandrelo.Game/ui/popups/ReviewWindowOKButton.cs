@@ -1,3 +1,5 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Popups;

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Popups;

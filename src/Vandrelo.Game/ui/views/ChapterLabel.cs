@@ -1,3 +1,4 @@
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Widgets;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -13,7 +14,7 @@ namespace Vandrelo.Game.UI.Views;
 public class MapPanel : Component
 {
     /// <summary>The number of playable stages.</summary>
-    public static readonly int STAGE_NUM = 200;
+    public static readonly int STAGE_NUM = StageData.PLAYABLE_STAGE_NUM;
 
     public const int VISIBLE_GAP = 1000;
     public const int TOUR_Y_SPEED = 300;

@@ -1,3 +1,6 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Views;

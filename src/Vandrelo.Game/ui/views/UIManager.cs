@@ -1,6 +1,9 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
-using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -103,7 +106,7 @@ public class UIManager : Component
         ShownViews.Add(viewIndex);
         if (viewIndex == VIEW_MAIN)
             _mainView?.SetActive(true);
-        FacebookLeaderboardPannel.GetInstance()?.HideWindow();
+        ScreenHooks.GetInstance().HideFacebookWindow?.Invoke();
     }
 
     public void OnCameraFadeInComplete() => ShowViewEx(_pendingView);

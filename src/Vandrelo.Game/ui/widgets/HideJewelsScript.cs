@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;

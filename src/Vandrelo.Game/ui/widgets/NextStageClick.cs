@@ -1,3 +1,5 @@
+using Vandrelo.Game.Engine;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

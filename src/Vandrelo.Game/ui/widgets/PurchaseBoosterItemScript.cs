@@ -1,3 +1,7 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

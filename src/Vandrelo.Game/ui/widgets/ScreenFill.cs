@@ -1,3 +1,4 @@
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;

@@ -1,3 +1,4 @@
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

@@ -1,4 +1,6 @@
-using Vandrelo.Game.Services.Social;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Shared;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;
@@ -10,6 +12,6 @@ public class StageDescribeCloseButton : Component
     {
         MusicManager.GetInstance()?.PlayButtonClickSound();
         MainView.GetInstance()?.HideStageView();
-        FacebookLeaderboardPannel.GetInstance()?.HideWindow();
+        ScreenHooks.GetInstance().HideFacebookWindow?.Invoke();
     }
 }

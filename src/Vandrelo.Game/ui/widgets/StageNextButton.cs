@@ -1,3 +1,8 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Popups;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Game.UI.Widgets;

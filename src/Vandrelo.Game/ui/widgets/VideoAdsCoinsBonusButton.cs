@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

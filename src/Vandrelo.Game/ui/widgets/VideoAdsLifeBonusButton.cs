@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 

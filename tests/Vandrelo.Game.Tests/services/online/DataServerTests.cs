@@ -53,6 +53,20 @@ public class DataServerTests
     }
 
     [Fact]
+    public async Task A_new_highest_stage_is_told_to_the_friends_panel_at_once_and_goes_up_with_the_players_record()
+    {
+        await using var fx = await OnlineFixture.StartAsync();
+        fx.Launch();
+        fx.LogInAndLoad();
+        fx.StepUntil(() => !Client.UploadInFlight, "the login's upload did not end");
+        int uploads = fx.Server.Records.GetPlayer(OnlineFixture.Player)?.Uploads ?? 0;
+        StageManager.HighestStage = 12;
+        Assert.Contains(fx.World.Log.Lines, l => l.Contains("PostMyScoreToFacebook  enter s score=12"));
+        fx.StepUntil(() => fx.Server.Records.GetPlayer(OnlineFixture.Player)?.Uploads > uploads, "the new highest stage was not uploaded", 30);
+        Assert.Equal(12, fx.Server.Records.GetPlayer(OnlineFixture.Player)!.CurProcess);
+    }
+
+    [Fact]
     public async Task With_the_server_stopped_the_game_plays_on_and_the_upload_goes_out_at_the_next_change_once_it_is_back()
     {
         await using var fx = await OnlineFixture.StartAsync();

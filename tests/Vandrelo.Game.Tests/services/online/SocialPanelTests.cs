@@ -44,7 +44,7 @@ public class SocialPanelTests
         var label = MessageWindow.GetInstance()!._facebookWindow!.Find("ConnectButton/label")!.GetComponent<LabelWidget>()!;
         var coin = MessageWindow.GetInstance()!._facebookWindow!.Find("ConnectButton/RewardCoin")!.GetComponent<SpriteWidget>()!;
         Assert.Equal(("Connect get\n2000", 1f), (label.Text, coin.Alpha));
-        UserRewardManager.GetInstance().FacebookLoginRewarded = true;
+        UserRewardManager.GetInstance()!.FacebookLoginRewarded = true;
         fx.StepFrames(1);
         Assert.Equal(("Connect", 0f), (label.Text, coin.Alpha));
         fx.Panel.NotifyLoginButtonClicked();

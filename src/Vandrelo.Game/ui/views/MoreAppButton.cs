@@ -1,6 +1,6 @@
 using Vandrelo.Platform.Scene;
 
-namespace Vandrelo.Game.Services.Ads;
+namespace Vandrelo.Game.UI.Views;
 
 /// <summary>Opens the more-apps view.</summary>
 public class MoreAppButton : Component

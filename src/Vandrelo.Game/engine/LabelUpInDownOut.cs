@@ -4,15 +4,16 @@ using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.Engine;
 
-/// <summary>The in-game text sprite: slides in from above while fading in, stays, then drifts down while
-/// fading out and removes itself. Its properties take effect when set before its first frame.</summary>
-public class SpriteUpInDownOut1 : Component
+/// <summary>A floating text: slides in from above while fading in, stays, then swells while fading out
+/// and removes itself. Its properties take effect when set before its first frame.</summary>
+public class LabelUpInDownOut : Component
 {
     public const int STATE_IN = UpInDownOutSteps.STATE_IN;
     public const int STATE_LAST = UpInDownOutSteps.STATE_LAST;
     public const int STATE_OUT = UpInDownOutSteps.STATE_OUT;
+    public const float SCALE_OUT_STEP = 0.05f;
 
     public float startAlpha = 0.05f;
     public float alphaStep = 0.05f;
@@ -21,11 +22,13 @@ public class SpriteUpInDownOut1 : Component
     private int inYOffsetStarPos = 400;
     private float inTime = 0.8f;
     private float lastTime = 1f;
-    private string spriteName = "";
+    private string labelText = "";
     private int depth;
+    private float thisScale = 1f;
     private Vector3 origPos;
+    private Vector3 origScale;
     private int currentState = STATE_IN;
-    private SpriteWidget? _sprite;
+    private LabelWidget? _label;
 
     public float InTime { set => inTime = value; }
 
@@ -37,10 +40,10 @@ public class SpriteUpInDownOut1 : Component
         set => inYOffsetStarPos = value;
     }
 
-    public string SpriteName
+    public string LabelText
     {
-        get => spriteName;
-        set => spriteName = value;
+        get => labelText;
+        set => labelText = value;
     }
 
     public int Depth
@@ -49,17 +52,17 @@ public class SpriteUpInDownOut1 : Component
         set => depth = value;
     }
 
-    public int CurrentState => currentState;
-
     protected override void OnSetUp()
     {
-        _sprite = GetComponent<SpriteWidget>();
-        if (_sprite == null)
+        _label = GetComponent<LabelWidget>();
+        if (_label == null)
             return;
-        _sprite.SpriteName = spriteName;
-        _sprite.Depth = depth;
-        _sprite.MakePixelPerfect();
-        _sprite.Alpha = startAlpha;
+        _label.Text = labelText;
+        _label.Depth = depth;
+        _label.Alpha = startAlpha;
+        // Pixel-perfect: a label's letters are its font size in local units, so its own scale is one.
+        Owner.LocalScale = Vector3.One;
+        origScale = Owner.LocalScale;
         origPos = Owner.LocalPosition;
         Owner.LocalPosition = origPos + new Vector3(0f, inYOffsetStarPos, 0f);
         Tweener.MoveTo(Owner, origPos, inTime, EaseType.BackOut);
@@ -70,9 +73,13 @@ public class SpriteUpInDownOut1 : Component
 
     protected override void OnStep()
     {
-        if (_sprite == null)
+        if (_label == null)
             return;
-        UpInDownOutSteps.DriftDown(Owner, currentState);
-        UpInDownOutSteps.Fade(Owner, _sprite, currentState, alphaStep, outAlphaStep);
+        if (currentState == STATE_OUT)
+        {
+            thisScale += SCALE_OUT_STEP;
+            Owner.LocalScale = origScale * thisScale;
+        }
+        UpInDownOutSteps.Fade(Owner, _label, currentState, alphaStep, outAlphaStep);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.UI.Hud;
+namespace Vandrelo.Game.Blockers;
 
 /// <summary>A number carried by a flying piece; it shrinks by 1 % a frame as it flies.</summary>
 public class ScoreBulet : Component

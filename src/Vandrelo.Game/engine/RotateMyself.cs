@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vandrelo.Platform.Scene;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.Engine;
 
 /// <summary>Spins its object clockwise on the screen, <see cref="speed"/> degrees a second.</summary>
 public class RotateMyself : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.Engine;
 
 /// <summary>The timed phases and the fades shared by the widgets that come in, stay a while, then fade away.</summary>
 internal static class UpInDownOutSteps

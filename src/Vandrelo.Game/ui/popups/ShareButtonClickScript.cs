@@ -1,8 +1,10 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.Services.Records;
+namespace Vandrelo.Game.UI.Popups;
 
 /// <summary>The daily share button: greyed with the time to midnight while today's share is used.</summary>
 public class ShareButtonClickScript : Component

@@ -1,7 +1,10 @@
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.UI.Hud;
 
 /// <summary>One slot of the booster bar: its count, its two focus lights and its click.</summary>
 public class BoosterItemScript : Component

@@ -4,16 +4,15 @@ using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.UI.Widgets;
+namespace Vandrelo.Game.Engine;
 
-/// <summary>A floating text: slides in from above while fading in, stays, then swells while fading out
-/// and removes itself. Its properties take effect when set before its first frame.</summary>
-public class LabelUpInDownOut : Component
+/// <summary>The in-game text sprite: slides in from above while fading in, stays, then drifts down while
+/// fading out and removes itself. Its properties take effect when set before its first frame.</summary>
+public class SpriteUpInDownOut1 : Component
 {
     public const int STATE_IN = UpInDownOutSteps.STATE_IN;
     public const int STATE_LAST = UpInDownOutSteps.STATE_LAST;
     public const int STATE_OUT = UpInDownOutSteps.STATE_OUT;
-    public const float SCALE_OUT_STEP = 0.05f;
 
     public float startAlpha = 0.05f;
     public float alphaStep = 0.05f;
@@ -22,13 +21,11 @@ public class LabelUpInDownOut : Component
     private int inYOffsetStarPos = 400;
     private float inTime = 0.8f;
     private float lastTime = 1f;
-    private string labelText = "";
+    private string spriteName = "";
     private int depth;
-    private float thisScale = 1f;
     private Vector3 origPos;
-    private Vector3 origScale;
     private int currentState = STATE_IN;
-    private LabelWidget? _label;
+    private SpriteWidget? _sprite;
 
     public float InTime { set => inTime = value; }
 
@@ -40,10 +37,10 @@ public class LabelUpInDownOut : Component
         set => inYOffsetStarPos = value;
     }
 
-    public string LabelText
+    public string SpriteName
     {
-        get => labelText;
-        set => labelText = value;
+        get => spriteName;
+        set => spriteName = value;
     }
 
     public int Depth
@@ -52,17 +49,17 @@ public class LabelUpInDownOut : Component
         set => depth = value;
     }
 
+    public int CurrentState => currentState;
+
     protected override void OnSetUp()
     {
-        _label = GetComponent<LabelWidget>();
-        if (_label == null)
+        _sprite = GetComponent<SpriteWidget>();
+        if (_sprite == null)
             return;
-        _label.Text = labelText;
-        _label.Depth = depth;
-        _label.Alpha = startAlpha;
-        // Pixel-perfect: a label's letters are its font size in local units, so its own scale is one.
-        Owner.LocalScale = Vector3.One;
-        origScale = Owner.LocalScale;
+        _sprite.SpriteName = spriteName;
+        _sprite.Depth = depth;
+        _sprite.MakePixelPerfect();
+        _sprite.Alpha = startAlpha;
         origPos = Owner.LocalPosition;
         Owner.LocalPosition = origPos + new Vector3(0f, inYOffsetStarPos, 0f);
         Tweener.MoveTo(Owner, origPos, inTime, EaseType.BackOut);
@@ -73,13 +70,9 @@ public class LabelUpInDownOut : Component
 
     protected override void OnStep()
     {
-        if (_label == null)
+        if (_sprite == null)
             return;
-        if (currentState == STATE_OUT)
-        {
-            thisScale += SCALE_OUT_STEP;
-            Owner.LocalScale = origScale * thisScale;
-        }
-        UpInDownOutSteps.Fade(Owner, _label, currentState, alphaStep, outAlphaStep);
+        UpInDownOutSteps.DriftDown(Owner, currentState);
+        UpInDownOutSteps.Fade(Owner, _sprite, currentState, alphaStep, outAlphaStep);
     }
 }

@@ -1,7 +1,8 @@
+using Vandrelo.Game.Services.Store;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.Services.Records;
+namespace Vandrelo.Game.UI.Popups;
 
 /// <summary>The free-continue badge: "Unlimited" with the unlimited pass, the time left of a running pass, else hidden.</summary>
 public class FreeContinueIconObj : Component

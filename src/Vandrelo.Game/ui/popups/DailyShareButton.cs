@@ -1,6 +1,7 @@
+using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 
-namespace Vandrelo.Game.Services.Records;
+namespace Vandrelo.Game.UI.Popups;
 
 public class DailyShareButton : Component
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Vandrelo.Game.Services.Audio;
+using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
-namespace Vandrelo.Game.Services.Records;
+namespace Vandrelo.Game.UI.Popups;
 
 /// <summary>A daily task's claim button: 1 the levels reward, 2, 3 and 4 the 20-, 30- and 60-minute rewards.
 /// A reward that is not ready takes the click silently.</summary>
