@@ -10,14 +10,19 @@ public class LinePowerTests
     private static Dictionary<(int, int), int> HitFrames(PowerBoard pb, Dictionary<SceneObject, (int X, int Y)> before, int maxFrames = 300)
     {
         var hit = new Dictionary<(int, int), int>();
-        for (int f = 0; f < maxFrames; f++)
+        int frame = 0;
+        void Record()
         {
             foreach (var cell in PowerBoard.HitCells(before))
-                hit.TryAdd(cell, f);
-            if (f > 0 && !pb.Engine.HavePowerFlying())
-                break;
-            pb.Fx.Host.Step();
+                hit.TryAdd(cell, frame);
         }
+        Record();
+        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), () =>
+        {
+            pb.Fx.Host.Step();
+            frame++;
+            Record();
+        }, maxFrames, minFrames: 1);
         return hit;
     }
 
