@@ -85,13 +85,7 @@ public class ScreenLayoutTests
         return Enumerable.Range(0, list.Count).Select(i => (i, list[i])).Where(d => d.Item2.Tint.A > 0f).ToList();
     }
 
-    private static bool Under(Component? c, SceneObject root)
-    {
-        for (var o = c?.Owner; o != null; o = o.Parent)
-            if (o == root)
-                return true;
-        return false;
-    }
+    private static bool Under(Component? c, SceneObject root) => ScreensFixture.IsIn(c?.Owner, root);
 
     /// <summary>Every button under <paramref name="root"/>: inside the free screen, and its own picture drawn over its middle.</summary>
     private static void ButtonsReachable(ScreensFixture game, SceneObject root, string where)

@@ -377,8 +377,8 @@ public class TutorialTests
         game.Host.StepSeconds(1);
         var pause = window._pauseWindow!;
         Assert.False(BannerDrawn());
-        Assert.True(IsIn(Pressed<PauseRestartButton>(game, pause), pause));
-        Assert.True(IsIn(Pressed<PauseResumeButton>(game, pause), pause));
+        Assert.True(ScreensFixture.IsIn(Pressed<PauseRestartButton>(game, pause), pause));
+        Assert.True(ScreensFixture.IsIn(Pressed<PauseResumeButton>(game, pause), pause));
 
         game.Host.Tap(game.Host.ScreenPointOf(pause.GetComponentInChildren<PauseResumeButton>()!.Owner.Position));
         game.Host.StepSeconds(1);
@@ -391,18 +391,10 @@ public class TutorialTests
         game.Host.StepSeconds(1);
         var failed = window._stageFailedWindow!;
         Assert.False(BannerDrawn());
-        Assert.True(IsIn(Pressed<StageFailPlayOnButton>(game, failed), failed));
-        Assert.True(IsIn(Pressed<StageFailGiveUpButton>(game, failed), failed));
+        Assert.True(ScreensFixture.IsIn(Pressed<StageFailPlayOnButton>(game, failed), failed));
+        Assert.True(ScreensFixture.IsIn(Pressed<StageFailGiveUpButton>(game, failed), failed));
         window.StageFailedClose();
         game.Host.StepSeconds(1);
         Assert.True(BannerDrawn());
-    }
-
-    private static bool IsIn(SceneObject? o, SceneObject root)
-    {
-        for (; o != null; o = o.Parent)
-            if (o == root)
-                return true;
-        return false;
     }
 }
