@@ -9,9 +9,9 @@ namespace Vandrelo.Platform;
 /// </summary>
 public sealed partial class World
 {
-    /// <summary>Runs <paramref name="work"/> with every save held, then saves the store once. Inside other
-    /// held work it only runs: the outer work saves. Work that throws skips the save (the next save
-    /// writes what it had set).</summary>
+    /// <summary>Runs <paramref name="work"/> with every save held, then saves the store once if it saved at
+    /// all. Inside other held work it only runs: the outer work saves. Work that throws skips the save
+    /// (the next save writes what it had set).</summary>
     public void SaveOnce(Action work)
     {
         if (Prefs is HeldSavesPreferenceStore)
@@ -20,7 +20,8 @@ public sealed partial class World
             return;
         }
         var store = Prefs;
-        Prefs = new HeldSavesPreferenceStore(store);
+        var held = new HeldSavesPreferenceStore(store);
+        Prefs = held;
         try
         {
             work();
@@ -29,6 +30,7 @@ public sealed partial class World
         {
             Prefs = store;
         }
-        store.Save();
+        if (held.SaveAsked)
+            store.Save();
     }
 }

@@ -2,7 +2,8 @@ namespace Vandrelo.Platform.Prefs;
 
 /// <summary>
 /// Passes every read and write to another store but keeps its saves back: <see cref="World.SaveOnce"/>
-/// puts one in the world's place while a piece of work runs, then saves the store it holds once.
+/// puts one in the world's place while a piece of work runs, then saves the store it holds once when
+/// the work asked for a save.
 /// </summary>
 internal sealed class HeldSavesPreferenceStore(PreferenceStore store) : PreferenceStore
 {
@@ -15,5 +16,7 @@ internal sealed class HeldSavesPreferenceStore(PreferenceStore store) : Preferen
     public override bool HasKey(string key) => store.HasKey(key);
     public override void DeleteKey(string key) => store.DeleteKey(key);
     public override void DeleteAll() => store.DeleteAll();
-    public override void Save() { }
+    public bool SaveAsked { get; private set; }
+
+    public override void Save() => SaveAsked = true;
 }
