@@ -110,11 +110,13 @@ internal static partial class DataServerEndpoint
         /// <summary>The 400 answer naming the first bad field.</summary>
         public IResult Refusal() => Refused(Problem ?? "bad request");
 
-        /// <summary>The field's one value when it is 1 to <see cref="MaxTextLength"/> characters, else null.</summary>
+        /// <summary>The field's one value when it is 1 to <see cref="MaxTextLength"/> characters (Unicode scalar
+        /// values, so an emoji is one), else null.</summary>
         public string? Text(string name)
         {
             var values = fields[name];
-            if (values.Count == 1 && values[0] is { Length: > 0 and <= MaxTextLength } value)
+            // A character takes one or two UTF-16 units: the length alone rules out a long text before it is counted.
+            if (values.Count == 1 && values[0] is { Length: > 0 and <= 2 * MaxTextLength } value && value.EnumerateRunes().Count() <= MaxTextLength)
                 return value;
             Problem ??= values.Count == 0 ? $"missing {name}" : $"bad {name}";
             return null;

@@ -18,7 +18,8 @@ internal static partial class GraphEndpoints
     [GeneratedRegex("^[0-9]{1,30}$")]
     private static partial Regex SocialId();
 
-    [GeneratedRegex(@"width\((\d{1,4})\)")]
+    // [0-9], not \d, which takes every script's digits.
+    [GeneratedRegex(@"width\(([0-9]{1,4})\)")]
     private static partial Regex PictureWidth();
 
     public static void Map(WebApplication app, Records records)

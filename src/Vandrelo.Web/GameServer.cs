@@ -65,7 +65,7 @@ public sealed class GameServer : IAsyncDisposable
             {
                 folderLock = DataFolderLock.Take(folder);
             }
-            catch (DataFolderInUseException e)
+            catch (Exception e) when (e is DataFolderInUseException or DataFolderNotWritableException)
             {
                 throw new HostStartException(e.Message, e);
             }

@@ -314,6 +314,38 @@ public sealed class LocalServerTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.NotFound, (await _http.GetAsync(_server.Address + "/..%2F..%2Fetc/picture")).StatusCode);
     }
 
+    [Theory]
+    [InlineData("width(64)", 64)]
+    [InlineData("width(\u0661)", 128)]
+    [InlineData("width(\u0968\u0966)", 128)]
+    [InlineData("width(\uFF19)", 128)]
+    public async Task A_picture_width_in_other_digits_gets_the_default_size(string fields, int size)
+    {
+        _server.SeedForPlay("10001");
+
+        using var reply = await _http.GetAsync(_server.Address + "/20001/picture?fields=" + Uri.EscapeDataString(fields));
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        byte[] png = await reply.Content.ReadAsByteArrayAsync();
+        // The PNG header's width, big-endian, after the signature and the IHDR chunk's length and name.
+        Assert.Equal(size, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));
+    }
+
+    [Theory]
+    [InlineData(64, HttpStatusCode.OK)]
+    [InlineData(65, HttpStatusCode.BadRequest)]
+    public async Task Texts_are_counted_in_characters_so_64_emoji_are_taken_and_65_refused(int emoji, HttpStatusCode expected)
+    {
+        string deviceId = string.Concat(Enumerable.Repeat("\U0001F600", emoji));
+        var form = GameForm("launch");
+        form[form.FindIndex(f => f.Item1 == "device_id")] = ("device_id", deviceId);
+
+        var (status, _) = await Send(form);
+
+        Assert.Equal(expected, status);
+        Assert.Equal(expected == HttpStatusCode.OK ? [deviceId] : [], _server.Records.Launches().Select(l => l.DeviceId));
+    }
+
     [Fact]
     public async Task The_house_ad_list_names_its_pictures_and_only_those_are_served()
     {

@@ -42,10 +42,14 @@ public sealed class HostLifetimeTests : IDisposable
         Assert.Equal(321, new FilePreferenceStore(Path.Combine(_folder, FilePreferenceStore.FileName), new()).GetInt("Coins"));
     }
 
-    [Fact]
-    public async Task A_second_host_on_the_same_data_folder_is_refused_until_the_first_stops()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_second_host_on_the_same_data_folder_is_refused_until_the_first_stops(bool lockFileDeleted)
     {
         var first = await GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene);
+        if (lockFileDeleted)
+            File.Delete(Path.Combine(_folder, DataFolderLock.FileName));
         var refused = await Assert.ThrowsAsync<HostStartException>(() => GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene));
         Assert.Contains(_folder, refused.Message);
         Assert.Contains("already running", refused.Message);
@@ -96,6 +100,8 @@ public sealed class HostLifetimeTests : IDisposable
     [InlineData("bad setting", "the setting \"web.port\"")]
     [InlineData("taken port", "port ")]
     [InlineData("second host", "another Vandrelo host is already running")]
+    // sysfs (Linux) takes no new folder from anyone, root included.
+    [InlineData("unwritable folder", "the data folder /sys/vandrelo cannot be written")]
     public async Task The_program_prints_one_line_and_exits_non_zero_when_it_cannot_start(string why, string line)
     {
         // The program keeps its files in a folder named after the game inside XDG_DATA_HOME.
@@ -118,7 +124,7 @@ public sealed class HostLifetimeTests : IDisposable
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
-                Environment = { ["XDG_DATA_HOME"] = _folder },
+                Environment = { ["XDG_DATA_HOME"] = why == "unwritable folder" ? "/sys" : _folder },
             };
             using var process = Process.Start(start)!;
             var error = process.StandardError.ReadToEndAsync();

@@ -18,11 +18,18 @@ public partial class GameEngine
     public int PurchaseTotalTimes => _purchaseTotalTimes;
 
     /// <summary>Credits a purchase by its result code, shows the outcome and reports the payment; a code
-    /// it does not know does nothing.</summary>
+    /// it does not know does nothing. What it credits is saved once, at its end (with the order id when
+    /// the billing listener credits an order).</summary>
     public void PurchaseCorns(string result)
     {
         var world = World.Current;
         world.Log.Write("PurchaseCorns   callback result=" + result);
+        world.SaveOnce(() => CreditPurchase(result));
+    }
+
+    private static void CreditPurchase(string result)
+    {
+        var world = World.Current;
         var user = UserManager.GetInstance();
         var hud = BoardHud.GetInstance();
         var iap = IAPConnection.GetInstance();

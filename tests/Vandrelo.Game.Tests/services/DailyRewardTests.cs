@@ -161,7 +161,23 @@ public class DailyRewardTests
         _game.Host.Step();
         Assert.True(share.IsShareReady);
         Assert.Equal("00:00:00", share.GetLeftTimeString());
-        Assert.Equal(StoredDate.Format(new DateTime(2024, 3, 10, 10, 20, 15)), _prefs.GetString(ShareManager.DAILY_SHARE_TIME_PREFIX, ""));
+        Assert.Equal(StoredDate.Format(new DateTime(2024, 3, 9, 12, 0, 0)), _prefs.GetString(ShareManager.DAILY_SHARE_TIME_PREFIX, ""));
+    }
+
+    [Fact]
+    public void A_share_day_stored_400_days_ahead_counts_as_today_and_is_ready_the_next_day()
+    {
+        _prefs.SetString(ShareManager.DAILY_SHARE_TIME_PREFIX, StoredDate.Format(Morning.AddDays(400)));
+        _game = Start(Morning);
+        var share = ShareManager.GetInstance()!;
+        OpenDaily();
+        Assert.False(share.IsShareReady);
+        Assert.Equal("14:59:60", Window.Find("Rows/ShareRow/ShareTime")!.GetComponent<LabelWidget>()!.Text);
+
+        _game.Host.Clock.SetNow(Morning.Date.AddDays(1));
+        _game.Host.Step();
+        Assert.True(share.IsShareReady);
+        Assert.Equal(StoredDate.Format(Morning), _prefs.GetString(ShareManager.DAILY_SHARE_TIME_PREFIX, ""));
     }
 
     [Fact]

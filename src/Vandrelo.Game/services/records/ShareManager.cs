@@ -5,10 +5,10 @@ using Vandrelo.Platform.Scene;
 namespace Vandrelo.Game.Services.Records;
 
 /// <summary>
-/// The once-a-day share: it is used from a share until midnight of that day. A share time in the future
-/// (the device clock moved back) counts as used until the day after it, so turning the clock back does
-/// not make the share ready again; moving it on to another day does. Also a 30-minute free-continue
-/// period of its own, which nothing starts.
+/// The once-a-day share: it is used from a share until midnight of that day. A share day in the future
+/// (the device clock moved back) is written back as today: used today, ready tomorrow, so turning the
+/// clock back neither makes the share ready again nor blocks it until that day comes; moving the clock
+/// on to another day makes it ready. Also a 30-minute free-continue period of its own, which nothing starts.
 /// </summary>
 public class ShareManager : Component
 {
@@ -39,11 +39,15 @@ public class ShareManager : Component
     protected override void OnStep()
     {
         var now = World.Current.Clock.Now;
-        int daysAhead = (shareTime.Date - now.Date).Days;
-        if (daysAhead >= 0)
+        if (shareTime.Date > now.Date)
+        {
+            shareTime = now;
+            Write(DAILY_SHARE_TIME_PREFIX, shareTime);
+        }
+        if (shareTime.Date == now.Date)
         {
             isShareReady = false;
-            nextTimeH = 23 - now.Hour + 24 * daysAhead;
+            nextTimeH = 23 - now.Hour;
             nextTimeM = 59 - now.Minute;
             nextTimeS = 60 - now.Second;
         }

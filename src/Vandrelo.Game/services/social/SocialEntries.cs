@@ -10,7 +10,8 @@ namespace Vandrelo.Game.Services.Social;
 /// </summary>
 public static partial class SocialEntries
 {
-    [GeneratedRegex("^[0-9]{1,30}$")]
+    // \z: $ would also match before a final newline.
+    [GeneratedRegex(@"^[0-9]{1,30}\z")]
     private static partial Regex Digits();
 
     public static bool IsSocialId(string? id) => id != null && Digits().IsMatch(id);

@@ -139,16 +139,19 @@ public class MyGoogleIABEventListener : Component
     }
 
     /// <summary>Credits the order unless it was credited before, then consumes a consumable product
-    /// (also one credited before whose consume was lost).</summary>
+    /// (also one credited before whose consume was lost). The credit and the order id are saved as one,
+    /// before the consume, so a kill at any moment credits the order once: before the save the order is
+    /// still owned and is credited at the next start; after it, it is known as credited.</summary>
     private void Credit(StoreProduct product, string orderId)
     {
         if (CreditedOrders.Contains(orderId))
             Log("order credited already: " + product.ProductId);
         else
-        {
-            GameEngine.GetInstance().PurchaseCorns(product.ResultCode);
-            CreditedOrders.Add(orderId);
-        }
+            World.Current.SaveOnce(() =>
+            {
+                GameEngine.GetInstance().PurchaseCorns(product.ResultCode);
+                CreditedOrders.Add(orderId);
+            });
         if (product.Consumable)
             World.Current.Billing.Consume(product.ProductId);
     }

@@ -108,6 +108,7 @@ public class SocialTests
     {
         { """{"data":[{"score":"12","user":{"id":"20001","name":"A"}}]}""", 0 },
         { """{"data":[{"score":12,"user":{"id":"../etc","name":"A"}}]}""", 0 },
+        { """{"data":[{"score":12,"user":{"id":"20001\n","name":"A"}}]}""", 0 },
         { """{"data":[{"score":12,"user":"20001"}]}""", 0 },
         { """{"data":[7,null,{"score":12.5,"user":{"id":"20001","name":"A"}},{"score":5,"user":{"id":"20002","name":"B"}}]}""", 1 },
         { """{"data":{"score":5}}""", 0 },
@@ -129,6 +130,7 @@ public class SocialTests
 
     [Theory]
     [InlineData("""{"data":[{"id":"20001","first_name":"A"},{"id":"2000x","first_name":"B"},{"first_name":"C"},{"id":20004},"x"]}""", 1)]
+    [InlineData("""{"data":[{"id":"20002\n","first_name":"B"},{"id":"\n20003","first_name":"C"}]}""", 0)]
     [InlineData("""{"data":[]}""", 0)]
     [InlineData("""not json""", 0)]
     public async Task Malformed_friends_are_skipped_and_an_empty_list_sends_no_scores_request(string reply, int kept)
