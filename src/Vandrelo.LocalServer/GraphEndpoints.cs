@@ -7,13 +7,17 @@ namespace Vandrelo.LocalServer;
 
 /// <summary>
 /// The social network's graph: a login that issues a random access token, and the profile, friends,
-/// scores and picture paths. Every path but the pictures needs a token issued here, and answers only
+/// scores (read, and the player's own posted) and picture paths. Every path but the pictures needs a token issued here, and answers only
 /// for the token's own user, whatever id a caller names.
 /// </summary>
 internal static partial class GraphEndpoints
 {
     public const string ReadPermissions = "public_profile,email,user_friends";
+    public const string PublishPermission = "publish_actions";
     private const int MaxFriends = 100;
+
+    /// <summary>More than the game has stages.</summary>
+    public const int MaxScore = 1000;
 
     [GeneratedRegex("^[0-9]{1,30}$")]
     private static partial Regex SocialId();
@@ -44,7 +48,7 @@ internal static partial class GraphEndpoints
                 return InvalidToken();
             var granted = owner.Permissions.Split(',').ToList();
             foreach (var p in (form!["permissions"].ToString()).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                if (!granted.Contains(p) && p == "publish_actions")
+                if (!granted.Contains(p) && p == PublishPermission)
                     granted.Add(p);
             records.SetPermissions(token, string.Join(",", granted));
             return Results.Json(new Dictionary<string, string> { ["permissions"] = string.Join(",", granted) });
@@ -78,6 +82,20 @@ internal static partial class GraphEndpoints
             })));
         app.MapGet("/me/scores", (HttpContext context) => WithUser(context, records, user =>
             Results.Json(new Dictionary<string, object> { ["data"] = new[] { ScoreEntry(user) } })));
+        // A score post needs the publish permission; a score only rises (it counts the stages cleared).
+        app.MapPost("/me/scores", async (HttpRequest request) =>
+        {
+            var form = request.HasFormContentType ? await request.ReadFormAsync() : null;
+            if (records.TokenOwner(form?["access_token"].ToString() ?? "") is not { } owner || records.GetUser(owner.UserId) is not { } user)
+                return InvalidToken();
+            if (!owner.Permissions.Split(',').Contains(PublishPermission))
+                return Error("(#200) Requires extended permission: " + PublishPermission, StatusCodes.Status403Forbidden);
+            if (!int.TryParse(form!["score"].ToString(), NumberStyles.None, CultureInfo.InvariantCulture, out int score) || score > MaxScore)
+                return Error("(#100) The score must be a whole number from 0 to " + MaxScore + ".", StatusCodes.Status400BadRequest);
+            if (score > user.Score)
+                records.SetScore(user.Id, score);
+            return Results.Json(new Dictionary<string, bool> { ["success"] = true });
+        });
         app.MapGet("/{id}/picture", (string id, HttpContext context) =>
             SocialId().IsMatch(id) && records.GetUser(id) is not null
                 ? Results.Bytes(PngPicture.Profile(id, Size(context, 128)), "image/png")

@@ -20,7 +20,8 @@ string dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Lengt
 db ??= Path.Combine(dataHome, "vandrelo", "localserver.db");
 await using var server = await LocalServerApp.StartAsync(db, port);
 server.SeedForPlay(player);
-Console.WriteLine($"Local servers on {server.Address} (records in {db}). Game settings for settings.json:");
+string settingsFile = Path.Combine(dataHome, "vandrelo", "settings.json");
+Console.WriteLine($"Local servers on {server.Address} (records in {db}). Game settings for {settingsFile}:");
 Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(server.GameSettings.Append(new("socialUserId", player))
     .ToDictionary(p => p.Key, p => p.Value), new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
 await server.WaitForShutdownAsync();

@@ -347,6 +347,27 @@ public sealed class LocalServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_score_post_needs_the_publish_permission_and_only_a_higher_whole_score_is_kept()
+    {
+        _server.SeedForPlay("10001");
+        var (_, login) = await Post("/oauth/login", ("user_id", "10001"));
+        string token = JsonDocument.Parse(login).RootElement.GetProperty("access_token").GetString()!;
+        int Score() => _server.Records.GetUser("10001")!.Score;
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Post("/me/scores", ("access_token", "made-up"), ("score", "5"))).Item1);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Post("/me/scores", ("access_token", token), ("score", "5"))).Item1);
+        await Post("/oauth/permissions", ("access_token", token), ("permissions", "publish_actions"));
+        foreach (var bad in new[] { "", "-1", "2.5", "1001", "99999999999", "5x" })
+            Assert.Equal(HttpStatusCode.BadRequest, (await Post("/me/scores", ("access_token", token), ("score", bad))).Item1);
+        Assert.Equal(0, Score());
+
+        var (status, reply) = await Post("/me/scores", ("access_token", token), ("score", "5"));
+        Assert.Equal((HttpStatusCode.OK, "{\"success\":true}"), (status, reply));
+        await Post("/me/scores", ("access_token", token), ("score", "3"));
+        Assert.Equal(5, Score());
+    }
+
+    [Fact]
     public async Task The_house_ad_list_names_its_pictures_and_only_those_are_served()
     {
         _server.SeedForPlay("10001");

@@ -195,10 +195,13 @@ internal static class MapHudSprites
     private static void RoundPanel(SKCanvas g, float w, float h, SKColor fill, SKColor edge)
     {
         float r = Math.Min(w, h) * 0.16f;
+        float width = Math.Max(3f, Math.Min(w, h) * 0.04f);
+        // The rim's stroke lies on both sides of its line: a wide one keeps its outer half inside the picture.
+        float inset = Math.Max(3f, width / 2 + 1f);
         using var body = Brushes.Fill(fill);
-        g.DrawRoundRect(new SKRect(2, 2, w - 2, h - 2), r, r, body);
-        using var rim = Brushes.Stroke(edge, Math.Max(3f, Math.Min(w, h) * 0.04f));
-        g.DrawRoundRect(new SKRect(3, 3, w - 3, h - 3), r, r, rim);
+        g.DrawRoundRect(new SKRect(inset - 1, inset - 1, w - inset + 1, h - inset + 1), r, r, body);
+        using var rim = Brushes.Stroke(edge, width);
+        g.DrawRoundRect(new SKRect(inset, inset, w - inset, h - inset), r, r, rim);
     }
 
     private static void PlayerBadge(SKCanvas g, float w, float h)

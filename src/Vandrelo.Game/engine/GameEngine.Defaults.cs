@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Platform.Web;
@@ -11,7 +12,7 @@ namespace Vandrelo.Game.Engine;
 // request.
 public partial class GameEngine
 {
-    public const string CONFIG_SERVER = "configServer";
+    public const string CONFIG_SERVER = AdBannerManager.CONFIG_SERVER;
     public const string CONTINUE_COSTS_PATH = "/ZenthraAdsConfig/MerrowindContinueCosts.php";
     public const int CONTINUE_COST_MAX = 999;
 

@@ -28,7 +28,7 @@ public partial class GameEngine
     public int _timeFrameIndex;
     public Template? victoryAnimTemplate;
 
-    /// <summary>Banks a win: the clock stops and the seconds left are kept for the time bonus. A pending loss becomes the win.</summary>
+    /// <summary>Banks a win, once per stage: the clock stops and the seconds left are kept for the time bonus. A pending loss becomes the win.</summary>
     public void GameVictoryPending()
     {
         if (_pendingGameLose)
@@ -37,7 +37,9 @@ public partial class GameEngine
             _pendingGameVictory = true;
             return;
         }
-        if (_pendingGameVictory)
+        // A stage is won once: a report after the win was banked (a reshuffle or a late hit while the
+        // victory plays) must not start the victory, the stage record and the daily count again.
+        if (_pendingGameVictory || _gamePendingV)
             return;
         _pendingGameVictory = true;
         _pendingFrameCount = 1;

@@ -101,6 +101,20 @@ public sealed class SocialService
         });
     }
 
+    /// <summary>POST of a form on the graph (a path); the access token travels as a form field.</summary>
+    public void ApiPost(string path, IEnumerable<KeyValuePair<string, string>> form, Action<SocialGraphResult> onResult)
+    {
+        WhenReady(() =>
+        {
+            if (_token is not { } token)
+            {
+                _world.Dispatcher.Post(() => onResult(new SocialGraphResult(NotLoggedIn, "", null, null)));
+                return;
+            }
+            _world.Web.Post(GraphServer, path, form.Prepend(new("access_token", token.TokenString)), r => onResult(GraphResult(r)));
+        });
+    }
+
     /// <summary>Downloads a picture from a web address; the callback gets null when none came.</summary>
     public void DownloadPicture(string url, Action<Picture?, string?> onResult) =>
         _world.Web.GetUrl(url, null, r =>

@@ -1,7 +1,10 @@
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.Shared;
+using Vandrelo.Game.Stages;
+using Vandrelo.Game.Tests.Engine;
 using Vandrelo.Game.Tests.UI;
+using Vandrelo.Game.UI.Views;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Scene;
@@ -69,6 +72,51 @@ public class DailyRewardTests
         _game.Host.Clock.SetNow(Morning.AddDays(1));
         Rewards.FinishALevel();
         Assert.Equal((1, false), (Rewards.GetFinishedLevelToday(), Rewards.IsRewardLevelToday()));
+    }
+
+    /// <summary>Five stages won one after the other as a player goes on: from the map's stage panel, each
+    /// won by a real swipe, and back to the map, whose player marker opens the next stage's panel.</summary>
+    [Fact]
+    public void Five_stages_won_count_five_even_when_each_won_board_is_reshuffled_while_the_victory_plays()
+    {
+        for (int stage = 1; stage <= 5; stage++)
+            StageFlowFixture.TakeTutorialAsSeen(_game.Host.World, stage);
+        Vandrelo.Autoplay.StagePlayer.AnswerTheReviewRequest(_game.Host.World);
+        var engine = _game.Engine;
+        _game.StartStage(1);
+        for (int stage = 1; stage <= 5; stage++)
+        {
+            if (stage > 1)
+            {
+                _game.StepUntil(() => MainView.GetInstance()!.IsStageViewShow() && _game.User.Stage == stage, 1200);
+                _game.Host.StepSeconds(1);
+                _game.Click(_game.Host.World.Find("MainView")!, "StageView/PlayButton");
+                _game.FinishSwitch();
+                _game.StepUntilStill();
+                Assert.Equal((UIManager.VIEW_GAME, stage), (_game.Views.CurrentView(), StageManager.GetInstance().CurrentStage));
+            }
+            // Every tile but those of a run is gilded; the swipe that makes the run wins (a power it
+            // leaves on one of them takes one more such swipe).
+            for (int tries = 0; tries < 3 && !engine._gamePendingV; tries++)
+            {
+                var swap = _game.FindRunningSwap()!.Value;
+                StageFlowTests.GildAllBut(_game, swap);
+                _game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
+                _game.StepUntilStill();
+            }
+            _game.StepUntil(() => engine._victoryDialogAniming, 600);
+            // The won board is left without a move: the engine reshuffles it while the victory plays.
+            engine.GameReinitNew();
+            _game.StepUntil(() => _game.Views.CurrentView() == UIManager.VIEW_MAIN && !engine._timeBonus && !engine._victoryDialogAniming, 3000);
+            _game.DismissAds();
+            Assert.Equal(stage, Rewards.GetFinishedLevelToday());
+        }
+
+        Assert.Equal(5, StageManager.HighestStage);
+        Assert.Equal(5, _game.Host.World.Log.Lines.Count(l => l.StartsWith("NotifyGameClearFinish", StringComparison.Ordinal)));
+        OpenDaily();
+        Assert.Equal("5/6", Window.Find("Rows/LevelRow/Progress")!.GetComponent<LabelWidget>()!.Text);
+        Assert.False(Window.Find("Rows/LevelRow/FinishButton")!.ActiveSelf);
     }
 
     [Fact]

@@ -32,12 +32,13 @@ public class AdBannerManager : Component
     public const int INTERSTITIAL_TYPE_VIDEO_ADS = 4;
     public const int INTERSTITIAL_TYPE_MAX = 5;
 
-    // Host settings: the ad units, the video-ads game id and the two web bases.
+    // Host settings: the ad units, the video-ads game id and the two web bases (the maker's config host
+    // also answers the continue cost).
     public const string BANNER_UNIT_SETTING = "adsBannerUnitId";
     public const string INTERSTITIAL_UNIT_SETTING = "adsInterstitialUnitId";
     public const string REWARDED_UNIT_SETTING = "adsRewardedUnitId";
     public const string VIDEO_ADS_GAME_ID_SETTING = "videoAdsGameId";
-    public const string CONFIG_BASE = "adsConfig";
+    public const string CONFIG_SERVER = "configServer";
     public const string GEO_IP_BASE = "geoIp";
 
     public const string INTERSTITIAL_CONFIG_PATH = "/ZenthraAdsConfig/InterstitialConfig.php";
@@ -214,7 +215,7 @@ public class AdBannerManager : Component
         var web = World.Current.Web;
         // The lookup's reply is not used.
         yield return web.Get(GEO_IP_BASE, "");
-        var reply = web.Get(CONFIG_BASE, INTERSTITIAL_CONFIG_PATH,
+        var reply = web.Get(CONFIG_SERVER, INTERSTITIAL_CONFIG_PATH,
             [new("game", "Vandrelo"), new("platform", "Google")]);
         yield return reply;
         if (reply.StatusCode == 0)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
@@ -8,7 +9,7 @@ using Vandrelo.Platform.Json;
 namespace Vandrelo.Game.Services.Social;
 
 // Friends and scores: the friends list, the app's scores and the player's own score, their cached
-// replies replayed at start, and the sync of the player's progress down from the network.
+// replies replayed at start, and the sync of the player's progress down from the network and up to it.
 public partial class FacebookLeaderboardPannel
 {
     public const string testScores = """
@@ -238,7 +239,8 @@ public partial class FacebookLeaderboardPannel
         }
     }
 
-    /// <summary>Checks whether the local progress should go up to the network; nothing is sent.</summary>
+    /// <summary>Posts the local progress to the network when it is ahead of the score there and the
+    /// publish permission is granted; once taken, the scores are read again for the friends' list.</summary>
     public void PostMyScoreToFacebook(int score)
     {
         Log("PostMyScoreToFacebook  enter s score=" + score);
@@ -248,6 +250,23 @@ public partial class FacebookLeaderboardPannel
             Log("PostMyScoreToFacebook  have NOT retreived server score. RETURN");
         else if (_myServerSideScore >= score)
             Log("PostMyScoreToFacebook  server side score > local score. RETURN");
+        else if (!HavePublishActions)
+            Log("PostMyScoreToFacebook  no publish permission. RETURN");
+        else
+            Sdk.ApiPost("/me/scores", [new("score", score.ToString(CultureInfo.InvariantCulture))], result => PostScoreCallback(score, result));
+    }
+
+    private void PostScoreCallback(int score, SocialGraphResult result)
+    {
+        if (result.Error != null)
+        {
+            Log("PostScoreCallback  error");
+            Log(result.Error);
+            return;
+        }
+        Log("PostScoreCallback  posted score=" + score);
+        _myServerSideScore = Math.Max(_myServerSideScore, score);
+        GetScores();
     }
 
     public void ConstructScoresLeaderBoard(int targetStage)

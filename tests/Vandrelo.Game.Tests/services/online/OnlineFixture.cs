@@ -47,14 +47,27 @@ internal sealed class OnlineFixture : IAsyncDisposable
     public void Launch(Action<World>? before = null)
     {
         Host = new HeadlessHost(7, Prefs);
-        foreach (var (key, value) in Server.GameSettings)
-            World.Settings.Set(key, value);
-        World.Settings.Set(DeviceSettings.SocialLoginOutcome, "accept");
-        World.Settings.Set(DeviceSettings.SocialPublishOutcome, "accept");
-        World.Credentials = new CredentialStore(CredentialFile, World.Log);
+        PointAtServer(World);
         before?.Invoke(World);
         GameScene.Build();
         Host.Step();
+    }
+
+    /// <summary>A new run as <see cref="Launch"/>, whose stages are played through the stage fixture.</summary>
+    public StageFlowFixture LaunchForPlay()
+    {
+        var game = new StageFlowFixture(7, PointAtServer, prefs: Prefs);
+        Host = game.Host;
+        return game;
+    }
+
+    private void PointAtServer(World world)
+    {
+        foreach (var (key, value) in Server.GameSettings)
+            world.Settings.Set(key, value);
+        world.Settings.Set(DeviceSettings.SocialLoginOutcome, "accept");
+        world.Settings.Set(DeviceSettings.SocialPublishOutcome, "accept");
+        world.Credentials = new CredentialStore(CredentialFile, world.Log);
     }
 
     /// <summary>Steps frames, letting real time pass for the server's replies, until the condition holds.</summary>

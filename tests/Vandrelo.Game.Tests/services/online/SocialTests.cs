@@ -1,6 +1,7 @@
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Services.Social;
 using Vandrelo.Game.Stages;
+using Vandrelo.Game.Tests.Engine;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Devices;
@@ -47,6 +48,37 @@ public class SocialTests
             .Select(r => r.Find("nameLabel")!.GetComponent<LabelWidget>()!.Text + " " + r.Find("scoreLabel")!.GetComponent<LabelWidget>()!.Text).ToList();
         Assert.Equal(["Dana Okafor Level 17", "Caio Souza Level 9", "Bea Moreno Level 3", "Alex Player Level 0"], shown);
         Assert.Equal("Connected", MessageWindow.GetInstance()!._facebookWindow!.Find("ConnectButton/label")!.GetComponent<LabelWidget>()!.Text);
+    }
+
+    [Fact]
+    public async Task A_won_stage_is_posted_to_the_graph_and_the_friends_list_shows_the_players_stage()
+    {
+        await using var fx = await OnlineFixture.StartAsync();
+        var game = fx.LaunchForPlay();
+        fx.LogInAndLoad();
+        fx.StepUntil(() => fx.Panel._haveGotServerScoreFlag && fx.Panel.HavePublishActions, "no own score or publish permission");
+        // The first login's reward box is closed with its OK.
+        if (game.Messages._window?.Find("OK") is { } ok)
+            game.Host.Tap(game.Host.ScreenPointOf(ok.Position));
+
+        game.StartAndSettle(1);
+        var swap = game.FindRunningSwap()!.Value;
+        StageFlowTests.GildAllBut(game, swap);
+        game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
+        game.StepUntilStill();
+        Assert.True(game.Engine._gamePendingV, "the swipe did not win the stage");
+        fx.StepUntil(() => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN && !game.Engine._timeBonus, "the won stage did not return to the map");
+
+        Assert.Equal(1, StageManager.HighestStage);
+        fx.StepUntil(() => fx.Server.Records.GetUser(OnlineFixture.Player)!.Score == 1, "the score did not reach the graph");
+        fx.StepUntil(() => fx.Panel.friendScores.Any(e => SocialEntries.UserId(e) == OnlineFixture.Player && SocialEntries.ScoreOf(e) == 1),
+            "the scores were not read again");
+        MessageWindow.GetInstance()!.ShowFacebookWindow();
+        fx.StepFrames(30);
+        var rows = MessageWindow.GetInstance()!._facebookWindow!.Find("Leaderboard")!;
+        var shown = Enumerable.Range(0, rows.ChildCount).Select(rows.GetChild).Where(r => !r.IsDestroying)
+            .Select(r => r.Find("nameLabel")!.GetComponent<LabelWidget>()!.Text + " " + r.Find("scoreLabel")!.GetComponent<LabelWidget>()!.Text).ToList();
+        Assert.Contains("Alex Player Level 1", shown);
     }
 
     [Fact]
