@@ -350,7 +350,7 @@ public sealed class PreferenceStoreTests : IDisposable
         if (damage is Damage.UnreadableLaterReadable or Damage.OverTheLimitLaterShrunk or Damage.FolderLaterReplacedByTheFile)
             Assert.Contains(_log.Lines, l => l.Contains($"backup {backupPath} (save 3) is newer than {PrefsPath} (save 2)"));
         if (damage is Damage.StageAsString or Damage.StageAsFloat)
-            Assert.Contains(_log.Lines, l => l.Contains("entry \"Stage\" holds a") && l.Contains("taken from " + backupPath));
+            Assert.Contains(_log.Lines, l => l.Contains("entry \"Stage\" holds type") && l.Contains("taken from the backup " + backupPath));
 
         store.SetInt("Fresh", 1);
         store.Save();

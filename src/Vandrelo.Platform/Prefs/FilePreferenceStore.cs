@@ -73,7 +73,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private string _readFrom;
     /// <summary>The other file's values of the keys that the file read holds with another value or type, for
     /// <see cref="ValueOfAnotherType"/> and <see cref="RecoverString"/>; <see cref="_otherFile"/> names it.</summary>
-    private Dictionary<string, object> _other = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _other = new(StringComparer.Ordinal);
     private string? _otherFile;
     /// <summary>A bad entry has kept the file read aside this run (or a first save will).</summary>
     private bool _readFileKept;
@@ -144,9 +144,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         string held = TypeName(Values[key].GetType());
         if (_other.TryGetValue(key, out object? other) && other.GetType() == asked)
-            return Repair(key, other, $"holds a {held}, not the {TypeName(asked)} asked for");
+            return Repair(key, other, $"holds type {held}, not the {TypeName(asked)} asked for");
         if (_reportedTypes.Add(key))
-            _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" holds a {held}, not the {TypeName(asked)} asked for, and no other file holds one; read as the default");
+            _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" holds type {held}, not the {TypeName(asked)} asked for, and no other file holds one; read as the default");
         return null;
     }
 
@@ -256,7 +256,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             TakeNewerBackup(backup, bytes, read, skipped.Count, mainSaves);
             return;
         }
-        _saves = Math.Max(mainSaves, backup.Saves);
+        _saves = mainSaves;
         foreach (var (key, value) in read)
             Values[key] = value;
         if (backup.Damaged)
@@ -264,12 +264,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (skipped.Count > 0)
         {
             KeepAsideAtFirstSave(bytes, "damaged");
-            int fromBackup = TakeSkipped(skipped, backup.Entries, BackupPath);
+            int fromBackup = TakeSkipped(skipped, backup.Entries, $"the backup {BackupPath}");
             _log.Write($"Preferences file {FilePath}: {skipped.Count} unreadable entries skipped ({fromBackup} of them taken from the backup), {read.Count} kept; the file is kept under another name at the next save");
         }
         else
             _mainIsGood = true;
-        KeepOther(backup.Entries, backup.Exists ? BackupPath : null);
+        KeepOther(backup.Entries, backup.Exists ? $"the backup {BackupPath}" : null);
     }
 
     /// <summary>The backup was saved after the main file (its saves went there while the main file was left
@@ -279,8 +279,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _readFrom = BackupPath;
         foreach (var (key, value) in backup.Entries)
             Values[key] = value;
-        TakeSkipped(backup.Skipped, main, FilePath);
-        KeepOther(main, FilePath);
+        TakeSkipped(backup.Skipped, main, $"the older file {FilePath}");
+        KeepOther(main, $"the older file {FilePath}");
         if (mainSkipped == 0 && backup.Skipped.Count == 0 && SameEntries(main, backup.Entries))
         {
             _mainIsGood = true;
@@ -300,7 +300,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>Takes the skipped entries that <paramref name="from"/> holds and returns how many.</summary>
-    private int TakeSkipped(List<string> skipped, Dictionary<string, object> from, string fromPath)
+    private int TakeSkipped(List<string> skipped, Dictionary<string, object> from, string fromFile)
     {
         int taken = 0;
         foreach (string key in skipped)
@@ -309,16 +309,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 continue;
             Values[key] = value;
             if (++taken <= MaxLoggedEntries)
-                _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" is taken from {fromPath}");
+                _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" is taken from {fromFile}");
         }
         return taken;
     }
 
     /// <summary>Keeps the other file's values of the keys the store holds with another value, in case one of
-    /// those turns out bad.</summary>
-    private void KeepOther(Dictionary<string, object> other, string? path)
+    /// those turns out bad; <paramref name="file"/> names that file in the log.</summary>
+    private void KeepOther(Dictionary<string, object> other, string? file)
     {
-        _otherFile = path;
+        _otherFile = file;
         foreach (var (key, value) in other)
         {
             if (Values.TryGetValue(key, out object? held) && !held.Equals(value))
