@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Prefs;
 
@@ -202,7 +203,27 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         ByteOrderMark, Truncated, OneBadEntry, Garbage, Empty, Folder, Fifo, OverTheLimit,
         Missing, LinkToNothing, FolderLaterRemoved, StageOfTheWrongType, DamagedBackup,
+        UnreadableLaterReadable, OverTheLimitLaterShrunk, FolderLaterReplacedByTheFile, StageAsString, StageAsFloat,
     }
+
+    /// <summary>The file with <paramref name="key"/>'s entry replaced by <paramref name="entry"/>.</summary>
+    private static byte[] WithEntry(byte[] file, string key, string entry)
+    {
+        var root = JsonNode.Parse(file)!.AsObject();
+        root[key] = JsonNode.Parse(entry);
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
+
+    /// <summary>A run while the main file cannot be used: it reads the backup and saves stage 5 there.</summary>
+    private void SaveStageFiveOnTheBackup()
+    {
+        var meanwhile = new FilePreferenceStore(PrefsPath, new DebugLog());
+        Assert.Equal(3, meanwhile.GetInt("Stage"));
+        meanwhile.SetInt("Stage", 5);
+        meanwhile.Save();
+    }
+
+    private static bool RunsAsRoot => !OperatingSystem.IsWindows() && Mono.Unix.Native.Syscall.geteuid() == 0;
 
     [Theory]
     [InlineData(Damage.ByteOrderMark, 200, 4)]
@@ -219,9 +240,18 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(Damage.FolderLaterRemoved, 100, 5)]
     [InlineData(Damage.StageOfTheWrongType, 200, 3)]
     [InlineData(Damage.DamagedBackup, 200, 4)]
+    // The saves made on the backup while the main file could not be used are newer than the main file.
+    [InlineData(Damage.UnreadableLaterReadable, 100, 5)]
+    [InlineData(Damage.OverTheLimitLaterShrunk, 100, 5)]
+    [InlineData(Damage.FolderLaterReplacedByTheFile, 100, 5)]
+    [InlineData(Damage.StageAsString, 200, 3)]
+    [InlineData(Damage.StageAsFloat, 200, 3)]
     public async Task A_damaged_file_keeps_the_progress_it_or_its_backup_holds_and_is_never_lost(Damage damage, int coins, int stage)
     {
-        if (OperatingSystem.IsWindows() && damage is Damage.Fifo or Damage.LinkToNothing)
+        if (OperatingSystem.IsWindows() && damage is Damage.Fifo or Damage.LinkToNothing or Damage.UnreadableLaterReadable)
+            return;
+        // The file's mode does not stop root from reading it; the other two rows take the same way.
+        if (RunsAsRoot && damage == Damage.UnreadableLaterReadable)
             return;
         var first = Open();
         first.SetInt("Coins", 100);
@@ -244,6 +274,10 @@ public sealed class PreferenceStoreTests : IDisposable
             case Damage.StageOfTheWrongType: original = Encoding.UTF8.GetBytes(text.Replace("\"value\": 4", "\"value\": \"4\"")); break;
             case Damage.Garbage or Damage.DamagedBackup: original = [0x00, 0xFF, 0x7B, 0x13, 0x37]; break;
             case Damage.Empty: original = []; break;
+            case Damage.StageAsString: original = WithEntry(good, "Stage", "{\"type\": \"string\", \"value\": \"4\"}"); break;
+            case Damage.StageAsFloat: original = WithEntry(good, "Stage", "{\"type\": \"float\", \"value\": 4.0}"); break;
+            // The older main file is kept aside, as it was.
+            case Damage.UnreadableLaterReadable or Damage.OverTheLimitLaterShrunk or Damage.FolderLaterReplacedByTheFile: original = good; break;
         }
         if (damage != Damage.DamagedBackup)
             File.Delete(PrefsPath);
@@ -277,6 +311,28 @@ public sealed class PreferenceStoreTests : IDisposable
             case Damage.DamagedBackup:
                 File.WriteAllBytes(backupPath, original!);
                 break;
+            case Damage.UnreadableLaterReadable when !OperatingSystem.IsWindows():
+                File.WriteAllBytes(PrefsPath, good);
+                File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+                SaveStageFiveOnTheBackup();
+                File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                break;
+            case Damage.OverTheLimitLaterShrunk:
+                using (var big = File.Create(PrefsPath))
+                {
+                    big.Write(good);
+                    big.SetLength(FilePreferenceStore.MaxFileBytes + 1);
+                }
+                SaveStageFiveOnTheBackup();
+                using (var shrunk = new FileStream(PrefsPath, FileMode.Open))
+                    shrunk.SetLength(good.Length);
+                break;
+            case Damage.FolderLaterReplacedByTheFile:
+                Directory.CreateDirectory(PrefsPath);
+                SaveStageFiveOnTheBackup();
+                Directory.Delete(PrefsPath);
+                File.WriteAllBytes(PrefsPath, good);
+                break;
             default:
                 File.WriteAllBytes(PrefsPath, original!);
                 break;
@@ -291,6 +347,10 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Contains(_log.Lines, l => l.Contains(PrefsPath));
         if (damage is Damage.Missing or Damage.LinkToNothing or Damage.FolderLaterRemoved)
             Assert.Contains(_log.Lines, l => l.Contains("read from the backup " + backupPath));
+        if (damage is Damage.UnreadableLaterReadable or Damage.OverTheLimitLaterShrunk or Damage.FolderLaterReplacedByTheFile)
+            Assert.Contains(_log.Lines, l => l.Contains($"backup {backupPath} (save 3) is newer than {PrefsPath} (save 2)"));
+        if (damage is Damage.StageAsString or Damage.StageAsFloat)
+            Assert.Contains(_log.Lines, l => l.Contains("entry \"Stage\" holds type") && l.Contains("taken from the backup " + backupPath));
 
         store.SetInt("Fresh", 1);
         store.Save();
@@ -313,6 +373,116 @@ public sealed class PreferenceStoreTests : IDisposable
         // The backup holds the progress too, so losing the main file next costs nothing.
         var backup = new FilePreferenceStore(backupPath, new DebugLog());
         Assert.Equal((coins, stage), (backup.GetInt("Coins"), backup.GetInt("Stage")));
+    }
+
+    private static string Coins(int coins, int? saves) =>
+        "{" + (saves is { } n ? $"\"{FilePreferenceStore.SaveCountKey}\": {{\"type\": \"int\", \"value\": {n}}}, " : "")
+            + $"\"Coins\": {{\"type\": \"int\", \"value\": {coins}}}}}";
+
+    [Theory]
+    // Files of a build that did not number its saves load as they always have: the main file wins.
+    [InlineData(null, null, 200)]
+    [InlineData(1, null, 200)]
+    [InlineData(2, 1, 200)]
+    [InlineData(3, 3, 200)]
+    [InlineData(null, 1, 100)]
+    [InlineData(1, 2, 100)]
+    public void The_file_saved_last_is_read_and_an_older_main_file_is_kept_aside(int? mainSaves, int? backupSaves, int coins)
+    {
+        string main = Coins(200, mainSaves), backup = Coins(100, backupSaves);
+        File.WriteAllText(PrefsPath, main);
+        File.WriteAllText(PrefsPath + ".bak", backup);
+        bool backupWins = coins == 100;
+
+        var store = Open();
+
+        Assert.Equal(coins, store.GetInt("Coins"));
+        Assert.False(store.HasKey(FilePreferenceStore.SaveCountKey));
+        if (backupWins)
+            Assert.Contains("is newer than", Assert.Single(_log.Lines));
+        else
+            Assert.Empty(_log.Lines);
+
+        store.Save();
+        // The newer file is the backup now; an older main file is kept under a name of its own.
+        Assert.Equal(backupWins ? backup : main, File.ReadAllText(store.BackupPath));
+        string[] older = Directory.GetFiles(_folder.Path, "preferences.json.older-*");
+        if (backupWins)
+            Assert.Equal(main, File.ReadAllText(Assert.Single(older)));
+        else
+            Assert.Empty(older);
+        store.Save();
+        Assert.Equal(coins, Open().GetInt("Coins"));
+        Assert.Equal(coins, new FilePreferenceStore(store.BackupPath, new DebugLog()).GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_deleted_or_a_reset_saved_on_the_backup_stays_so_once_the_older_main_file_is_back(bool reset)
+    {
+        var first = Open();
+        first.SetString("Token", "plain");
+        first.SetInt("Stage", 9);
+        first.Save();
+        first.Save();
+        string aside = _folder.File("main-meanwhile");
+        File.Move(PrefsPath, aside);
+        Directory.CreateDirectory(PrefsPath);
+
+        var meanwhile = Open();
+        if (reset)
+            meanwhile.DeleteAll();
+        else
+            meanwhile.DeleteKey("Token");
+        meanwhile.Save();
+        Directory.Delete(PrefsPath);
+        File.Move(aside, PrefsPath);
+
+        for (int run = 0; run < 2; run++)
+        {
+            var store = Open();
+            Assert.False(store.HasKey("Token"));
+            Assert.Equal(reset ? 0 : 9, store.GetInt("Stage"));
+            store.Save();
+            store.Save();
+        }
+        // The file that held the key is kept aside, not merged back.
+        Assert.Contains("Token", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "preferences.json.older-*"))));
+    }
+
+    public enum BadText { NotBase64, AnotherLength, Empty }
+
+    [Theory]
+    [InlineData(BadText.NotBase64, "AQID", "AQID")]
+    [InlineData(BadText.NotBase64, "AQIDBA==", null)]
+    [InlineData(BadText.NotBase64, "not base64 either!", null)]
+    [InlineData(BadText.AnotherLength, "AQID", null)]
+    [InlineData(BadText.Empty, "AQID", null)]
+    public void Damaged_text_is_taken_from_the_backup_only_when_its_reader_accepts_the_backups_copy(BadText bad, string backup, string? recovered)
+    {
+        var store = Open();
+        store.SetString("Record", backup);
+        store.Save();
+        store.SetString("Record", bad switch { BadText.NotBase64 => "AQ#D", BadText.AnotherLength => "AQIDBA==", _ => "" });
+        store.Save();
+        byte[] damaged = File.ReadAllBytes(PrefsPath);
+
+        var reopened = Open();
+        // The reader asks only for text it found damaged; a three-byte record is whole here.
+        string? got = bad == BadText.NotBase64
+            ? reopened.RecoverString("Record", text => text.Length == 4 && Convert.TryFromBase64String(text, new byte[3], out int n) && n == 3)
+            : null;
+
+        Assert.Equal(recovered, got);
+        if (bad != BadText.NotBase64)
+            return;
+        Assert.Equal(recovered ?? "AQ#D", reopened.GetString("Record"));
+        Assert.Contains(_log.Lines, l => l.Contains($"{PrefsPath}: entry \"Record\" is damaged"));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "preferences.json.damaged-*"))));
+        reopened.Save();
+        reopened.Save();
+        Assert.Equal(recovered ?? "AQ#D", Open().GetString("Record"));
     }
 
     [Fact]
@@ -420,6 +590,30 @@ public sealed class PreferenceStoreTests : IDisposable
         store.BeforeReplace = null;
         store.Save();
         Assert.Equal(250, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Saves_that_keep_failing_leave_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("Coins", 100);
+        store.Save();
+        store.Save();
+
+        store.BeforeReplace = () => throw new IOException("No space left on device");
+        for (int i = 0; i < 3; i++)
+        {
+            store.SetInt("Coins", 200 + i);
+            store.Save();
+        }
+
+        Assert.Equal(3, _log.Lines.Count(l => l.Contains("No space left on device")));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        store.BeforeReplace = null;
+        store.Save();
+        Assert.Equal(202, Open().GetInt("Coins"));
+        Assert.Equal(100, new FilePreferenceStore(store.BackupPath, new DebugLog()).GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
     }
 
     [Fact]

@@ -46,7 +46,7 @@ internal static class AtomicFile
         {
             WriteNew(temp, data, mode);
             beforeReplace?.Invoke();
-            File.Move(temp, path, overwrite: true);
+            Rename(temp, path);
         }
         catch
         {
@@ -65,30 +65,70 @@ internal static class AtomicFile
         {
             try
             {
-                File.Move(temp, copy, overwrite: true);
+                Rename(temp, copy);
             }
-            catch
+            finally
             {
+                // Renaming a link onto another link of the same file does nothing and succeeds, leaving the temporary link.
                 TryDelete(temp);
-                throw;
             }
             return;
         }
         Write(copy, File.ReadAllBytes(path));
     }
 
-    /// <summary>Gives a damaged file's contents a name of their own beside <paramref name="path"/>
-    /// (<paramref name="path"/>.damaged-<i>date</i>) and returns it: <paramref name="keep"/> makes the file
-    /// under the name it is handed and fails on a name that is taken, so nothing is ever written over another file.</summary>
-    public static string KeepAside(string path, Action<string> keep)
+    /// <summary>Makes <paramref name="copy"/>, a name that must not be taken, hold what <paramref name="path"/>
+    /// holds now: a hard link where the file system has them, else a copy of the bytes.</summary>
+    public static void KeepCopyNew(string path, string copy)
+    {
+        if (OperatingSystem.IsWindows() || Mono.Unix.Native.Syscall.link(path, copy) != 0)
+            WriteNew(copy, File.ReadAllBytes(path));
+    }
+
+    /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> and flushes the folder, so that
+    /// the rename itself survives a power loss.</summary>
+    public static void Rename(string from, string to)
+    {
+        File.Move(from, to, overwrite: true);
+        SyncFolder(to);
+    }
+
+    /// <summary>Flushes the folder that holds <paramref name="path"/>: a new or renamed name is on disk only then.</summary>
+    private static void SyncFolder(string path)
+    {
+        // Windows has no handle to a folder to flush; its file system journals the rename.
+        if (OperatingSystem.IsWindows())
+            return;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        int fd = Mono.Unix.Native.Syscall.open(folder, Mono.Unix.Native.OpenFlags.O_RDONLY | Mono.Unix.Native.OpenFlags.O_DIRECTORY);
+        // A folder we may write but not read cannot be opened; there is nothing else to flush it through.
+        if (fd < 0)
+            return;
+        try
+        {
+            if (Mono.Unix.Native.Syscall.fsync(fd) != 0)
+                throw new IOException($"the folder {folder} could not be flushed to disk ({Mono.Unix.Native.Stdlib.GetLastError()})");
+        }
+        finally
+        {
+            Mono.Unix.Native.Syscall.close(fd);
+        }
+    }
+
+    /// <summary>Gives a damaged (or, with <paramref name="label"/> "older", a replaced) file's contents a name of
+    /// their own beside <paramref name="path"/> (<paramref name="path"/>.<paramref name="label"/>-<i>date</i>) and
+    /// returns it: <paramref name="keep"/> makes the file under the name it is handed and fails on a name that is
+    /// taken, so nothing is ever written over another file.</summary>
+    public static string KeepAside(string path, Action<string> keep, string label = "damaged")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (int n = 1; ; n++)
         {
-            string name = $"{path}.damaged-{stamp}" + (n > 1 ? $"-{n}" : "");
+            string name = $"{path}.{label}-{stamp}" + (n > 1 ? $"-{n}" : "");
             try
             {
                 keep(name);
+                SyncFolder(name);
                 return name;
             }
             catch (IOException) when (File.Exists(name) && n < 100) { }

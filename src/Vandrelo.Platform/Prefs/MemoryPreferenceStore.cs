@@ -5,14 +5,24 @@ public class MemoryPreferenceStore : PreferenceStore
 {
     protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
 
-    public override int GetInt(string key, int defaultValue = 0) =>
-        Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public override int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
 
-    public override float GetFloat(string key, float defaultValue = 0f) =>
-        Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public override float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
 
-    public override string GetString(string key, string defaultValue = "") =>
-        Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public override string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        if (!Values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (v is T value)
+            return value;
+        return ValueOfAnotherType(key, typeof(T)) is T found ? found : defaultValue;
+    }
+
+    /// <summary>A value of the type <paramref name="asked"/> for a key that holds a value of another type;
+    /// null reads as the caller's default.</summary>
+    protected virtual object? ValueOfAnotherType(string key, Type asked) => null;
 
     public override void SetInt(string key, int value) => Values[key] = value;
     public override void SetFloat(string key, float value) => Values[key] = value;

@@ -16,4 +16,8 @@ public abstract class PreferenceStore
     public abstract void DeleteKey(string key);
     public abstract void DeleteAll();
     public abstract void Save();
+
+    /// <summary>For a reader that found the text under <paramref name="key"/> damaged: an earlier copy of it
+    /// that <paramref name="isWhole"/> accepts, which then replaces the damaged one; null when there is none.</summary>
+    public virtual string? RecoverString(string key, Predicate<string> isWhole) => null;
 }

@@ -24,17 +24,26 @@ public class DataManager : Component
         prefs.Save();
     }
 
-    /// <summary>The record's bytes; none when the key is absent or its text is not Base64, so the
-    /// owner's length test replaces it with defaults.</summary>
-    public static byte[] loadRecord(string name)
+    /// <summary>The record's bytes; none when the key is absent. Text that is not Base64 (what damage to the
+    /// file leaves) is replaced by the store's earlier copy of the record when that one decodes to
+    /// <paramref name="length"/> bytes; else none, so the owner's length test replaces it with defaults.</summary>
+    public static byte[] loadRecord(string name, int length)
+    {
+        var prefs = World.Current.Prefs;
+        if (Decode(prefs.GetString(name, "")) is { } bytes)
+            return bytes;
+        return prefs.RecoverString(name, text => Decode(text)?.Length == length) is { } earlier ? Decode(earlier)! : [];
+    }
+
+    private static byte[]? Decode(string text)
     {
         try
         {
-            return Convert.FromBase64String(World.Current.Prefs.GetString(name, ""));
+            return Convert.FromBase64String(text);
         }
         catch (FormatException)
         {
-            return [];
+            return null;
         }
     }
 }

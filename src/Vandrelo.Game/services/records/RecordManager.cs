@@ -123,7 +123,7 @@ public class RecordManager
     private void LoadRecord()
     {
         var log = World.Current.Log;
-        byte[] bytes = DataManager.loadRecord(RECORD_NAME);
+        byte[] bytes = DataManager.loadRecord(RECORD_NAME, RECORD_LEN);
         if (bytes.Length != RECORD_LEN)
         {
             log.Write("Record cube data parse failed.");

@@ -14,7 +14,7 @@ public class SettingManager
 
     private SettingManager()
     {
-        byte[] bytes = DataManager.loadRecord(RECORD_NAME);
+        byte[] bytes = DataManager.loadRecord(RECORD_NAME, RECORD_LEN);
         if (bytes.Length != RECORD_LEN)
         {
             InitDefault();

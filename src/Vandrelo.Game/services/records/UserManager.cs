@@ -159,7 +159,7 @@ public class UserManager
     private void LoadRecord()
     {
         var log = World.Current.Log;
-        byte[] bytes = DataManager.loadRecord(RECORD_NAME);
+        byte[] bytes = DataManager.loadRecord(RECORD_NAME, RECORD_LEN);
         if (bytes.Length != RECORD_LEN)
         {
             log.Write("User data parse record failed.");
