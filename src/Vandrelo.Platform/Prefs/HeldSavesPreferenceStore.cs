@@ -16,6 +16,7 @@ internal sealed class HeldSavesPreferenceStore(PreferenceStore store) : Preferen
     public override bool HasKey(string key) => store.HasKey(key);
     public override void DeleteKey(string key) => store.DeleteKey(key);
     public override void DeleteAll() => store.DeleteAll();
+    public override string? RecoverString(string key, Predicate<string> isWhole) => store.RecoverString(key, isWhole);
     public bool SaveAsked { get; private set; }
 
     public override void Save() => SaveAsked = true;
