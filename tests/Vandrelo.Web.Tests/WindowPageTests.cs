@@ -168,8 +168,9 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
             var page = session.Page;
             int start = await SoundMark(page);
             await ToTheMap(server, page);
-            // The title's play button clicked: the page is asked for the click.
-            Assert.Contains("seButton", await EffectsAfter(page, start));
+            // The title's play button clicked: the page is asked for the click (in a frame that may reach
+            // the page after the host showed the map).
+            await WaitFor(page, $"window.vandrelo.sounds.some(s => s[0] > {start} && s[1] === 0 && !s[5] && s[3] === 'seButton')");
 
             await ClickWhenStill(server, page, Map + "SettingButton");
             await AtRest(server, m => m._settingWindow, "the settings window");
