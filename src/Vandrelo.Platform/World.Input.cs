@@ -9,13 +9,15 @@ namespace Vandrelo.Platform;
 /// Input: posted from any thread, delivered at the start of the next frame. A pointer going down is
 /// hit-tested against the colliders of active objects; the front-most one wins as the draw list orders
 /// them: the most negative z of its draw group (its own z outside any group), then its own world z, then
-/// the later one in tree order, which is drawn on top.
+/// the later one in tree order, which is drawn on top. A touch that goes down off the screen is dropped
+/// whole, its moves and its release with it.
 /// </summary>
 public sealed partial class World
 {
     private const float SameDepth = 1e-4f;
     private readonly ConcurrentQueue<InputEvent> _input = new();
     private SceneObject? _pressed;
+    private bool _touchOffScreen;
 
     public ScreenCamera Camera { get; } = new();
 
@@ -105,11 +107,25 @@ public sealed partial class World
         return box.Contains(new Vector2(local.X, local.Y));
     }
 
+    /// <summary>True when the point lies on the screen the camera shows (edges included).</summary>
+    private bool OnScreen(Vector2 screen) =>
+        screen.X >= 0f && screen.Y >= 0f && screen.X <= ScreenWidth && screen.Y <= ScreenHeight;
+
     private void DeliverInput()
     {
         int count = _input.Count;
         for (int i = 0; i < count && _input.TryDequeue(out var input); i++)
         {
+            // A touch that goes down off the screen (in a wide window's side bars) reaches nothing, however
+            // it moves: what lies there is parked out of sight, and the map is not dragged from there.
+            if (input.Kind == InputKind.PointerDown && !IsPointerDown)
+                _touchOffScreen = !OnScreen(input.Position);
+            if (_touchOffScreen && input.Kind is InputKind.PointerDown or InputKind.PointerMove or InputKind.PointerUp)
+            {
+                if (input.Kind == InputKind.PointerUp)
+                    _touchOffScreen = false;
+                continue;
+            }
             switch (input.Kind)
             {
                 case InputKind.PointerDown:

@@ -46,7 +46,7 @@ public sealed class FrameEncoder
         _lastScreen = screenFromWorld;
         _last = new PageFrame(++_number, list.ScreenWidth, list.ScreenHeight, records,
             sounds.Count == 0 ? Array.Empty<AudioRequest>() : sounds.ToArray(),
-            links.Count == 0 ? Array.Empty<string>() : links.ToArray(), _difference.ToArray());
+            links.Count == 0 ? Array.Empty<string>() : links.ToArray(), _difference.ToArray(), _last?.Loops ?? PlayingLoops.None);
         return _last;
     }
 

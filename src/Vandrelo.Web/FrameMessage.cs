@@ -12,7 +12,9 @@ namespace Vandrelo.Web;
 /// fields of the mask, code 3 moves the cursor to old command <c>argument</c>. A changed field is a
 /// zigzag varint of the difference, four bytes for a colour, a length-prefixed UTF-8 string for the
 /// name and for a text's lines. After the list: the frame's sounds (count, then kind byte, source, clip, volume and pitch as
-/// floats, loop byte) and the web addresses to open (count, then strings).
+/// floats, loop byte) and the web addresses to open (count, then strings). For a page that did not get
+/// the frame before, the sounds start with the requests that bring it to the loops (the music) that
+/// frame left playing; a message from nothing names every loop that plays.
 /// </summary>
 public static class FrameMessage
 {

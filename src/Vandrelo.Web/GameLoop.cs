@@ -27,9 +27,9 @@ public sealed class GameLoop : IDisposable
         {
             Painter ??= new SpritePainter(world.Log);
             Painter.TellSizes(world.SpriteSizes);
+            Forward(world);
             scene(world, options);
         });
-        _host.WorldBuilt += Forward;
         _host.FrameStepped += Publish;
         _host.WorldClosed += PublishClosed;
         _host.Start();
@@ -91,7 +91,8 @@ public sealed class GameLoop : IDisposable
     /// <summary>Ends the frames and waits for the game thread, which saves the preferences as it ends.</summary>
     public void Stop() => _host.Stop();
 
-    /// <summary>A new world's sounds and links go into the next frame message.</summary>
+    /// <summary>A new world's sounds and links go into the next frame message; those its scene asks for
+    /// as it is built (the title's music) go with its first frame.</summary>
     private void Forward(World world)
     {
         world.Audio.Forward = _sounds.Add;
@@ -113,6 +114,8 @@ public sealed class GameLoop : IDisposable
 
     private void PublishClosed()
     {
+        // Sounds the closing world asked for after its last frame are not heard: it plays no more.
+        _sounds.Clear();
         var closed = _encoder.Closed();
         Volatile.Write(ref _lastFrame, closed);
         FramePublished?.Invoke(closed);

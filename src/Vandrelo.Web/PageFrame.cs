@@ -3,10 +3,10 @@ using Vandrelo.Platform.Audio;
 namespace Vandrelo.Web;
 
 /// <summary>
-/// One published frame, never changed once made: its commands, sounds and links, the message that
-/// takes a page from the frame before it to this one, and, made when first asked for, the message
-/// that rebuilds it from nothing (for a page that connects, or that fell far behind).
-/// A closed frame tells the pages that the game quit.
+/// One published frame, never changed once made: its commands, sounds and links, the loops (music)
+/// playing before and after it, the message that takes a page from the frame before it to this one,
+/// and, made when first asked for, the message that rebuilds it from nothing (for a page that
+/// connects, or that fell far behind). A closed frame tells the pages that the game quit.
 /// </summary>
 public sealed class PageFrame
 {
@@ -15,8 +15,10 @@ public sealed class PageFrame
     private byte[]? _full;
 
     internal PageFrame(long number, float width, float height, FrameRecordList records,
-        IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string> links, byte[] delta)
+        IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string> links, byte[] delta, PlayingLoops loopsBefore)
     {
+        LoopsBefore = loopsBefore;
+        Loops = loopsBefore.After(sounds);
         Number = number;
         Width = width;
         Height = height;
@@ -27,7 +29,10 @@ public sealed class PageFrame
     }
 
     internal static PageFrame MakeClosed(long number) =>
-        new(number, 0, 0, default, Array.Empty<AudioRequest>(), Array.Empty<string>(), FrameMessage.Closed) { IsClosed = true };
+        new(number, 0, 0, default, Array.Empty<AudioRequest>(), Array.Empty<string>(), FrameMessage.Closed, PlayingLoops.None)
+        {
+            IsClosed = true,
+        };
 
     /// <summary>Counts up by one from each published frame to the next.</summary>
     public long Number { get; }
@@ -42,13 +47,18 @@ public sealed class PageFrame
     public IReadOnlyList<AudioRequest> Sounds { get; }
     public IReadOnlyList<string> Links { get; }
 
+    /// <summary>The loops playing before this frame's sounds, and after them.</summary>
+    public PlayingLoops LoopsBefore { get; }
+    public PlayingLoops Loops { get; }
+
     /// <summary>How many frames back a page's last frame may lie for it to get the difference from
     /// that frame; a page further behind gets the frame whole.</summary>
     public const int CatchUpFrames = 60;
 
     /// <summary>What a page that last got <paramref name="sent"/> (or nothing) needs to show this frame:
     /// the difference from its frame, or the whole frame for a page that has none or fell far behind.
-    /// The sounds and links are this frame's only.</summary>
+    /// The links are this frame's only; so are the sounds, but for a page that did not get the frame
+    /// before this one they start with what takes it to the loops that frame left playing.</summary>
     public byte[] MessageAfter(PageFrame? sent)
     {
         if (IsClosed)
@@ -58,7 +68,7 @@ public sealed class PageFrame
         if (sent.Number == Number - 1)
             return _delta;
         var difference = new FrameDifference();
-        difference.Write(sent, _records, Width, Height, Sounds, Links);
+        difference.Write(sent, _records, Width, Height, SoundsAfter(sent.Loops), Links);
         return difference.ToArray();
     }
 
@@ -76,7 +86,14 @@ public sealed class PageFrame
             FrameMessage.Record(w, FrameMessage.New, r.Differences(empty), empty, r);
         }
         FrameMessage.End(w);
-        FrameMessage.Events(w, Sounds, Links);
+        FrameMessage.Events(w, SoundsAfter(PlayingLoops.None), Links);
         return w.ToArray();
+    }
+
+    private List<AudioRequest> SoundsAfter(PlayingLoops playing)
+    {
+        var sounds = playing.ChangeTo(LoopsBefore);
+        sounds.AddRange(Sounds);
+        return sounds;
     }
 }

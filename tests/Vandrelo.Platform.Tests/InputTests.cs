@@ -114,6 +114,36 @@ public class InputTests
         Assert.Empty(InputNotes(other));
     }
 
+    /// <summary>A wide button reaches past the screen's right edge (screen x 540 to 740 of 640): a touch
+    /// that goes down beside the screen reaches nothing, wherever it is released, and leaves no touch
+    /// behind; one that goes down on the screen is the button's, wherever it ends.</summary>
+    [Theory]
+    [InlineData(700f, 700f, false)]
+    [InlineData(700f, 600f, false)]
+    [InlineData(641f, 600f, false)]
+    [InlineData(640f, 600f, true)]
+    [InlineData(600f, 700f, true)]
+    public void A_touch_that_goes_down_off_the_screen_reaches_nothing(float downX, float upX, bool reaches)
+    {
+        var wide = Button("wide", new Vector3(320f, 0f, 0f), size: 200f);
+        _host.Step();
+        float y = _host.World.ScreenHeight / 2f;
+
+        _host.Press(new Vector2(downX, y));
+        _host.Step();
+        Assert.Equal(reaches, _host.World.IsPointerDown);
+        Assert.Equal(reaches, _host.World.TouchPosition != null);
+        _host.World.PostInput(new Input.InputEvent(Input.InputKind.PointerMove, new Vector2(upX, y)));
+        _host.Release(new Vector2(upX, y));
+        _host.Step();
+        Assert.Equal(reaches ? new[] { "wide:down@2", "wide:up@3", "wide:click@3" } : [], InputNotes(wide));
+
+        // The next touch on the screen is taken as ever.
+        wide.ClearJournal();
+        _host.Tap(new Vector2(600f, y));
+        Assert.Equal(new[] { "wide:down@4", "wide:up@5", "wide:click@5" }, InputNotes(wide));
+    }
+
     [Fact]
     public void Inactive_objects_and_disabled_colliders_get_no_input()
     {

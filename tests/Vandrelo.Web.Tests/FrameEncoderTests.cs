@@ -235,4 +235,84 @@ public class FrameEncoderTests
         Assert.Equal(new[] { "https://example.com/" }, page.Links);
         Assert.Null(encoder.Next(list, NoSounds));
     }
+
+    private static AudioRequest Music(AudioRequestKind kind, string clip, float volume) => new(kind, 1, clip, volume, 1f, true);
+
+    private static readonly AudioRequest Tick = new(AudioRequestKind.Play, 2, "tick", 0.36f, 1f, false);
+
+    /// <summary>Each frame's sounds: the title's music, an effect, the music switched off, the stage's
+    /// music (silent, as music is off), the music switched on, the music stopped.</summary>
+    private static readonly AudioRequest[][] Sounds =
+    [
+        [Music(AudioRequestKind.Play, "menu", 0.8f)],
+        [Tick],
+        [Music(AudioRequestKind.Volume, "menu", 0f)],
+        [Tick],
+        [Music(AudioRequestKind.Play, "game", 0f), Tick],
+        [Music(AudioRequestKind.Volume, "game", 0.4f)],
+        [Tick],
+        [Music(AudioRequestKind.Stop, "game", 0.4f)],
+        [Tick],
+    ];
+
+    /// <summary>The loops a page plays after a message, as the page takes the sounds: a looping play
+    /// starts its source's loop, a one-shot or a stop ends it, a volume change sets it; a frame from
+    /// nothing names every loop that plays.</summary>
+    private static void Hear(Dictionary<long, (string, float)> loops, byte[] message, FrameReader reader)
+    {
+        reader.Read(message);
+        if ((message[0] & FrameMessage.FromNothing) != 0)
+            foreach (var source in loops.Keys.Where(s => !reader.Sounds.Any(r => r.Kind == 0 && r.Loop && r.Source == s)).ToList())
+                loops.Remove(source);
+        foreach (var (kind, source, clip, volume, _, loop) in reader.Sounds)
+        {
+            if (kind == (int)AudioRequestKind.Play && loop)
+                loops[source] = (clip, volume);
+            else if (kind == (int)AudioRequestKind.Volume && loops.ContainsKey(source))
+                loops[source] = (loops[source].Item1, volume);
+            else if (kind != (int)AudioRequestKind.Volume)
+                loops.Remove(source);
+        }
+    }
+
+    /// <summary>A page that connects late, or falls behind by frames, plays the loops the host plays at
+    /// their volume, and hears the newest frame's effects only. The numbers are frames (1 the first):
+    /// the one the page had, none for a page that connects, and the one it gets next.</summary>
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(null, 2)]
+    [InlineData(null, 4)]
+    [InlineData(null, 9)]
+    [InlineData(1, 2)]
+    [InlineData(1, 4)]
+    [InlineData(2, 5)]
+    [InlineData(3, 6)]
+    [InlineData(2, 7)]
+    [InlineData(5, 9)]
+    public void A_page_that_missed_frames_plays_the_loops_that_play_and_hears_only_the_newest_effects(int? had, int gets)
+    {
+        var host = new HeadlessHost();
+        Sprite("a", Vector3.Zero);
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        host.World.BuildDrawList(list);
+        var frames = Sounds.Select(sounds => encoder.Next(list, sounds)!).ToList();
+        var loops = new Dictionary<long, (string, float)>();
+        var reader = new FrameReader();
+        PageFrame? sent = null;
+        if (had is int h)
+            Hear(loops, (sent = frames[h - 1]).Full, reader);
+        var frame = frames[gets - 1];
+        Hear(loops, frame.MessageAfter(sent), reader);
+
+        var playing = frame.Loops.Loops.Select(l => ((long)l.Source, (l.Clip!, l.Volume))).ToDictionary();
+        Assert.Equal(playing.OrderBy(l => l.Key), loops.OrderBy(l => l.Key));
+        // The host's own account: what a page that got every frame plays.
+        var everyFrame = new Dictionary<long, (string, float)>();
+        var all = new FrameReader();
+        for (int i = 0; i < gets; i++)
+            Hear(everyFrame, frames[i].MessageAfter(i == 0 ? null : frames[i - 1]), all);
+        Assert.Equal(everyFrame.OrderBy(l => l.Key), loops.OrderBy(l => l.Key));
+        Assert.Equal(Sounds[gets - 1].Count(r => !r.Loop), reader.Sounds.Count(r => !r.Loop));
+    }
 }

@@ -39,6 +39,32 @@ public class GameLoopTests
         Assert.Equal(0, Volatile.Read(ref silent));
     }
 
+    /// <summary>Music started as the scene is built, before any frame or page: every page that connects
+    /// later is told it in the whole frame it gets first.</summary>
+    [Fact]
+    public async Task Music_started_as_the_scene_is_built_is_in_the_whole_frame_of_a_page_that_connects_later()
+    {
+        using var loop = new GameLoop(new GameOptions { InMemory = true }, (world, options) =>
+        {
+            TickerScene(world, options);
+            var music = new SceneObject("Music").AddComponent<AudioSource>();
+            music.Clip = new AudioClip("menu");
+            music.Loop = true;
+            music.Volume = 0.8f;
+            music.Play();
+        });
+        await loop.Started.WaitAsync(TimeSpan.FromSeconds(30));
+        var later = new TaskCompletionSource<PageFrame>(TaskCreationOptions.RunContinuationsAsynchronously);
+        loop.FramePublished += frame =>
+        {
+            if (frame.Number > 3)
+                later.TrySetResult(frame);
+        };
+        var page = new FrameReader();
+        page.Read((await later.Task.WaitAsync(TimeSpan.FromSeconds(30))).Full);
+        Assert.Contains(page.Sounds, s => s is { Kind: (int)AudioRequestKind.Play, Clip: "menu", Volume: 0.8f, Loop: true });
+    }
+
     [Fact]
     public async Task A_link_request_goes_to_the_page_only_for_a_web_address_and_is_logged_otherwise()
     {

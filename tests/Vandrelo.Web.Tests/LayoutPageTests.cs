@@ -155,4 +155,46 @@ public class LayoutPageTests(ITestOutputHelper output)
         Assert.True(await server.Loop.Query(_ => GameEngine.GetInstance().cubesScriptReflectionYzo[1, 3]!.hintDot.IsAlive()), "no hint dot");
         Assert.Contains(server.Loop.LastFrame!.Records.ToArray(), r => r.Name == "HintDot");
     }
+
+    /// <summary>The title's "Games" shows from stage 2 on, drawn on its green button from the page's first
+    /// frame: the page draws no frame before the button's picture has loaded (held here until the frame has
+    /// come). Before stage 2 neither the button nor its caption shows.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public async Task The_titles_games_caption_is_drawn_only_on_its_button(int stage, bool shown)
+    {
+        await using var server = await GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 }, (world, options) =>
+        {
+            HostScene.Build(world, options);
+            Game.Services.Records.UserManager.GetInstance().Stage = stage;
+        });
+        await using var session = await PageSession.Open(server);
+        var button = await server.Loop.Query(w => w.Camera.WorldToScreen(w.Find("UI2DRoot/SplashView/CrossPromotionButton")!.Position));
+
+        var page = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await page.RouteAsync("**/sprites/ButtonGreen.png", async route =>
+        {
+            asked.TrySetResult();
+            await release.Task;
+            await route.ContinueAsync();
+        });
+        await page.GotoAsync(server.Address);
+        await WaitFor(page, "window.vandrelo && window.vandrelo.frames > 0");
+        if (shown)
+        {
+            await asked.Task.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(0, await page.EvaluateAsync<int>("window.vandrelo.drawn"));
+        }
+        release.SetResult();
+        await WaitFor(page, "window.vandrelo.drawn > 0");
+        var png = await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-games-stage" + stage) });
+        Assert.Equal(shown, (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).Contains("Games"));
+        // The button's top, above its caption: the green button, or the sky behind where it would be.
+        using var shot = SkiaSharp.SKBitmap.Decode(png);
+        var pixel = shot.GetPixel((int)button.X, (int)(1136f - button.Y - 26f));
+        Assert.Equal(shown, pixel.Green > pixel.Red + 40 && pixel.Green > pixel.Blue + 40);
+    }
 }

@@ -53,16 +53,16 @@ public class ScreenPageTests(ITestOutputHelper output)
             var m = MessageWindow.GetInstance()!;
             return m._stageTargetBanner != null && m._stageTargetBanner.LocalPosition.Y == m.trainingTargetPos && Playable(GameEngine.GetInstance());
         }, "stage 1's tutorial banner did not come to rest");
+        // What the page draws (once it has the stage's pictures): the banner's words, and the hint's path
+        // over the two cells to swap.
+        await WaitFor(page, "window.vandrelo.texts.join(' ').includes('Swap jewels')");
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("tutorial-banner") });
-        // What the page draws: the banner's words, and the hint's path over the two cells to swap.
-        await WaitFor(page, "window.vandrelo.drawn > 0");
         var (from, to, hint) = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
             return (PageOf(w, BoardWorld.CellCentre(e, 1, 2)), PageOf(w, BoardWorld.CellCentre(e, 1, 3)), GameHint.GetInstance()!.Points);
         });
         Assert.Equal(new[] { 1, 2, 1, 3 }, hint);
-        Assert.Contains("Swap jewels", await page.EvaluateAsync<string>("window.vandrelo.texts.join(' ')"));
 
         await Swipe(page, from, to);
         await Until(server, _ => StageManager.GetInstance().GetGatherNum(1) > 0, "the swipe the banner shows turned no tile golden");

@@ -27,18 +27,18 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
     private string Shot(string name) => ScreenPageTests.ShotPath(output, name);
 
-    private static MessageWindow Messages => MessageWindow.GetInstance()!;
+    internal static MessageWindow Messages => MessageWindow.GetInstance()!;
 
-    private const string Map = "UI2DRoot/MainView/TopObjs/";
+    internal const string Map = "UI2DRoot/MainView/TopObjs/";
 
-    private static async Task ToTheMap(GameServer server, IPage page)
+    internal static async Task ToTheMap(GameServer server, IPage page)
     {
         await ClickWhenStill(server, page, TitleToStage[0]);
         await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
     }
 
     /// <summary>Waits until the window has come to rest.</summary>
-    private static Task AtRest(GameServer server, Func<MessageWindow, SceneObject?> window, string what) =>
+    internal static Task AtRest(GameServer server, Func<MessageWindow, SceneObject?> window, string what) =>
         Until(server, _ => window(Messages) is { } w && !w.IsDestroying && w.LocalPosition.Y == 0f, what + " did not come to rest");
 
     private static List<string> TextsOf(SceneObject window) =>
@@ -168,8 +168,9 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
             var page = session.Page;
             int start = await SoundMark(page);
             await ToTheMap(server, page);
-            // The title's play button clicked: the page is asked for the click.
-            Assert.Contains("seButton", await EffectsAfter(page, start));
+            // The title's play button clicked: the page is asked for the click (in a frame that may reach
+            // the page after the host showed the map).
+            await WaitFor(page, $"window.vandrelo.sounds.some(s => s[0] > {start} && s[1] === 0 && !s[5] && s[3] === 'seButton')");
 
             await ClickWhenStill(server, page, Map + "SettingButton");
             await AtRest(server, m => m._settingWindow, "the settings window");

@@ -62,7 +62,7 @@
     for (let n = unsigned(); n > 0; n--) s.push([bytes[at++], signed(), string(), float(), float(), bytes[at++]]);
     const u = [];
     for (let n = unsigned(); n > 0; n--) u.push(string());
-    return { w, h, c, s, u };
+    return { w, h, c, s, u, whole: !!(head & 1) };
   }
 
   const font = new FontFace("GameFont", "url(/font.ttf)");
@@ -258,7 +258,14 @@
     });
   }
 
+  // A frame is drawn once every sprite it names has loaded (a sprite that failed has its placeholder):
+  // until then the last frame stays, so a button's caption never shows without its button.
+  const spritesReady = f => f.c.every(c => (c[FLAGS] & 3) !== 0 || sprite(c[NAME]).ready);
+
+  // The game's screen, letterboxed: what lies outside it (a parked window, a cloud drifting out) is
+  // not drawn into the bars beside or above it.
   function draw() {
+    if (frame && !spritesReady(frame)) return;
     layout();
     ctx.setTransform(1, 0, 0, 1, 0, 0);
     ctx.fillStyle = "#10131c";
@@ -268,6 +275,10 @@
     ctx.fillRect(box.x, box.y, box.w * box.scale, box.h * box.scale);
     stats.texts = frame.c.filter(c => (c[FLAGS] & 3) === 1).map(c => c[NAME]);
     stats.commands = frame.c.length;
+    ctx.save();
+    ctx.beginPath();
+    ctx.rect(box.x, box.y, box.w * box.scale, box.h * box.scale);
+    ctx.clip();
     for (const c of frame.c) {
       ctx.save();
       ctx.setTransform(box.scale, 0, 0, box.scale, box.x, box.y);
@@ -283,6 +294,7 @@
       }
       ctx.restore();
     }
+    ctx.restore();
     stats.drawn++;
     if (stats.drawn % COPY_FRAMES === 0) dropOldCopies();
   }
@@ -304,11 +316,18 @@
 
   // Sounds: each request names an audio source and a clip. A one-shot clip plays a short tone
   // derived from its name; a looping clip (music) plays a soft held note until its source stops.
+  // Browsers let a page play sound only after a press on it: the loops asked for before that are kept
+  // (with their volume changes) and start once the sound can play.
   let audio = null;
-  const loops = new Map();
+  const loops = new Map();   // source -> { clip, volume, nodes (while it sounds) }
+  stats.loops = () => [...loops].map(([source, l]) => [source, l.clip, l.volume, !!l.nodes]);
   function startAudio() {
-    if (!audio) { try { audio = new AudioContext(); } catch { return; } }
+    if (!audio) {
+      try { audio = new AudioContext(); } catch { return; }
+      audio.onstatechange = soundLoops;
+    }
     if (audio.state === "suspended") audio.resume();
+    soundLoops();
   }
   function clipNumber(clip) {
     let h = 0;
@@ -338,31 +357,55 @@
   }
   function stopLoop(source) {
     const loop = loops.get(source);
-    if (loop) { loop.stop(); loops.delete(source); }
+    if (loop && loop.nodes) loop.nodes.stop();
+    loops.delete(source);
   }
   function startLoop(source, clip, volume) {
     stopLoop(source);
-    if (!audio) return;
-    const gain = audio.createGain(), osc = audio.createOscillator(), lfo = audio.createOscillator(), depth = audio.createGain();
-    osc.frequency.value = 110 * Math.pow(2, (clipNumber(clip) % 12) / 12);
-    lfo.frequency.value = 0.5;
-    const level = v => { gain.gain.value = 0.03 * v; depth.gain.value = 0.02 * v; };
-    level(volume);
-    lfo.connect(depth).connect(gain.gain);
-    osc.connect(gain).connect(audio.destination);
-    osc.start(); lfo.start();
-    loops.set(source, { stop() { osc.stop(); lfo.stop(); }, level });
+    loops.set(source, { clip, volume, nodes: null });
+    soundLoops();
   }
-  function sounds(list) {
+  function setLoopVolume(loop, volume) {
+    loop.volume = volume;
+    if (loop.nodes) loop.nodes.level(volume);
+  }
+  // Every loop that is asked for and not sounding yet starts once the page may play sound.
+  function soundLoops() {
+    if (!audio || audio.state !== "running") return;
+    for (const loop of loops.values()) {
+      if (loop.nodes) continue;
+      const gain = audio.createGain(), osc = audio.createOscillator(), lfo = audio.createOscillator(), depth = audio.createGain();
+      osc.frequency.value = 110 * Math.pow(2, (clipNumber(loop.clip) % 12) / 12);
+      lfo.frequency.value = 0.5;
+      const level = v => { gain.gain.value = 0.03 * v; depth.gain.value = 0.02 * v; };
+      level(loop.volume);
+      lfo.connect(depth).connect(gain.gain);
+      osc.connect(gain).connect(audio.destination);
+      osc.start(); lfo.start();
+      loop.nodes = { stop() { osc.stop(); lfo.stop(); }, level };
+    }
+  }
+  function stopAllLoops() {
+    for (const source of [...loops.keys()]) stopLoop(source);
+  }
+  // A frame from nothing (on connecting, or after falling far behind) names every loop that plays:
+  // the others stop, and one the page plays already with the same clip keeps playing at the new volume.
+  function sounds(list, fromNothing) {
+    if (fromNothing) {
+      const named = new Set(list.filter(s => s[0] === 0 && s[5]).map(s => s[1]));
+      for (const source of [...loops.keys()]) if (!named.has(source)) stopLoop(source);
+    }
     for (const [kind, source, clip, volume, pitch, loop] of list) {
       // What the page was asked to play, numbered, the last 200 kept.
       stats.sounds.push([++stats.soundRequests, kind, source, clip, volume, !!loop]);
       if (stats.sounds.length > 200) stats.sounds.shift();
+      const playing = loops.get(source);
       if (kind === 0) {
-        if (loop) startLoop(source, clip, volume);
-        else { stopLoop(source); tone(source, clip, volume, pitch); }
+        if (!loop) { stopLoop(source); tone(source, clip, volume, pitch); }
+        else if (fromNothing && playing && playing.clip === clip) setLoopVolume(playing, volume);
+        else startLoop(source, clip, volume);
       } else if (kind === 1) { stopLoop(source); stopShot(source); }
-      else if (kind === 2) { const l = loops.get(source); if (l) l.level(volume); if (volume <= 0) stopShot(source); }
+      else if (kind === 2) { if (playing) setLoopVolume(playing, volume); if (volume <= 0) stopShot(source); }
     }
   }
 
@@ -417,6 +460,7 @@
       // The game quit (the only text message): the host stays up and starts a new game when asked.
       stats.closed = text && !!JSON.parse(e.data).closed;
       closedScreen.style.display = stats.closed ? "block" : "none";
+      if (stats.closed) stopAllLoops();
       if (text) return;
       const t = performance.now();
       try { frame = readFrame(e.data, frame); }
@@ -428,7 +472,7 @@
         return;
       }
       stats.parseMs = mean(stats.parseMs, performance.now() - t);
-      if (frame.s.length) sounds(frame.s);
+      if (frame.s.length || frame.whole) sounds(frame.s, frame.whole);
       if (frame.u && frame.u.length) openLinks(frame.u);
       dirty = true;
     };

@@ -108,7 +108,9 @@ public class OfferwallTests
         var script = MyTapjoyEventScript.GetInstance()!;
         script.offerwallPlacement = null;
         script.RequestOfferwall();
-        _game.Host.Step();
+        // The button is the map's: it takes taps while the map is on the screen.
+        _game.Views.ShowView(Vandrelo.Game.UI.Views.UIManager.VIEW_MAIN);
+        _game.FinishSwitch();
         var button = World.Find("MainView/TopObjs/OfferwallButton")!;
         _game.Host.Tap(_game.Host.ScreenPointOf(button.Position));
         Assert.Equal(MyTapjoyEventScript.MESSAGE_LOADING, _game.Messages.Message);

@@ -15,12 +15,14 @@ public class CrossPromotionDownloadButtonScript : Component
     public bool _enable;
     public bool _press;
     private SpriteWidget? _sprite;
+    // The caption drawn over the sprite: it shows and hides with it, never on its own.
+    private LabelWidget? _caption;
 
     protected override void OnSetUp()
     {
         _sprite = GetComponent<SpriteWidget>() ?? Owner.Find("bg")?.GetComponent<SpriteWidget>();
-        if (_sprite != null)
-            _sprite.Alpha = 0f;
+        _caption = Owner.Find("label")?.GetComponent<LabelWidget>();
+        Show(0f);
     }
 
     protected override void OnStep()
@@ -28,8 +30,15 @@ public class CrossPromotionDownloadButtonScript : Component
         if (_press)
             return;
         _enable = HouseAdManager.GetInstance()?.ShouldShowHouseAd() == true;
+        Show(_enable ? 1f : 0f);
+    }
+
+    private void Show(float alpha)
+    {
         if (_sprite != null)
-            _sprite.Alpha = _enable ? 1f : 0f;
+            _sprite.Alpha = alpha;
+        if (_caption != null)
+            _caption.Alpha = alpha;
     }
 
     protected override void OnPress(bool pressed, System.Numerics.Vector2 screenPosition)
