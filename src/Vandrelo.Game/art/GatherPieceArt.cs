@@ -14,7 +14,7 @@ internal static class GatherPieceArt
     private const int Icon = 80;
 
     /// <summary>The eggy's piece is sized to its picture, so its picture has the size the other pieces are shown at.</summary>
-    public const int EggyPiece = 60;
+    private const int EggyPiece = 60;
 
     // Board kinds whose cleared cube sends "Cube" + code + "Gather": the piece shows the kind's own picture.
     private static readonly (int Code, string Picture)[] KindPieces =
