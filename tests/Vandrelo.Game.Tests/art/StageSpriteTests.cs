@@ -20,8 +20,34 @@ public class StageSpriteTests
     [InlineData(200)]
     public void A_played_stage_draws_only_painted_sprites(int stage)
     {
+        var drawn = Play(stage, 3);
+
+        Assert.Contains("HintDot", drawn);
+        Assert.Contains("CubeBg4", drawn);
+        Assert.Equal(Array.Empty<string>(), drawn.Where(n => !new SpritePainter().Knows(n)).ToArray());
+    }
+
+    // Beyond the map: pigs, UFOs, enemies, eggs, keys and trapped fruit, whose goal pieces fly in play.
+    [Theory]
+    [InlineData(234)]
+    [InlineData(245)]
+    [InlineData(251)]
+    [InlineData(253)]
+    [InlineData(374)]
+    [InlineData(771)]
+    public void A_later_stage_played_for_a_dozen_moves_draws_only_painted_sprites(int stage)
+    {
+        var drawn = Play(stage, 12);
+
+        Assert.Contains("CubeBg4", drawn);
+        Assert.Equal(Array.Empty<string>(), drawn.Where(n => !new SpritePainter().Knows(n)).ToArray());
+    }
+
+    /// <summary>Every sprite drawn while the stage is started, left alone till its hint and then played
+    /// for up to <paramref name="moves"/> moves.</summary>
+    private static HashSet<string> Play(int stage, int moves)
+    {
         var f = new StageFlowFixture();
-        var painter = new SpritePainter();
         var drawn = new HashSet<string>();
         var list = new DrawList();
         void Collect()
@@ -39,7 +65,7 @@ public class StageSpriteTests
         // Left alone, the board shows its hint dot.
         f.Host.StepSeconds(GameEngine.HINT_GAP_SEC + 0.5);
         Collect();
-        for (int move = 0; move < 3 && f.FindRunningSwap() is { } swap; move++)
+        for (int move = 0; move < moves && f.FindRunningSwap() is { } swap; move++)
         {
             f.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
             for (int frame = 0; frame < 90; frame += 3)
@@ -49,10 +75,7 @@ public class StageSpriteTests
             }
             f.StepUntilStill();
         }
-
-        Assert.Contains("HintDot", drawn);
-        Assert.Contains("CubeBg4", drawn);
-        Assert.Equal(Array.Empty<string>(), drawn.Where(n => !painter.Knows(n)).ToArray());
+        return drawn;
     }
 
     public static TheoryData<int, int> StageBatches() => new() { { 1, 150 }, { 151, 300 }, { 301, 450 }, { 451, 600 }, { 601, 750 }, { 751, 904 } };
