@@ -144,7 +144,8 @@ public sealed partial class World
                 continue;
             switch (c)
             {
-                case SpriteWidget sprite when sprite.SpriteName != null:
+                // A sprite whose name is empty shows nothing, as one with no name.
+                case SpriteWidget sprite when !string.IsNullOrEmpty(sprite.SpriteName):
                     AddSprite(output, sprite, world, scope);
                     break;
                 case LabelWidget label when label.Text.Length > 0:

@@ -142,6 +142,8 @@ public class DrawListTests
         empty.Kind = SpriteKind.Filled;
         empty.FillAmount = 0f;
         Sprite("bright", panel.Owner, Vector3.Zero).Alpha = 1.7f;
+        // A sprite named "" (a goal icon of a kind without one) shows nothing, not a missing picture.
+        Sprite("nameless", panel.Owner, Vector3.Zero).SpriteName = "";
         var list = new DrawList();
         host.World.BuildDrawList(list);
         var only = Assert.Single(list.Commands);

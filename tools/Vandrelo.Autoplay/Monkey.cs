@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Reflection;
+using Vandrelo.Game.Art;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Hosting;
 using Vandrelo.Platform.Input;
 using Vandrelo.Platform.Randomness;
+using Vandrelo.Platform.Rendering;
 using Vandrelo.Platform.Scene;
 using Vandrelo.TestSupport;
 
@@ -15,7 +17,7 @@ namespace Vandrelo.Autoplay;
 /// from a seeded stream, for a number of frames. A play that ends (won, lost or left) starts again in a
 /// fresh world. Every frame it looks for what should never be: an exception logged, an engine or stage
 /// counter below zero, a destroyed cube still held in the engine's lists, and a board busy for a minute
-/// of game time without once being still.
+/// of game time without once being still; every few frames, a sprite drawn with the placeholder.
 /// </summary>
 public sealed class Monkey
 {
@@ -30,6 +32,9 @@ public sealed class Monkey
     /// opened the pause window) is resumed, so the random input goes back to the board.</summary>
     public const int MAX_PAUSED_FRAMES = 90;
 
+    /// <summary>The frame's draw list is read every this many frames: a sprite shown this long is seen.</summary>
+    public const int SPRITE_CHECK_GAP = 4;
+
     private static readonly FieldInfo[] EngineCounters = CountersOf(typeof(GameEngine));
     private static readonly FieldInfo[] StageCounters = CountersOf(typeof(StageManager));
 
@@ -38,6 +43,8 @@ public sealed class Monkey
     private readonly GameRandom _random;
     private readonly List<string> _problems = new();
     private readonly HashSet<string> _reported = new();
+    private readonly Func<string, bool> _painted;
+    private readonly DrawList _drawList = new();
     private StageFlowFixture _game = null!;
     private HeadlessHost _host = null!;
     private GameEngine _engine = null!;
@@ -45,8 +52,10 @@ public sealed class Monkey
     private int _frames, _boardFrames, _busy, _away, _paused, _victory, _plays, _actions, _swaps;
     private bool _switching;
 
-    public Monkey(int stage, long seed)
+    /// <param name="painted">Whether a sprite of that name is painted; the game's sprite painter where null.</param>
+    public Monkey(int stage, long seed, Func<string, bool>? painted = null)
     {
+        _painted = painted ?? new SpritePainter().Knows;
         _stage = stage;
         _seed = seed;
         _random = new GameRandom(seed * 7919 + stage);
@@ -231,6 +240,8 @@ public sealed class Monkey
         CheckList(_engine.fallingCubesYzo, nameof(GameEngine.fallingCubesYzo));
         CheckCounters(_engine, EngineCounters);
         CheckCounters(StageManager.GetInstance(), StageCounters);
+        if (_frames % SPRITE_CHECK_GAP == 0)
+            CheckSprites();
         bool onBoard = OnBoard();
         if (onBoard)
             _boardFrames++;
@@ -262,6 +273,18 @@ public sealed class Monkey
                 Report($"{name} holds a destroyed cube", $"{name} holds a destroyed cube of type {cube.GetComponent<GameCube>()?.GetCubeType()} on frame {_frames}");
                 return;
             }
+        }
+    }
+
+    /// <summary>A sprite the painter does not know is drawn with the placeholder.</summary>
+    private void CheckSprites()
+    {
+        _host.World.BuildDrawList(_drawList);
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            var c = _drawList[i];
+            if (c.Kind == DrawKind.Sprite && c.Tint.A > 0f && !_painted(c.Name))
+                Report($"sprite \"{c.Name}\" drawn with the placeholder", $"frame {_frames}: the sprite \"{c.Name}\" is not painted; the placeholder is drawn");
         }
     }
 

@@ -19,8 +19,10 @@ public static class FixedTables
     };
 
     // The second stage teaches the hole: the run its tutorial asks for, (1,3)-(1,5), lies right under
-    // the walls of row 2, so the cleared cells stay empty for the slide that comes next. Twelve walls,
-    // the count the plan gives this stage, so no other board changes.
+    // the walls of row 2, so the cleared cells stay empty for the slide that comes next. The wall in the
+    // bottom-left corner breaks the column of three of the start board's colour 1 at (0,0)-(2,0), which
+    // would clear itself before the first move. Twelve walls, the count the plan gives this stage, so no
+    // other board changes.
     private static readonly string[] Stage2Rows =
     {
         "1 1 1 0 0 0 1 1 1",
@@ -29,10 +31,10 @@ public static class FixedTables
         "0 0 0 0 0 0 0 0 0",
         "0 0 0 0 0 0 0 0 0",
         "0 0 0 0 0 0 0 0 0",
-        "0 0 0 0 1 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0",
         "0 0 0 1 1 1 0 0 0",
         "0 0 0 0 0 0 0 0 0",
-        "0 0 0 0 0 0 0 0 0",
+        "1 0 0 0 0 0 0 0 0",
     };
 
     private static readonly string[] Stage200Rows =

@@ -98,6 +98,11 @@ internal static class SpriteCatalog
         CubeLineArt.AddTo(catalog);
         GameBackdropArt.AddTo(catalog);
         ChapterArt.AddTo(catalog);
+        // The later stages' kinds, layers and power pieces; the gather pieces reuse the kinds' pictures.
+        KindArt.AddTo(catalog);
+        FrameArt.AddTo(catalog);
+        PowerPieceArt.AddTo(catalog);
+        GatherPieceArt.AddTo(catalog);
         return catalog;
     }
 }

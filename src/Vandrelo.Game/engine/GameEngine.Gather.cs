@@ -30,7 +30,7 @@ public partial class GameEngine
     }
 
     /// <summary>Jump-and-home pieces of <paramref name="code"/> from <paramref name="cubePos"/>, one per count.</summary>
-    private void BirthGatherCandy(int xCo, Vector3 cubePos, int count, string name, int code, string spriteName)
+    private void BirthGatherCandy(int xCo, Vector3 cubePos, int count, string name, int code, string spriteName, bool sizedToPicture = false)
     {
         for (int i = 0; i < count; i++)
         {
@@ -53,6 +53,8 @@ public partial class GameEngine
             if (sprite != null)
             {
                 sprite.SpriteName = spriteName;
+                if (sizedToPicture)
+                    sprite.MakePixelPerfect();
                 sprite.Depth = 200;
             }
         }
@@ -157,7 +159,7 @@ public partial class GameEngine
     public void BirthAEggyBulletRandom(int xCo, int yCo, Vector3 cubePos)
     {
         if (StageManager.GetInstance().IsGatherEggy())
-            BirthGatherCandy(xCo, cubePos, 1, "GatherEggyBullet", StageData.BACKGROUND_EGGY_4, "CubeEggy-4");
+            BirthGatherCandy(xCo, cubePos, 1, "GatherEggyBullet", StageData.BACKGROUND_EGGY_4, "CubeEggy-4", sizedToPicture: true);
     }
 
     public void BirthBallBulletRandom(int xCo, int yCo, Vector3 cubePos, int count, int cType)

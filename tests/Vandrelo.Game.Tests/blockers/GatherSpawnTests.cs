@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vandrelo.Game.Art;
 using Vandrelo.Game.Blockers;
+using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.Tests.BoardRules;
 using Vandrelo.Platform.Scene;
@@ -37,6 +39,35 @@ public class GatherSpawnTests
         var piece = Assert.Single(f.Pieces<GatherCandyBulletScript>());
         Assert.Equal("GatherCubeBullet", piece.Owner.Name);
         Assert.Equal("Cube2Gather", piece.Owner.Find("s")!.GetComponent<SpriteWidget>()!.SpriteName);
+    }
+
+    // The eggy's piece is sized to its picture, the others keep the template's size; in the game's own
+    // scene the two come out alike.
+    [Fact]
+    public void The_eggy_piece_takes_its_pictures_size_and_the_picture_has_the_size_the_other_pieces_are_shown_at()
+    {
+        var f = new BoardFixture([[2, 2, 4, 4, 2, 2, 4, 4, 2]]);
+        new SpritePainter().TellSizes(f.Host.World.SpriteSizes);
+        var template = new Vector2(30f, 30f);
+        f.Engine.gatherCandyBulletTemplate = new Template("GatherCandyBullet", o =>
+        {
+            o.AddComponent<GatherCandyBulletScript>();
+            new SceneObject("s", o).AddComponent<SpriteWidget>().Size = template;
+        });
+        Vector2 PieceSize(int goal, Action send)
+        {
+            f.UseSlotOneGoal(goal);
+            send();
+            return f.Pieces<GatherCandyBulletScript>()[^1].Owner.Find("s")!.GetComponent<SpriteWidget>()!.Size;
+        }
+
+        var eggy = PieceSize(StageData.BACKGROUND_EGGY_4, () => f.Engine.BirthAEggyBulletRandom(0, 0, Vector3.Zero));
+        var pig = PieceSize(StageData.BACKGROUND_PIG, () => f.Engine.BirthPigBulletRandom(0, 0, Vector3.Zero, 1, 0));
+
+        Assert.True(f.Host.World.SpriteSizes.TryGet("CubeEggy-4", out var picture));
+        Assert.Equal(picture, eggy);
+        Assert.Equal(template, pig);
+        Assert.Equal(new Vector2(GameScene.GATHER_PIECE_SIZE, GameScene.GATHER_PIECE_SIZE), picture);
     }
 
     [Theory]

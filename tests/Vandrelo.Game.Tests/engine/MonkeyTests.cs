@@ -5,7 +5,8 @@ namespace Vandrelo.Game.Tests.Engine;
 
 /// <summary>
 /// Random presses, drags, taps, back keys and pauses: nothing is logged as an exception, no counter goes
-/// below zero, the engine's lists never hold a destroyed cube and the board never stays busy.
+/// below zero, the engine's lists never hold a destroyed cube, the board never stays busy and no sprite
+/// is drawn with the placeholder.
 /// </summary>
 public class MonkeyTests
 {
@@ -32,6 +33,16 @@ public class MonkeyTests
         var result = new Monkey(646, 1).Run(8000);
 
         Assert.Empty(result.Problems);
+    }
+
+    [Fact]
+    public void A_sprite_drawn_with_the_placeholder_is_a_problem()
+    {
+        // A painter that lacks the golden tile, which every match of stage 2 shows.
+        var result = new Monkey(2, 1, name => name != "CubeBg4").Run(3000);
+
+        var problem = Assert.Single(result.Problems);
+        Assert.Contains("the sprite \"CubeBg4\" is not painted", problem);
     }
 
     // These tables hold more keys than their stage's target: the keys still to come stop at none.

@@ -27,20 +27,27 @@ public class StageStartTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_tutorial_stage_not_yet_seen_starts_on_its_fixed_board(int stage)
+    [InlineData(325)]
+    [InlineData(561)]
+    [InlineData(605)]
+    [InlineData(621)]
+    public void A_tutorial_stage_not_yet_seen_starts_on_its_fixed_board_and_the_board_makes_no_run(int stage)
     {
         var game = new StageFlowFixture();
         GameView.GetInstance()!.StartStage(stage);
         game.Host.Step(game.Engine.row + 2);
-        var board = stage == 1 ? game.Engine.stage1 : game.Engine.stage2;
+        var board = game.Engine.StartBoardOf(stage)!;
         int compared = 0;
-        for (int x = 0; x < game.Engine.row; x++)
-            for (int y = 0; y < game.Engine.colum; y++)
-                if (game.Engine.cubesScriptReflectionYzo[x, y] is { } cube && !game.Stage.BackgroundBlockWall(x, y))
+        for (int x = 0; x < Math.Min(game.Engine.row, board.GetLength(0)); x++)
+            for (int y = 0; y < Math.Min(game.Engine.colum, board.GetLength(1)); y++)
+                if (game.IsJewel(x, y) && game.Cube(x, y) is { } cube)
                 {
                     Assert.Equal(board[x, y], cube.GetCubeType());
                     compared++;
                 }
         Assert.True(compared > 20, $"only {compared} cells built");
+        // Laid on its table, the start board leaves the player's first move to make the first run.
+        var codes = game.Board.Codes();
+        Assert.False(Runs.Any(codes), game.Marks((x, y) => Runs.Through(codes, x, y)));
     }
 }

@@ -68,12 +68,27 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Stage_2s_first_play_shows_no_golden_tile_before_the_first_move_on_any_seed()
+    {
+        var gilded = new List<string>();
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            var game = new StageFlowFixture(seed);
+            GameView.GetInstance()!.StartStage(2);
+            game.Host.Step(game.Engine.row + 1);
+            game.StepUntilStill();
+            if (game.Board.Tiles().Any(t => t?.SpriteName == "CubeBg4"))
+                gilded.Add($"seed {seed}:\n" + game.Marks(game.Board.IsGolden));
+        }
+        Assert.Empty(gilded);
+    }
+
+    [Fact]
     public void Stage_2_starts_from_its_fixed_board_only_before_its_tutorial_is_completed()
     {
         var game = FirstPlay(2);
         var fixedBoard = game.Engine.StartBoardOf(2)!;
 
-        // The board's start settles what the fixed board's own runs leave, so most cells, not all, agree.
         double Agreeing()
         {
             var jewels = (from x in Enumerable.Range(0, game.Engine.row) from y in Enumerable.Range(0, game.Engine.colum)
@@ -81,7 +96,7 @@ public class TutorialTests
             return jewels.Count(c => game.Type(c.x, c.y) == fixedBoard[c.x, c.y]) / (double)jewels.Count;
         }
         bool Fixed() => Agreeing() > 0.8 && Enumerable.Range(2, 5).All(y => game.Type(1, y) == fixedBoard[1, y]);
-        Assert.True(Fixed());
+        Assert.Equal(1.0, Agreeing());
         Assert.Equal(MessageWindow.TRAINING_STAGE_2_START, BannerText(game.Messages));
 
         // Three banners: the swipe into the hole, the swipe into the empty cell, then the timed close.
