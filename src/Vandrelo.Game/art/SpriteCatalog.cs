@@ -98,6 +98,7 @@ internal static class SpriteCatalog
         CubeLineArt.AddTo(catalog);
         GameBackdropArt.AddTo(catalog);
         ChapterArt.AddTo(catalog);
+        VideoAdArt.AddTo(catalog);
         return catalog;
     }
 }
