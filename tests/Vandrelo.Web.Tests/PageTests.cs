@@ -261,7 +261,7 @@ public class PageTests
     }
 
     /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
-    private static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
+    internal static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
         server.Loop.Query(_ =>
         {
             var e = GameEngine.GetInstance();

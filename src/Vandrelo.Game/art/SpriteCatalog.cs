@@ -103,6 +103,7 @@ internal static class SpriteCatalog
         FrameArt.AddTo(catalog);
         PowerPieceArt.AddTo(catalog);
         GatherPieceArt.AddTo(catalog);
+        VideoAdArt.AddTo(catalog);
         return catalog;
     }
 }

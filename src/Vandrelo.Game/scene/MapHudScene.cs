@@ -221,7 +221,9 @@ public static class MapHudScene
         goal.targetGatherObj = gatherObj;
         goal.targetGatherLabel = text;
 
-        Button(panel, "PlayButton", new Vector3(0f, -220f, -2f), new Vector2(280f, 100f), "ButtonGreen", "Play").AddComponent<PlayGameButton>();
+        // The play button and, beside it, a life for watching a video: the play button needs a life to start.
+        Button(panel, "PlayButton", new Vector3(-120f, -220f, -2f), new Vector2(240f, 100f), "ButtonGreen", "Play").AddComponent<PlayGameButton>();
+        VideoBonusScene.LifeButton(panel, new Vector3(125f, -220f, -2f), new Vector2(230f, 90f), 30f);
         var close = new SceneObject("CloseButton", panel) { LocalPosition = new Vector3(240f, 280f, -2f) };
         Sprite(new SceneObject("bg", close), "CloseButtonX", new Vector2(72f, 72f), 4);
         close.AddComponent<BoxCollider>().Size = new Vector2(72f, 72f);

@@ -90,6 +90,8 @@ public static class StoreScene
             var item = MoneyItem(contents[0], "Coins" + product.CoinFigure, GridSpot(i, 2), product.CoinFigure.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), product.ProductId);
             item.AddComponent<PurchaseIAP>()._purchaseType = product.Type;
         }
+        // Under the packs, clear of the last row (bottom edge at -252) and of the close button (top edge at -332).
+        VideoBonusScene.CoinsButton(contents[0], new Vector3(0f, -292f, 0f), new Vector2(360f, 64f), 28f);
         for (int k = 1; k <= 4; k++)
             PackageItem(contents[1], k, GridSpot(k - 1, 2));
         MoneyItem(contents[1], "Package1", GridSpot(4, 2), "50,000 + 15 boosters", "vdr_package1")

@@ -113,11 +113,13 @@ public static class ViewsScene
 
     private static Template StageFailedWindow() => new("StageFailedWindow", o =>
     {
-        Panel(o, "Time's up!", new Vector2(540f, 520f));
+        Panel(o, "Time's up!", new Vector2(580f, 520f));
         Label(o, "Text", new Vector3(0f, 80f, -2f), "Play on with 60 more seconds?", 28f, 480f, LineRule.Wrap, 90f).Color = Ink;
-        var playOn = Button(o, "PlayOnButton", new Vector3(0f, -30f, -2f), new Vector2(320f, 90f), "ButtonGreen", "Play on +60s");
-        Line(playOn, "CoinsLabel", new Vector3(0f, -60f, -1f), "~" + StageFailPlayOnButton.PLAY_ON_COST, 24f, 300f).Color = Ink;
+        // Two ways to play on, side by side: for coins on the left, for a video on the right.
+        var playOn = Button(o, "PlayOnButton", new Vector3(-135f, -30f, -2f), new Vector2(250f, 90f), "ButtonGreen", "Play on +60s");
+        Line(playOn, "CoinsLabel", new Vector3(0f, -60f, -1f), "~" + StageFailPlayOnButton.PLAY_ON_COST, 24f, 230f).Color = Ink;
         playOn.AddComponent<StageFailPlayOnButton>();
+        VideoBonusScene.PlayOnButton(o, new Vector3(135f, -30f, -2f), new Vector2(250f, 90f), 32f);
         Button(o, "GiveUpButton", new Vector3(0f, -170f, -2f), new Vector2(260f, 80f), "ButtonRed", "Give up")
             .AddComponent<StageFailGiveUpButton>();
     });

@@ -70,7 +70,7 @@ public class VideoBonusButtonTests
     [Theory]
     [InlineData("coins")]
     [InlineData("life")]
-    public void The_readiness_is_checked_again_only_every_gap_and_each_negative_check_asks_for_a_mobile_video(string kind)
+    public void The_readiness_is_checked_again_only_every_gap_each_negative_check_asks_for_a_mobile_video_and_a_ready_one_whitens_it(string kind)
     {
         var scene = new AdsScene(videoReady: false, mobileLoads: false);
         int loads = 0;
@@ -90,6 +90,8 @@ public class VideoBonusButtonTests
         scene.World.Settings.Set(DeviceSettings.VideoAdsReady, "true");
         scene.Fx.Step(button.Gap);
         Assert.True(button.Enabled());
+        // Offered again, it no longer looks refused.
+        Assert.Equal(Color.White, button.Sprite.Color);
     }
 
     [Fact]

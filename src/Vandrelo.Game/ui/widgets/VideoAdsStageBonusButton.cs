@@ -13,7 +13,8 @@ public class VideoAdsStageBonusButton : Component
 {
     public SpriteWidget? buttonSprite;
     public SpriteWidget? adsIconSprite;
-    public SpriteWidget? buttonLabelSprite;
+    /// <summary>The button's caption, greyed with the button.</summary>
+    public LabelWidget? buttonLabelSprite;
     public bool _enabled;
 
     protected override void OnSetUp()
@@ -22,9 +23,9 @@ public class VideoAdsStageBonusButton : Component
         _enabled = ready && !GameEngine.GetInstance().VideoAdsBonusFlag;
         if (_enabled)
             return;
-        foreach (var sprite in new[] { buttonSprite, adsIconSprite, buttonLabelSprite })
-            if (sprite != null)
-                sprite.Color = VideoAdsCoinsBonusButton.Grey;
+        foreach (var part in new IColored?[] { buttonSprite, adsIconSprite, buttonLabelSprite })
+            if (part != null)
+                part.Color = VideoAdsCoinsBonusButton.Grey;
     }
 
     protected override void OnPress(bool pressed, Vector2 screenPosition) => VideoBonusButtons.ShowPress(buttonSprite, _enabled, pressed);
