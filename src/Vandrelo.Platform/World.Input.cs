@@ -8,9 +8,10 @@ namespace Vandrelo.Platform;
 /// <summary>
 /// Input: posted from any thread, delivered at the start of the next frame. A pointer going down is
 /// hit-tested against the colliders of active objects; the front-most one wins as the draw list orders
-/// them: the most negative z of its draw group (its own z outside any group), then its own world z, then
-/// the later one in tree order, which is drawn on top. A touch that goes down off the screen is dropped
-/// whole, its moves and its release with it.
+/// them: the most negative z of its draw group (its own z outside any group), then the later group in
+/// tree order (a group before a collider outside groups), then its own world z, then the later one in
+/// tree order, which is drawn on top. A touch that goes down off the screen is dropped whole, its moves
+/// and its release with it.
 /// </summary>
 public sealed partial class World
 {
@@ -51,36 +52,43 @@ public sealed partial class World
     public SceneObject? HitTest(Vector2 screen)
     {
         var point = Camera.ScreenToWorld(screen);
-        var hit = new Hit(null, float.PositiveInfinity, float.PositiveInfinity);
+        var hit = new Hit(null, float.PositiveInfinity, 0, float.PositiveInfinity);
+        int groups = 0;
         for (int i = 0; i < _roots.Count; i++)
-            HitTree(_roots[i], point, float.NaN, ref hit);
+            HitTree(_roots[i], point, float.NaN, 0, ref groups, ref hit);
         return hit.Best;
     }
 
-    /// <summary>The front-most collider so far, with its group's z and its own.</summary>
-    private record struct Hit(SceneObject? Best, float GroupZ, float Z);
+    /// <summary>The front-most collider so far, with its group's z, its group's rank (0 outside any group,
+    /// counting up in tree order as the draw list counts) and its own z.</summary>
+    private record struct Hit(SceneObject? Best, float GroupZ, int GroupRank, float Z);
 
-    private static void HitTree(SceneObject obj, Vector2 point, float groupZ, ref Hit hit)
+    private static void HitTree(SceneObject obj, Vector2 point, float groupZ, int groupRank, ref int groups, ref Hit hit)
     {
         if (!obj.ActiveSelf || obj.IsDestroying)
             return;
         var components = obj.Components;
-        if (float.IsNaN(groupZ))
+        if (groupRank == 0)
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Widgets.DrawGroup group && group.Enabled && !group.RemoveRequested)
                 {
                     groupZ = obj.WorldMatrix.M43;
+                    groupRank = ++groups;
                     break;
                 }
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is BoxCollider box && box.Enabled && !box.RemoveRequested && TryHit(obj, box, point, out float z))
             {
-                float g = float.IsNaN(groupZ) ? z : groupZ;
+                float g = groupRank == 0 ? z : groupZ;
                 if (g < hit.GroupZ - SameDepth)
-                    hit = new Hit(obj, g, z);
-                else if (g <= hit.GroupZ + SameDepth && z <= hit.Z + SameDepth)
-                    hit = new Hit(obj, MathF.Min(g, hit.GroupZ), MathF.Min(z, hit.Z));
+                    hit = new Hit(obj, g, groupRank, z);
+                else if (g > hit.GroupZ + SameDepth || groupRank < hit.GroupRank)
+                    continue;
+                else if (groupRank > hit.GroupRank)
+                    hit = new Hit(obj, MathF.Min(g, hit.GroupZ), groupRank, z);
+                else if (z <= hit.Z + SameDepth)
+                    hit = new Hit(obj, MathF.Min(g, hit.GroupZ), groupRank, MathF.Min(z, hit.Z));
                 else
                     continue;
                 break;
@@ -88,7 +96,7 @@ public sealed partial class World
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            HitTree(children[i], point, groupZ, ref hit);
+            HitTree(children[i], point, groupZ, groupRank, ref groups, ref hit);
     }
 
     /// <summary>Where the view ray through the point meets the collider's plane, if inside its rectangle.</summary>

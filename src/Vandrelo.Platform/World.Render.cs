@@ -20,12 +20,16 @@ public sealed partial class World
     // Where the last sort drew the command at each place in the tree, and how many there were.
     private int[] _drawnAt = Array.Empty<int>();
     private int _drawnCount = -1;
-    // How many commands this frame has collected so far.
+    // How many commands this frame has collected so far, and how many draw groups it has entered.
     private int _collected;
+    private int _groups;
     // Scratch for the reordering; it may hold the last frame's commands until the next one.
     private DrawCommand[] _unsorted = Array.Empty<DrawCommand>();
 
-    private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip, bool Grouped = false, float GroupZ = 0f);
+    private readonly record struct PanelScope(int Index, float Alpha, bool Clipped, Vector4 Clip, int GroupRank = 0, float GroupZ = 0f)
+    {
+        public bool Grouped => GroupRank > 0;
+    }
 
     public void BuildDrawList(DrawList list)
     {
@@ -43,6 +47,7 @@ public sealed partial class World
         var output = list.Commands;
         System.Runtime.InteropServices.CollectionsMarshal.SetCount(output, Math.Max(_drawnCount, 0));
         _collected = 0;
+        _groups = 0;
         for (int i = 0; i < _roots.Count; i++)
             Collect(output, _roots[i], Matrix4x4.Identity, scope);
         int count = _collected;
@@ -133,7 +138,7 @@ public sealed partial class World
                 inPanel = true;
             }
             else if (!scope.Grouped && c is DrawGroup)
-                scope = scope with { Grouped = true, GroupZ = world.M43 };
+                scope = scope with { GroupRank = ++_groups, GroupZ = world.M43 };
         }
         if (scope.Alpha <= 0f)
             return;
@@ -177,7 +182,7 @@ public sealed partial class World
                 : own;
             clipped = true;
         }
-        return new PanelScope(_panels.Count - 1, outer.Alpha * Math.Clamp(panel.Alpha, 0f, 1f), clipped, clip, outer.Grouped, outer.GroupZ);
+        return new PanelScope(_panels.Count - 1, outer.Alpha * Math.Clamp(panel.Alpha, 0f, 1f), clipped, clip, outer.GroupRank, outer.GroupZ);
     }
 
     private static Matrix3x2 ToAffine(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -221,6 +226,7 @@ public sealed partial class World
         c.PanelRank = scope.Index;
         c.Z = world.M43;
         c.GroupZ = scope.Grouped ? scope.GroupZ : world.M43;
+        c.GroupRank = scope.GroupRank;
         c.Depth = depth;
         c.Sequence = sequence;
         c.Source = source;

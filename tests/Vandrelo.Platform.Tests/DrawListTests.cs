@@ -89,6 +89,35 @@ public class DrawListTests
         Assert.Equal(new[] { "back-bg", "back-deep", "between", "front-bg", "front-deep" }, Order(host.World));
     }
 
+    /// <summary>Two windows as groups at the same z, the first with a part that reaches past the second's: the
+    /// one later in the tree (opened later) is drawn whole in front, a widget outside both at that z stands
+    /// behind both, and a group made anew at that z comes in front of those before it.</summary>
+    [Fact]
+    public void Of_two_draw_groups_at_the_same_z_the_later_one_is_drawn_whole_in_front()
+    {
+        var host = new HeadlessHost();
+        var panel = Panel("popups", 0);
+        SceneObject Window(string name)
+        {
+            var window = new SceneObject(name, panel.Owner) { LocalPosition = new Vector3(0, 0, -80f) };
+            window.AddComponent<DrawGroup>();
+            Sprite(name + "-bg", window, Vector3.Zero, depth: 1);
+            Sprite(name + "-deep", window, new Vector3(0, 0, -30f), depth: 0);
+            return window;
+        }
+        Window("first");
+        Sprite("plain", panel.Owner, new Vector3(0, 0, -80f), depth: 9);
+        Window("second");
+        Assert.Equal(new[] { "plain", "first-bg", "first-deep", "second-bg", "second-deep" }, Order(host.World));
+
+        var kept = new DrawList();
+        host.World.BuildDrawList(kept);
+        Window("third");
+        host.World.BuildDrawList(kept);
+        Assert.Equal(new[] { "plain", "first-bg", "first-deep", "second-bg", "second-deep", "third-bg", "third-deep" },
+            kept.Commands.Select(c => c.Name).ToArray());
+    }
+
     /// <summary>The order is worked out again whenever the last frame's order no longer holds, and
     /// only then; a widget that comes or goes in between takes its place. A list kept from frame to
     /// frame holds what a new list would.</summary>

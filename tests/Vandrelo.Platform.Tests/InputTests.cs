@@ -58,6 +58,28 @@ public class InputTests
         Assert.Equal(expected, _host.World.HitTest(Screen(x, 0))?.Name);
     }
 
+    /// <summary>Two windows as groups at the same z: the later one takes the press on its background over the
+    /// first one's deeper button, as it is drawn; where only the first one lies its button is pressed; a plain
+    /// collider at that z stands behind both groups.</summary>
+    [Theory]
+    [InlineData(0f, "second-bg")]
+    [InlineData(150f, "first-button")]
+    [InlineData(-150f, "first-button")]
+    public void Of_two_draw_groups_at_the_same_z_the_later_one_is_pressed_in_front(float x, string expected)
+    {
+        SceneObject Window(string name)
+        {
+            var window = new SceneObject(name) { LocalPosition = new Vector3(0, 0, -80f) };
+            window.AddComponent<Widgets.DrawGroup>();
+            return window;
+        }
+        Button("first-button", new Vector3(0, 0, -30f), Window("first"), size: 400f);
+        Button("plain", new Vector3(-150f, 0, -80f), size: 50f);
+        Button("second-bg", Vector3.Zero, Window("second"), size: 200f);
+
+        Assert.Equal(expected, _host.World.HitTest(Screen(x, 0))?.Name);
+    }
+
     [Fact]
     public void The_touch_position_is_where_the_pointer_went_down_and_is_gone_once_it_is_up()
     {

@@ -49,6 +49,8 @@ public struct DrawCommand
     public int PanelRank;
     /// <summary>The world z of the draw group the widget belongs to, or its own z outside any group.</summary>
     public float GroupZ;
+    /// <summary>0 outside any group; the groups of a frame count up from 1 in tree order.</summary>
+    public int GroupRank;
     public float Z;
     public int Depth;
     public int Sequence;

@@ -74,14 +74,94 @@ public class MessageWindowTests
         game.Click(game.Host.World.Find("SplashView")!, "PlayButton");
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_1, game.Messages.Type);
 
+        PastTheOKsWait(game);
         game.Click(game.Messages._window!, "OK");
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_2, game.Messages.Type);
         Assert.Equal(MessageWindow.MESSAGE_STRING_NEW_GAME_WARNING_2, game.Messages.Message);
         Assert.Equal(5, StageManager.HighestStage);
 
+        PastTheOKsWait(game);
         game.Click(game.Messages._window!, "OK");
         Assert.Equal(0, StageManager.HighestStage);
         Assert.Equal(UIManager.VIEW_MAIN, game.Views.CurrentView());
+    }
+
+    /// <summary>A new-game question's OK takes presses once its box has stood 0.4 s.</summary>
+    private static void PastTheOKsWait(ScreensFixture game) => game.Host.StepSeconds(0.4);
+
+    /// <summary>Taps on one point, each starting 0.1 s after the one before.</summary>
+    private static void TapsApart(ScreensFixture game, Vector2 at, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0)
+                game.Host.Step(4);
+            game.Host.Tap(at);
+        }
+    }
+
+    /// <summary>The second question opens at once where the first stood, and the first where the title's Play
+    /// lies: quick taps through them leave the player's progress; a press once the OK has stood its wait
+    /// goes on to the reset, as before.</summary>
+    [Theory]
+    [InlineData("two taps on the first question's OK")]
+    [InlineData("three taps where Play and the first question's OK overlap")]
+    public void Quick_taps_through_the_new_game_questions_leave_the_progress_and_presses_after_the_wait_reset_it(string taps)
+    {
+        var game = new ScreensFixture();
+        game.FinishSwitch();
+        StageManager.HighestStage = 30;
+        var splash = game.Host.World.Find("SplashView")!;
+        var play = splash.Find("PlayButton")!;
+        // The box always opens in the same place: where its OK stands.
+        game.Messages.ShowMessage("New Game", MessageWindow.MESSAGE_STRING_NEW_GAME_WARNING_1, MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_1);
+        var ok = game.Host.ScreenPointOf(game.Messages._window!.Find("OK")!.Position);
+        game.Messages.Hide();
+        game.Host.Step();
+
+        if (taps.StartsWith("two"))
+        {
+            game.Click(splash, "PlayButton");
+            PastTheOKsWait(game);
+            TapsApart(game, ok, 2);
+            Assert.Equal(MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_2, game.Messages.Type);
+        }
+        else
+        {
+            Assert.True(ScreensFixture.IsIn(game.Host.World.HitTest(ok), play));
+            TapsApart(game, ok, 3);
+            Assert.Equal(MessageWindow.MESSAGE_WINDOW_NEW_GAME_WARNING_1, game.Messages.Type);
+        }
+        Assert.True(game.Messages.IsMessageWindowOn());
+        Assert.Equal(30, StageManager.HighestStage);
+        Assert.Equal(UIManager.VIEW_SPLASH, game.Views.CurrentView());
+
+        while (game.Messages.IsMessageWindowOn())
+        {
+            PastTheOKsWait(game);
+            game.Host.Tap(ok);
+        }
+        Assert.Equal(0, StageManager.HighestStage);
+        game.FinishSwitch();
+        Assert.Equal(UIManager.VIEW_MAIN, game.Views.CurrentView());
+    }
+
+    [Fact]
+    public void While_the_OK_of_a_new_game_question_waits_NO_and_the_back_key_close_the_box()
+    {
+        var game = new ScreensFixture();
+        game.FinishSwitch();
+        StageManager.HighestStage = 30;
+        var splash = game.Host.World.Find("SplashView")!;
+        game.Click(splash, "PlayButton");
+        game.Click(game.Messages._window!, "NO");
+        Assert.False(game.Messages.IsMessageWindowOn());
+
+        game.Click(splash, "PlayButton");
+        game.Host.BackKey();
+        game.Host.Step();
+        Assert.False(game.Messages.IsMessageWindowOn());
+        Assert.Equal(30, StageManager.HighestStage);
     }
 
     [Fact]
@@ -96,7 +176,9 @@ public class MessageWindowTests
             StageManager.HighestStage = 4;
             StageManager.HighestStage = 5;
             game.Click(game.Host.World.Find("SplashView")!, "PlayButton");
+            PastTheOKsWait(game);
             game.Click(game.Messages._window!, "OK");
+            PastTheOKsWait(game);
             game.Click(game.Messages._window!, "OK");
             Assert.Equal(0, StageManager.HighestStage);
 

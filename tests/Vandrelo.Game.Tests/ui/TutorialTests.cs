@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vandrelo.Game.Cells;
 using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
@@ -411,5 +412,80 @@ public class TutorialTests
         window.StageFailedClose();
         game.Host.StepSeconds(1);
         Assert.True(BannerDrawn());
+    }
+
+    /// <summary>Opens a window the banners step aside for and closes it again, each by its own buttons where the
+    /// player has them.</summary>
+    private static void OpenAndClose(ScreensFixture game, string window)
+    {
+        var messages = game.Messages;
+        void TapIn<T>(SceneObject w) where T : Component =>
+            game.Host.Tap(game.Host.ScreenPointOf(w.GetComponentInChildren<T>()!.Owner.Position));
+        switch (window)
+        {
+            case "pause":
+                game.Host.Tap(game.Host.ScreenPointOf(GameClock.GetInstance()!.Owner.Parent!.GetComponentInChildren<PauseButton>()!.Owner.Position));
+                game.Host.StepSeconds(1);
+                AssertHandNotDrawn(game);
+                TapIn<PauseResumeButton>(messages._pauseWindow!);
+                break;
+            case "play on":
+                game.User.Corns = 1000;
+                game.RunOutTheClock();
+                game.Host.StepSeconds(1);
+                AssertHandNotDrawn(game);
+                TapIn<StageFailPlayOnButton>(messages._stageFailedWindow!);
+                break;
+            case "review":
+                messages.ShowReviewWindow();
+                game.Host.StepSeconds(1);
+                AssertHandNotDrawn(game);
+                TapIn<ReviewWindowLaterButton>(messages._reviewWindow!);
+                break;
+            case "free coins":
+                messages.ShowFreeCoinsWindow();
+                game.Host.StepSeconds(1);
+                AssertHandNotDrawn(game);
+                TapIn<FreeCoinsWindowCloseButton>(messages._freeCoinsWindow!);
+                break;
+        }
+        game.Host.StepSeconds(1);
+    }
+
+    private static List<DrawCommand> HandsDrawn(ScreensFixture game) =>
+        game.Drawn().Commands.Where(c => c.Name == "HintHand" && c.Tint.A > 0f).ToList();
+
+    private static void AssertHandNotDrawn(ScreensFixture game) => Assert.Empty(HandsDrawn(game));
+
+    /// <summary>The hand of a step that waits for a move steps aside with its banner for a window and comes
+    /// back with it, on the path between the step's two cells.</summary>
+    [Theory]
+    [InlineData(1, "pause", new[] { 1, 2, 1, 3 })]
+    [InlineData(2, "pause", new[] { 1, 3, 0, 3 })]
+    [InlineData(1, "play on", new[] { 1, 2, 1, 3 })]
+    [InlineData(2, "review", new[] { 1, 3, 0, 3 })]
+    [InlineData(1, "free coins", new[] { 1, 2, 1, 3 })]
+    public void The_hand_comes_back_with_its_banner_at_the_steps_cells_after_a_window(int stage, string window, int[] path)
+    {
+        var game = new ScreensFixture();
+        GameView.GetInstance()!.StartStage(stage);
+        game.Host.Step(game.Engine.row + 1);
+        game.StepUntilStill();
+        Assert.Single(HandsDrawn(game));
+
+        OpenAndClose(game, window);
+
+        Assert.True(game.Messages.IsShowTrainingBanner());
+        Assert.Equal(path, GameHint.GetInstance()!.Points);
+        for (int frame = 0; frame < 60; frame += 15)
+        {
+            var hand = Assert.Single(HandsDrawn(game));
+            var at = Vector2.Transform(new Vector2(0.5f, 0.5f), hand.Transform);
+            var from = BoardWorld.CellCentre(game.Engine, path[0], path[1]);
+            var to = BoardWorld.CellCentre(game.Engine, path[2], path[3]);
+            Assert.InRange(at.X, MathF.Min(from.X, to.X) - 0.5f, MathF.Max(from.X, to.X) + 0.5f);
+            Assert.InRange(at.Y, MathF.Min(from.Y, to.Y) - 0.5f, MathF.Max(from.Y, to.Y) + 0.5f);
+            game.Host.Step(15);
+        }
     }
 }

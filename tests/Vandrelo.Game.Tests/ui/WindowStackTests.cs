@@ -115,6 +115,40 @@ public class WindowStackTests
         Assert.Null(Messages._boosterDescWindow);
     }
 
+    /// <summary>After a shortfall the store stands in front on its coins tab with the description waiting behind
+    /// it; a booster tapped in the store's boosters tab (another one, or the same again) closes the waiting
+    /// description and opens its own in front of the store, and its close leaves the store alone.</summary>
+    [Theory]
+    [InlineData("TabContent2/Booster3", 3, MessageWindow.MESSAGE_STRING_BOOSTER_BOMB)]
+    [InlineData("TabContent2/Booster1", 1, MessageWindow.MESSAGE_STRING_BOOSTER_HAMOR)]
+    [InlineData("TabContent2/Booster2", 2, MessageWindow.MESSAGE_STRING_BOOSTER_ZUAN)]
+    public void After_a_shortfall_a_booster_tapped_in_the_store_opens_its_description_in_front_of_it(string item, int kind, string text)
+    {
+        _game.User.Corns = 899;
+        OpenDescriptionFrom("store");
+        var waiting = Messages._boosterDescWindow!;
+        _game.Click(waiting, "ActionButton");
+        Settle();
+        var store = Messages._coinsPurchaseWindow!;
+        AssertInFront(store, waiting);
+
+        _game.Click(store, "Tabs/Tab2/TabButton");
+        _game.Click(store, item);
+        Settle();
+        var desc = Messages._boosterDescWindow!;
+        Assert.NotSame(waiting, desc);
+        Assert.True(waiting.IsDestroying || !waiting.IsAlive());
+        Assert.Equal(kind, desc.GetComponentInChildren<BoosterDescWindow>(includeInactive: true)!.boosterType);
+        Assert.Equal(text, desc.Find("Message-Label")!.GetComponent<LabelWidget>()!.Text.Replace("\n", " "));
+        AssertInFront(desc, store);
+
+        _game.Click(desc, "CloseButton");
+        Settle();
+        Assert.Null(Messages._boosterDescWindow);
+        Assert.Same(store, Messages._coinsPurchaseWindow);
+        Assert.True(store.Find("TabContent2")!.ActiveSelf);
+    }
+
     [Fact]
     public void A_buy_pressed_while_the_description_still_slides_in_over_the_store_leaves_the_store_in_front()
     {
@@ -144,6 +178,31 @@ public class WindowStackTests
         Settle();
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW, desc.LocalPosition.Z);
         AssertInFront(Messages._coinsPurchaseWindow!, desc);
+    }
+
+    /// <summary>The quit question stands at the settings window's z (and the package list is behind it): the
+    /// back key's question, opened later, is drawn and pressed whole in front, and its NO leaves the window.</summary>
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("package")]
+    public void The_back_keys_quit_question_stands_whole_in_front_of_the_window_open_on_the_map(string open)
+    {
+        OnTheMap();
+        if (open == "settings")
+            Messages.ShowSettingWindow();
+        else
+            Messages.ShowPakcageWindow();
+        Settle();
+        var window = open == "settings" ? Messages._settingWindow! : Messages._packageWindow!;
+        _game.Host.BackKey();
+        _game.Host.Step();
+        Assert.Equal(MessageWindow.MESSAGE_WINDOW_QUIT_GAME, Messages.Type);
+        var question = Messages._window!;
+        AssertInFront(question, window);
+
+        _game.Click(question, "NO");
+        Assert.False(Messages.IsMessageWindowOn());
+        Assert.True(window.IsAlive() && !window.IsDestroying);
     }
 
     [Fact]

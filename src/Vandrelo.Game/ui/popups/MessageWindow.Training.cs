@@ -188,7 +188,9 @@ public partial class MessageWindow
 
     /// <summary>The banners stand in front of the pause, review, stage-failed and free-coins windows; while one
     /// of those is open the banners step aside (and their countdown waits), so the window is read and pressed
-    /// whole, and they come back when it closes.</summary>
+    /// whole, and they come back when it closes. The hand of a held step steps aside with them and comes back
+    /// at the step's cells if it was showing when the window opened (the pause has hidden it by then, so
+    /// what counts is the frame before).</summary>
     private bool StepAsideForWindows()
     {
         bool covered = _pauseWindow != null || _reviewWindow != null || _stageFailedWindow != null || _freeCoinsWindow != null;
@@ -196,8 +198,24 @@ public partial class MessageWindow
             _stageTargetBanner.SetActive(!covered);
         if (_trainingWindow != null && _trainingWindow.ActiveSelf == covered)
             _trainingWindow.SetActive(!covered);
+        var hand = GameHint.GetInstance();
+        if (covered && !_bannersAside)
+        {
+            _handAside = _handShowing;
+            if (_handAside)
+                hand?.Hide();
+        }
+        else if (!covered && _bannersAside && _handAside && _heldMove != null)
+            hand?.Show(_heldMove);
+        _bannersAside = covered;
+        if (!covered)
+            _handShowing = _heldMove != null && hand != null && hand.IsShown;
         return covered;
     }
+
+    /// <summary>The banners are stepping aside for a window; the held step's hand was showing when they did,
+    /// and whether it shows now.</summary>
+    private bool _bannersAside, _handAside, _handShowing;
 
     // --- Stage start and steps ---
 

@@ -109,7 +109,13 @@ public partial class MessageWindow : Component
     public float tweenTime = 0.2f;
     public float boundValue = 40f;
 
+    /// <summary>How long the OK of a new-game question takes no press after its box opens (0.4 s): the second
+    /// question opens at once in the place of the first, and the first over the title's play button, so a
+    /// quick second tap would otherwise wipe the player's progress unread.</summary>
+    public const int NEW_GAME_OK_WAIT_FRAMES = 24;
+
     private int _type;
+    private int _boxOpenedFrame;
     private int _crossPromotionIndex;
     private string _title = "";
     private string _message = "";
@@ -148,6 +154,12 @@ public partial class MessageWindow : Component
 
     public bool IsPurchaseWindowShow => _coinsPurchaseWindow != null;
 
+    /// <summary>False while the box is a new-game question that opened less than
+    /// <see cref="NEW_GAME_OK_WAIT_FRAMES"/> frames ago: its OK takes no press yet (NO and the back key do).</summary>
+    public bool IsOKLive() =>
+        _type is not (MESSAGE_WINDOW_NEW_GAME_WARNING_1 or MESSAGE_WINDOW_NEW_GAME_WARNING_2)
+        || World.Current.FrameCount - _boxOpenedFrame >= NEW_GAME_OK_WAIT_FRAMES;
+
     /// <summary>False for a button whose window is sliding out or going away: a second click in that time
     /// must not pay or charge again.</summary>
     public static bool CanAct(Component button)
@@ -183,6 +195,7 @@ public partial class MessageWindow : Component
         _title = title;
         _message = message;
         _type = type;
+        _boxOpenedFrame = World.Current.FrameCount;
         var box = Create(template, name);
         if (box == null)
             return;
@@ -363,6 +376,11 @@ public partial class MessageWindow : Component
 
     public void ShowBoosterDescWindow(int bIndex)
     {
+        // A description waiting behind the store (its buy lacked coins) gives way to the booster tapped in
+        // the store, which opens in front.
+        if (_boosterDescWindow != null && _coinsPurchaseWindow != null
+            && _boosterDescWindow.LocalPosition.Z > MESSAGE_WINDOW_Z_ORDER_PURCHASE_COINS)
+            CloseBoosterDescWindow();
         int z = _coinsPurchaseWindow != null ? Z_BOOSTER_DESC_OVER_STORE : MESSAGE_WINDOW_Z_ORDER_BOOSTER_DESC_WINDOW;
         if (!Open(ref _boosterDescWindow, boosterDescWindowTemplate, "BoosterDescWindow", z, nameof(OnBoosterDescWindowInComplete1)))
             return;
