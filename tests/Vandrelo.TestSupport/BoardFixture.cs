@@ -34,7 +34,6 @@ public sealed class BoardFixture : BoardWorld
 
     public BoardFixture(int[][] typesTopDown, int[][]? stageTopDown = null, long seed = 1) : base(seed)
     {
-        ScreenLinks.Wire();
         int rows = typesTopDown.Length, cols = typesTopDown[0].Length;
         stageTopDown ??= Enumerable.Range(0, rows).Select(_ => new int[cols]).ToArray();
         StageFixture.UseOnStageManager(StageManager.GetInstance(), StageFixture.Board(stageTopDown));

@@ -63,13 +63,14 @@ public abstract class BoardWorld
 
     /// <summary>
     /// Steps until the condition holds and returns the frames stepped (0 when it holds already); a condition
-    /// still false after <paramref name="maxFrames"/> fails with the board's picture.
+    /// still false after <paramref name="maxFrames"/> fails with <paramref name="what"/> and the board's picture.
     /// </summary>
-    public int StepUntil(Func<bool> done, int maxFrames = 600) => Settling.StepUntil(Host, Engine, done, maxFrames);
+    /// <param name="what">What did not happen, as the failure says it: "the piece did not land".</param>
+    public int StepUntil(Func<bool> done, string what, int maxFrames = 600) => Settling.StepUntil(Host, Engine, done, maxFrames, what: what);
 
-    /// <summary>As <see cref="StepUntil(Func{bool}, int)"/>, each frame being <paramref name="step"/> (which steps the host itself).</summary>
-    public int StepUntil(Func<bool> done, Action step, int maxFrames = 600, int minFrames = 0) =>
-        Settling.StepUntil(Host, Engine, done, maxFrames, step, minFrames);
+    /// <summary>As <see cref="StepUntil(Func{bool}, string, int)"/>, each frame being <paramref name="step"/> (which steps the host itself).</summary>
+    public int StepUntil(Func<bool> done, string what, Action step, int maxFrames = 600, int minFrames = 0) =>
+        Settling.StepUntil(Host, Engine, done, maxFrames, step, minFrames, what);
 
     /// <summary>A swap of two neighbouring jewels that makes a run of three, as (x, y, dx, dy), or null.</summary>
     public (int X, int Y, int Dx, int Dy)? FindRunningSwap() => FindRunningSwap(Engine);

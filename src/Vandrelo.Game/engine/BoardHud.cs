@@ -6,8 +6,9 @@ namespace Vandrelo.Game.Engine;
 /// <summary>
 /// What the board tells the game screen's banners, clock, hint and message window and the screens, and
 /// asks of them.
-/// The scene wires each field to its screen; a field left unwired does what a call on an absent screen
-/// does: nothing, and every question answers no.
+/// Each screen sets the fields it answers when it is created (the view manager those no one screen
+/// answers); a field no screen has set does what a call on an absent screen does: nothing, and every
+/// question answers no.
 /// </summary>
 public sealed class BoardHud
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -80,7 +81,21 @@ public partial class GameEngine : Component
     public static GameEngine GetInstance() =>
         World.Current.Instances.Get<GameEngine>() ?? new SceneObject("GameEngine").AddComponent<GameEngine>();
 
-    protected override void OnCreate() => World.Current.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World.Current.Instances.Set(this);
+        // Looked up as it runs, as the screens' answers are.
+        ScreenHooks.GetInstance().PlayOn = seconds => GetInstance().PlayOn(seconds);
+    }
+
+    /// <summary>Resumes the stage after a video, with the seconds given back.</summary>
+    private void PlayOn(int seconds)
+    {
+        GameResume();
+        AddTime(seconds);
+        CheckViewWindowMoving();
+        NotifyGamePlayOn();
+    }
 
     public PanelWidget? GamePanel => _gamePanel;
 

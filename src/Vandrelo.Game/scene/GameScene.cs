@@ -17,6 +17,7 @@ namespace Vandrelo.Game.SceneSetup;
 /// Builds the app's one scene in code, as a scene editor would have laid it out: the UI root with its
 /// camera, the board controller with its anchor and panels, the managers of the screens and services,
 /// and the templates the board is made from. The engine completes its own set-up on the first frame.
+/// Each screen answers the board's, the stages' and the services' calls on it as it is made here.
 /// </summary>
 public static class GameScene
 {
@@ -43,7 +44,6 @@ public static class GameScene
 
     public static GameEngine Build()
     {
-        ScreenLinks.Wire();
         var root = new SceneObject("UI2DRoot");
         new SceneObject("Camera", root);
 

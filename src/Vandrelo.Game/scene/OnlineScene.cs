@@ -23,15 +23,16 @@ public static class OnlineScene
     public static void Build(SceneObject root)
     {
         var world = root.World!;
+        var main = world.Find("MainView") ?? root;
+        var holder = new SceneObject("FriendsIcons", world.Find("MapObjs/MapPanel/AAATempO") ?? main);
+        // Made before the data server, so a new highest stage is posted before it is uploaded.
+        Panel(main, holder);
+
         new SceneObject("UmengUtil", root).AddComponent<UmengUtil>();
         // Made after the service is started, so its first resume finds the app key.
         new SceneObject("UmengManager", root).AddComponent<UmengManager>();
         new SceneObject("DataServerManager", root).AddComponent<DataServerManager>();
         new SceneObject("UserProfileImageManager", root).AddComponent<UserProfileImageManager>();
-
-        var main = world.Find("MainView") ?? root;
-        var holder = new SceneObject("FriendsIcons", world.Find("MapObjs/MapPanel/AAATempO") ?? main);
-        Panel(main, holder);
 
         var top = world.Find("MainView/TopObjs") ?? main;
         var friendsButton = Button(top, "FacebookButton", new Vector3(262f, 0f, -1f), new Vector2(104f, 64f), "ButtonBlue", "Friends", 22f);

@@ -4,8 +4,9 @@ namespace Vandrelo.Game.Shared;
 
 /// <summary>
 /// What the records, the server, the ads and the screens ask of the pieces above them: the friends'
-/// panel, the map, the message window and the board. The scene wires each field to its piece; a field left unwired does
-/// what a call on an absent piece does: nothing.
+/// panel, the map, the message window and the board. Each piece sets the fields it answers, and
+/// follows the events it hears, when it is created; a field no piece has set does what a call on an
+/// absent piece does: nothing.
 /// </summary>
 public sealed class ScreenHooks
 {
@@ -29,10 +30,12 @@ public sealed class ScreenHooks
 
     /// <summary>The stages up to the one given were opened from the server's record: the map redraws them
     /// and the player's marker moves on to the next.</summary>
-    public Action<int>? StageSynced;
+    public event Action<int>? StageSynced;
 
     /// <summary>A rewarded video was watched to play on: the board resumes with the seconds given back.</summary>
     public Action<int>? PlayOn;
 
     public static ScreenHooks GetInstance() => World.Current.Instances.GetOrCreate(() => new ScreenHooks());
+
+    public void RaiseStageSynced(int stage) => StageSynced?.Invoke(stage);
 }

@@ -3,9 +3,9 @@ using Vandrelo.Platform;
 namespace Vandrelo.Game.Stages;
 
 /// <summary>
-/// What the stage manager tells the screens and services above it: the scene wires the top banner, the
-/// friends' panel, the data server and the message window to these events. Each is raised where the
-/// change happens, in the same frame; a world with none of them wired raises into nothing.
+/// What the stage manager tells the screens and services above it: the top banner, the friends' panel,
+/// the data server and the message window each follow the events they answer from their creation. Each
+/// is raised where the change happens, in the same frame; a world with none of them raises into nothing.
 /// </summary>
 public sealed class StageEvents
 {

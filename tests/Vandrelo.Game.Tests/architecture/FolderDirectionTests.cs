@@ -73,7 +73,7 @@ public sealed class FolderDirectionTests(FolderScan scan) : IClassFixture<Folder
     [InlineData("engine", "ui/hud")]
     [InlineData("engine", "ui/popups")]
     [InlineData("stages", "ui/views")]
-    public void The_board_and_the_stages_reach_the_screens_only_through_what_the_scene_wires(string from, string to) =>
+    public void The_board_and_the_stages_reach_the_screens_only_through_the_hooks_the_screens_answer(string from, string to) =>
         Assert.DoesNotContain((from, to), Scan.Edges);
 
     [Fact]

@@ -18,7 +18,7 @@ public class BeanPieceTests
         var f = PieceBoard.RunBoard(63);
         var pumpkin = f.Cube(0, 3)!;
         f.Engine.CheckDisappearAll();
-        f.StepUntil(() => f.Pieces<PumpkinBulletScript>().Count > 0);
+        f.StepUntil(() => f.Pieces<PumpkinBulletScript>().Count > 0, "no pumpkin piece flew");
         Assert.Equal(60, pumpkin.GetCubeType());
         var beans = f.Pieces<PumpkinBulletScript>();
         Assert.Equal(4, beans.Count);
@@ -65,7 +65,7 @@ public class BeanPieceTests
         var f = PieceBoard.RunBoard(StageData.BACKGROUND_FRUIT_ENEMY_1);
         var enemy = f.Cube(0, 3)!;
         f.Engine.CheckDisappearAll();
-        f.StepUntil(() => f.Pieces<FireBulletScript>().Count > 0);
+        f.StepUntil(() => f.Pieces<FireBulletScript>().Count > 0, "no fire piece flew");
         Assert.True(!enemy.IsAlive() || enemy.IsDestroying());
         var fires = f.Pieces<FireBulletScript>();
         Assert.Equal(2, fires.Count);
@@ -162,7 +162,7 @@ public class BeanPieceTests
     {
         var f = new BoardFixture(Boards.RunRow(4, colour: StageData.BACKGROUND_EGG_1)).WithPieces();
         f.Engine.CheckDisappearAll();
-        f.StepUntil(() => f.Pieces<EggBulletScript>().Count > 0);
+        f.StepUntil(() => f.Pieces<EggBulletScript>().Count > 0, "no egg piece flew");
         var pieces = f.Pieces<EggBulletScript>();
         Assert.Equal(2, pieces.Count);
         var egg = pieces[0].targetCubeObj!.GetComponent<GameCube>()!;

@@ -28,13 +28,13 @@ public class FlyingPieceTests
         int before = user.Corns;
 
         f.Engine.CheckDisappearAll();
-        f.StepUntil(() => !run.Any(c => c.IsAlive()), 60);
+        f.StepUntil(() => !run.Any(c => c.IsAlive()), "the run's cells were not destroyed", 60);
         var coins = f.Pieces<CoinsBulletScript>();
         Assert.Equal(3, coins.Count);
         Assert.Equal(before, user.Corns);
 
         int landed = 0;
-        int frames = f.StepUntil(() => landed >= 3, () =>
+        int frames = f.StepUntil(() => landed >= 3, "three pieces did not land", () =>
         {
             f.Host.Step();
             int nowLanded = coins.Count(c => !c.Owner.IsAlive());
@@ -67,7 +67,7 @@ public class FlyingPieceTests
         Assert.True(honeyed.IsAlive());
         Assert.Equal(GameCube.CHAIN_NONE, honeyed.chainType);
 
-        f.StepUntil(() => !pieces[0].Owner.IsAlive(), () =>
+        f.StepUntil(() => !pieces[0].Owner.IsAlive(), "the first piece did not land", () =>
         {
             Assert.Equal(count, stage.GetGatherNum(1));
             f.Host.Step();
@@ -136,7 +136,7 @@ public class FlyingPieceTests
         };
 
         int frames = 0;
-        f.StepUntil(() => !piece.Owner.IsAlive(), () =>
+        f.StepUntil(() => !piece.Owner.IsAlive(), "the piece did not land", () =>
         {
             frames++;
             foreach (var (cell, cube) in cubes)
@@ -169,7 +169,7 @@ public class FlyingPieceTests
 
         f.Swipe(1, 3, BoardFixture.Right);
         Assert.True(f.Engine._switchingYzo);
-        f.StepUntil(() => !drill.Owner.IsAlive(), 300);
+        f.StepUntil(() => !drill.Owner.IsAlive(), "the drill did not land", 300);
         f.StepUntilStill();
         BoardAssert.Equal("3 3 4 4 3 3 4 4 / . . . . . . . . / . . . . . . . . / 3 3 4 3 4 4 3 3", f.Picture());
 
@@ -191,7 +191,7 @@ public class FlyingPieceTests
 
         // The stage clock reads the played time at every frame of the flight.
         long Played() => clock.MonotonicMillis - f.Engine._gameStartTime;
-        int frames = f.StepUntil(() => !piece.IsAlive(), () =>
+        int frames = f.StepUntil(() => !piece.IsAlive(), "the clock piece did not land", () =>
         {
             f.Engine._gameStartTime = clock.MonotonicMillis + 1000 / World.FramesPerSecond - playedMillis;
             f.Host.Step();

@@ -123,11 +123,11 @@ public class GatherSpawnTests
         game.Host.Step();
         Assert.Equal(1, Count());
 
-        game.StepUntil(() => !old.Owner.IsAlive(), 120);
+        game.StepUntil(() => !old.Owner.IsAlive(), "the first gathered piece did not land", 120);
         Assert.False(old.Owner.IsAlive());
         Assert.True(fresh.Owner.IsAlive());
         Assert.Equal(1, Count());
-        game.StepUntil(() => !fresh.Owner.IsAlive(), 240);
+        game.StepUntil(() => !fresh.Owner.IsAlive(), "the second gathered piece did not land", 240);
         Assert.False(fresh.Owner.IsAlive());
         Assert.Equal(0, Count());
     }

@@ -63,7 +63,7 @@ public class LeftoverPieceTests
         var piece = obj.AddComponent<PropBulletScript>();
         piece.SetBulletType(type);
         piece.SetTargetCube(target);
-        f.StepUntil(() => !obj.IsAlive(), 120);
+        f.StepUntil(() => !obj.IsAlive(), "the piece did not land", 120);
         Assert.Equal(colour, target.GetCubeType());
     }
 
@@ -78,7 +78,7 @@ public class LeftoverPieceTests
         piece.SetTargetCube(target);
         f.Host.Step(2);
         target.Owner.Destroy();
-        f.StepUntil(() => !obj.IsAlive(), 120);
+        f.StepUntil(() => !obj.IsAlive(), "the piece with no target did not go", 120);
         Assert.True(!around.IsAlive() || around.IsDestroying());
     }
 }

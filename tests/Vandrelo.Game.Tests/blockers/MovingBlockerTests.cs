@@ -117,7 +117,7 @@ public class MovingBlockerTests
         Assert.True(bomb.IsAlive() && bomb.IsBombCube());
 
         f.Engine.CheckBombCounter();
-        f.StepUntil(() => !bomb.IsAlive() || !bomb.IsBombCube(), 120);
+        f.StepUntil(() => !bomb.IsAlive() || !bomb.IsBombCube(), "the bomb did not go off", 120);
         f.Host.Step();
         int bugs = 0;
         for (int x = 0; x <= 2; x++)
@@ -162,7 +162,7 @@ public class MovingBlockerTests
         Assert.Equal(GameCube.MUSK_NONE, musk.muskType);
         Assert.Single(neighbours, n => n.muskType == GameCube.MUSK_1);
         Assert.Equal(GameCube.MUSK_1, below.muskType);
-        f.StepUntil(() => f.Engine.MoveMuskNum == 0, 120);
+        f.StepUntil(() => f.Engine.MoveMuskNum == 0, "the moving frames did not stop", 120);
         Assert.Equal(0, f.Engine.MoveMuskNum);
     }
 

@@ -62,5 +62,5 @@ internal static class PieceBoard
 
     /// <summary>Steps until no piece of the kind is left (at most <paramref name="maxFrames"/>); returns the frames stepped.</summary>
     public static int StepUntilGone<T>(this BoardFixture f, int maxFrames = 600) where T : Component =>
-        f.StepUntil(() => f.Pieces<T>().Count == 0, maxFrames);
+        f.StepUntil(() => f.Pieces<T>().Count == 0, $"the {typeof(T).Name} pieces did not all go", maxFrames);
 }

@@ -35,7 +35,7 @@ public class PiggyJumpTests
     {
         f.Swipe(0, 2, BoardFixture.Up);
         f.StepUntilStill();
-        f.StepUntil(() => f.Pieces<PiggyBulletScript>().Count > 0, 200);
+        f.StepUntil(() => f.Pieces<PiggyBulletScript>().Count > 0, "no piggy piece flew", 200);
         return Assert.Single(f.Pieces<PiggyBulletScript>());
     }
 
@@ -87,7 +87,7 @@ public class PiggyJumpTests
         var cube = f.Cube(0, 7)!;
         f.Swipe(0, 2, BoardFixture.Up);
         f.StepUntilStill();
-        f.StepUntil(() => !f.Engine._pendingCheckFruitsMoveFlag, 200);
+        f.StepUntil(() => !f.Engine._pendingCheckFruitsMoveFlag, "the fruits' move check did not run", 200);
         f.Host.Step(5);
         Assert.Empty(f.Pieces<PiggyBulletScript>());
         Assert.True(cube.Owner.IsAlive());

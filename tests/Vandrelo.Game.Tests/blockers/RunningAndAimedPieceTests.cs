@@ -17,7 +17,7 @@ public class RunningAndAimedPieceTests
         var passed = Enumerable.Range(4, 5).Select(y => f.Cube(0, y)!).ToList();
         var above = f.Cube(1, 5)!;
         f.Engine.CheckDisappearAll();
-        f.StepUntil(() => f.Pieces<SailBoatPowerPiece>().Count > 0);
+        f.StepUntil(() => f.Pieces<SailBoatPowerPiece>().Count > 0, "no sailboat piece set off");
         var boat = Assert.Single(f.Pieces<SailBoatPowerPiece>());
         Assert.Equal(PowerFlightPiece.DIRECT_RIGHT, boat.direction);
         f.StepUntilGone<SailBoatPowerPiece>(240);

@@ -24,7 +24,7 @@ public class ScenePieceTests
         {
             var (x, y, dx, dy) = game.FindRunningSwap()!.Value;
             game.Swipe(x, y, dx, dy);
-            game.StepUntil(() => game.Board.IsStill, () =>
+            game.StepUntil(() => game.Board.IsStill, "the board was not still", () =>
             {
                 game.Host.Step();
                 seen.UnionWith(CoinPieces(game));

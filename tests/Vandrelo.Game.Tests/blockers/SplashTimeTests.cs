@@ -37,7 +37,7 @@ public class SplashTimeTests
 
         var seen = new Dictionary<SplashTimeBulletScript, int>();
         int frame = 0;
-        f.StepUntil(() => !f.Engine.Splashing, () =>
+        f.StepUntil(() => !f.Engine.Splashing, "the end-of-stage splash did not end", () =>
         {
             f.Host.Step();
             frame++;
@@ -64,7 +64,7 @@ public class SplashTimeTests
         var f = board.Fx;
         var before = board.Snapshot();
         f.Engine.NotifySplashTimeStart();
-        f.StepUntil(() => f.Pieces<SplashTimeBulletScript>().Count > 0, 20);
+        f.StepUntil(() => f.Pieces<SplashTimeBulletScript>().Count > 0, "no splash piece flew", 20);
         var piece = Assert.Single(f.Pieces<SplashTimeBulletScript>());
         var start = piece.Owner.Position - new Vector3(piece.stepAmt.X, piece.stepAmt.Y, 0f) * piece.frameIndex;
         Assert.Equal(BannerAt.X, start.X, 0.01f);
@@ -74,12 +74,12 @@ public class SplashTimeTests
 
         // It fires in its twelfth frame; no cube falls while the line pieces run, so what they hit is
         // read once the last of them has left.
-        Assert.Equal(12, f.StepUntil(() => !piece.Owner.IsAlive(), 30));
+        Assert.Equal(12, f.StepUntil(() => !piece.Owner.IsAlive(), "the splash piece did not land", 30));
         Assert.Equal(4, f.Pieces<CubePowerPieceScript>().Count);
-        f.StepUntil(() => f.Pieces<CubePowerPieceScript>().Count == 0, 300);
+        f.StepUntil(() => f.Pieces<CubePowerPieceScript>().Count == 0, "the line pieces did not all go", 300);
         var expected = Enumerable.Range(0, 9).Select(c => (x, c)).Concat(Enumerable.Range(0, 4).Select(r => (r, y))).ToHashSet();
         Assert.Equal(expected, PowerBoard.HitCells(before));
-        f.StepUntil(() => !f.Engine.Splashing, 900);
+        f.StepUntil(() => !f.Engine.Splashing, "the end-of-stage splash did not end", 900);
         Assert.False(f.Engine.Splashing);
     }
 
@@ -93,11 +93,11 @@ public class SplashTimeTests
         f.Engine.NotifySplashTimeStart();
 
         // With no move left no piece flies: the power cubes go off once the pieces' flight time is over.
-        int frames = f.StepUntil(() => !bomb.IsAlive() || bomb.IsDestroying(), 100);
+        int frames = f.StepUntil(() => !bomb.IsAlive() || bomb.IsDestroying(), "the power cube did not go off", 100);
         Assert.Equal(SplashTimeBulletScript.FLY_FRAMES + 3, frames);
         Assert.Empty(f.Pieces<SplashTimeBulletScript>());
         Assert.Equal(PowerBoard.Block(1, 4, 1, 4, 9), PowerBoard.HitCells(before));
-        f.StepUntil(() => !f.Engine.Splashing, 900);
+        f.StepUntil(() => !f.Engine.Splashing, "the end-of-stage splash did not end", 900);
         Assert.False(f.Engine.Splashing);
     }
 
@@ -107,7 +107,7 @@ public class SplashTimeTests
         var board = Board(3, Enumerable.Range(0, 4).Select(_ => new int[9]).ToArray());
         var f = board.Fx;
         f.Engine.NotifySplashTimeStart();
-        f.StepUntil(() => !f.Engine.Splashing, () =>
+        f.StepUntil(() => !f.Engine.Splashing, "the end-of-stage splash did not end", () =>
         {
             f.Host.Step();
             Assert.Empty(f.Pieces<SplashTimeBulletScript>());

@@ -70,7 +70,7 @@ public class UnsentPieceTests
         Assert.Contains("Boost2Bullet", f.Drawn());
         if (targetRemoved)
             target.Owner.Destroy();
-        int frames = 1 + f.StepUntil(() => !obj.IsAlive(), 200);
+        int frames = 1 + f.StepUntil(() => !obj.IsAlive(), "the piece did not go", 200);
 
         // Its first frame, then the drop, the swing back and the strike: 12 + 36 + 18 frames.
         Assert.Equal(67, frames);
@@ -101,7 +101,7 @@ public class UnsentPieceTests
         if (oneTargetRemoved)
             targets[0].Owner.Destroy();
 
-        int frames = 1 + f.StepUntil(() => f.Pieces<Boost3BulletScript>().Count == 0, 200);
+        int frames = 1 + f.StepUntil(() => f.Pieces<Boost3BulletScript>().Count == 0, "the booster's pieces did not all go", 200);
 
         Assert.Equal(36, frames);
         Assert.Equal(0, f.Engine.FlyingPropsNum);
@@ -127,7 +127,7 @@ public class UnsentPieceTests
         f.Host.Step();
         Assert.Contains(sprite, f.Drawn());
         Assert.Equal(type == 6 ? 0 : 360, obj.GetComponent<RotateMyself>()!.speed);
-        int frames = 1 + f.StepUntil(() => !obj.IsAlive(), 100);
+        int frames = 1 + f.StepUntil(() => !obj.IsAlive(), "the piece did not go", 100);
 
         Assert.Equal(31, frames);
         switch (type)
@@ -149,7 +149,7 @@ public class UnsentPieceTests
         piece.SetTargetCube(target);
         f.Host.Step(4);
         target.Owner.Destroy();
-        Assert.InRange(f.StepUntil(() => !obj.IsAlive(), 100), 1, 3);
+        Assert.InRange(f.StepUntil(() => !obj.IsAlive(), "the piece did not go", 100), 1, 3);
         Assert.DoesNotContain(f.Engine.allCubesYzo, o => o.IsAlive() && o.GetComponent<GameCube>()!.GetCubeType() == 3);
     }
 
@@ -165,7 +165,7 @@ public class UnsentPieceTests
         f.Host.Step(5);
         Assert.Contains("ClockBulet", f.Drawn());
         Assert.True(obj.Position.Y > 0f);
-        int frames = 5 + f.StepUntil(() => !obj.IsAlive(), 100);
+        int frames = 5 + f.StepUntil(() => !obj.IsAlive(), "the clock piece did not go", 100);
 
         Assert.Equal(60, frames);
         long played = clock.MonotonicMillis - f.Engine._gameStartTime;
@@ -185,7 +185,7 @@ public class UnsentPieceTests
 
         f.Host.Step();
         Assert.Contains("CubeBulet", f.Drawn());
-        int frames = 1 + f.StepUntil(() => !obj.IsAlive(), 200);
+        int frames = 1 + f.StepUntil(() => !obj.IsAlive(), "the cube piece did not go", 200);
 
         Assert.Equal(100, frames);
         Assert.Equal(coins + 7, user.Corns);
@@ -216,7 +216,7 @@ public class UnsentPieceTests
         f.Host.Step();
         Assert.Contains("BuletSprite", f.Drawn());
         float size = obj.Find("BuletSprite")!.LocalScale.X;
-        f.StepUntil(() => !piece._moving, 30);
+        f.StepUntil(() => !piece._moving, "the piece did not stop", 30);
         var stop = obj.Position;
         // It stops as soon as the end is within one step, and stays there.
         Assert.Equal(new Vector2(140f, 280f), new Vector2(obj.LocalPosition.X, obj.LocalPosition.Y), new ToleranceComparer(0.01f));

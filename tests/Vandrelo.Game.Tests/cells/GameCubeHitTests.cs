@@ -8,7 +8,7 @@ public class GameCubeHitTests
 {
     /// <summary>Steps until the cell's object is gone; the number of steps it took.</summary>
     private static int StepsUntilRemoved(CellFixture fx, GameCube cube, int limit = 60) =>
-        fx.StepUntil(() => !cube.Owner.IsAlive(), () => fx.Host.Step(), limit, minFrames: 1);
+        fx.StepUntil(() => !cube.Owner.IsAlive(), "the cell was not removed", () => fx.Host.Step(), limit, minFrames: 1);
 
     [Theory]
     [InlineData("match", 9)]          // armed with delay 1: report on the (1 + 8)th counted step

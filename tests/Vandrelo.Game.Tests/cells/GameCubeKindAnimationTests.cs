@@ -88,7 +88,7 @@ public class GameCubeKindAnimationTests
         Assert.True(MainSprite(flower).LocalRotation.Z > 0.5f, "no counter-clockwise swing");
         var last = MainSprite(flower).LocalRotation;
         bool ended = false;
-        fx.StepUntil(() => ended, () =>
+        fx.StepUntil(() => ended, "the flower's swing did not end", () =>
         {
             fx.Host.Step();
             ended = MainSprite(flower).LocalRotation == last;

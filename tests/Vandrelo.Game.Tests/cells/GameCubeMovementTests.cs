@@ -18,7 +18,7 @@ public class GameCubeMovementTests
         {
             cube.Owner.LocalPosition = centre + new Vector3(13f, 2.5f * fx.Engine.tileHeight, 0f);
             cube.StartMove(0f);
-            fx.StepUntil(() => !cube.IsMoving(), 120);
+            fx.StepUntil(() => !cube.IsMoving(), "the cube did not stop", 120);
             Assert.False(cube.IsMoving());
             Assert.Equal(centre.X, cube.Owner.LocalPosition.X);
             Assert.Equal(centre.Y, cube.Owner.LocalPosition.Y);

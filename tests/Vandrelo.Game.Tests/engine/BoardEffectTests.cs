@@ -79,7 +79,7 @@ public class BoardEffectTests
         game.Swipe(x, y, dx, dy);
         var list = new DrawList();
         DrawCommand? burst = null;
-        game.StepUntil(() => burst != null, () =>
+        game.StepUntil(() => burst != null, "the burst was not drawn", () =>
         {
             game.Host.Step();
             game.Host.World.BuildDrawList(list);

@@ -79,11 +79,11 @@ public class BoardPictureFormatTests
         var board = new BoardFixture(Boards.NoMoves());
         int frame = 0;
 
-        var error = Assert.Throws<BoardNotStillException>(() => board.StepUntil(() => ++frame > 10, maxFrames: 3));
+        var error = Assert.Throws<BoardNotStillException>(() => board.StepUntil(() => ++frame > 10, "the tenth frame did not come", maxFrames: 3));
 
         Assert.Equal(board.Picture(), error.Picture);
-        Assert.Contains("did not hold after 3 frames", error.Message);
-        Assert.Equal(0, board.StepUntil(() => true));
-        Assert.Equal(2, board.StepUntil(() => ++frame > 6));
+        Assert.Contains("the tenth frame did not come after 3 frames", error.Message);
+        Assert.Equal(0, board.StepUntil(() => true, "it did not hold at once"));
+        Assert.Equal(2, board.StepUntil(() => ++frame > 6, "the sixth frame did not come"));
     }
 }

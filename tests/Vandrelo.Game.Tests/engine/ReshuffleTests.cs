@@ -38,10 +38,10 @@ public class ReshuffleTests
             obj.GetComponent<Vandrelo.Game.Cells.GameCube>()!.EnableChain1();
 
         engine.GameReinitNew();
-        int frames = board.StepUntil(() => engine.reinitTryTimes >= 10, 5000);
+        int frames = board.StepUntil(() => engine.reinitTryTimes >= 10, "the reshuffle did not try ten times", 5000);
         Assert.Equal(10, engine.reinitTryTimes);
         Assert.False(board.Messages.IsMessageWindowOn());
-        board.StepUntil(() => !engine._gameNewReinitFlaging && engine.reinitTryTimes <= 0, 5000 - frames);
+        board.StepUntil(() => !engine._gameNewReinitFlaging && engine.reinitTryTimes <= 0, "the new board did not settle", 5000 - frames);
 
         Assert.Equal(0, engine.reinitTryTimes);
         Assert.Equal(MessageWindow.MESSAGE_WINDOW_WARNING, board.Messages.Type);

@@ -64,18 +64,18 @@ public class StageFlowTests
         long playedSeconds = (game.Host.Clock.MonotonicMillis - game.Engine._gameStartTime) / 1000;
 
         game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
-        int frames = game.StepUntil(() => game.Engine._gamePendingV, 600);
+        int frames = game.StepUntil(() => game.Engine._gamePendingV, "the win did not come", 600);
         Assert.True(game.Engine._gamePendingV);
         int banked = game.Engine._timeBonusValue;
         Assert.InRange(banked, game.Engine.timeLimit - playedSeconds - 2, game.Engine.timeLimit - playedSeconds);
 
-        game.StepUntil(() => game.Engine._victoryDialogAniming, 2000 - frames);
-        int sequenceFrames = game.StepUntil(() => game.Engine._gameClear, 400);
+        game.StepUntil(() => game.Engine._victoryDialogAniming, "the victory window did not open", 2000 - frames);
+        int sequenceFrames = game.StepUntil(() => game.Engine._gameClear, "the stage was not cleared", 400);
         Assert.InRange(sequenceFrames, 179, 182);
         Assert.False(game.Engine._victoryDialogAniming);
         Assert.Equal(1, StageManager.HighestStage);
 
-        int clearFrames = game.StepUntil(() => !game.Engine._gameClear, 400);
+        int clearFrames = game.StepUntil(() => !game.Engine._gameClear, "the clear did not end", 400);
         Assert.Equal(GameEngine.GAME_CLEAR_FRAMES, clearFrames);
         Assert.True(game.Engine._timeBonus);
         int coinsBefore = game.User.Corns;

@@ -17,14 +17,14 @@ public class ViewWindowTests
         board.Host.Step();
         Assert.Equal(startY - 100f / 60f, board.GamePanel.LocalPosition.Y, 3);
         Assert.Equal(102f, engine.viewWindowSpeed);
-        board.StepUntil(() => !engine._viewWindowSlipping);
+        board.StepUntil(() => !engine._viewWindowSlipping, "the view window did not stop");
 
         Assert.Equal(-BoardFixture.Tile * 4, board.GamePanel.LocalPosition.Y);
         Assert.Equal(14, engine.row);
         Assert.Equal(126, engine.allCubesYzo.Count);
 
         engine.MoveViewWindowTo(1);
-        board.StepUntil(() => !engine._viewWindowSlipping);
+        board.StepUntil(() => !engine._viewWindowSlipping, "the view window did not stop");
 
         Assert.Equal(-BoardFixture.Tile, board.GamePanel.LocalPosition.Y);
         Assert.Equal(11, engine.row);

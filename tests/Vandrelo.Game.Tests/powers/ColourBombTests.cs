@@ -19,7 +19,7 @@ public class ColourBombTests
     // Steps until the pieces have landed and the super-power phase is over.
     private static int StepUntilSuperPowerEnds(PowerBoard pb)
     {
-        return pb.Fx.StepUntil(() => !pb.Engine._superPowerFlag, () => pb.Fx.Host.Step(), 300, minFrames: 1);
+        return pb.Fx.StepUntil(() => !pb.Engine._superPowerFlag, "the colour bomb did not end", () => pb.Fx.Host.Step(), 300, minFrames: 1);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class ColourBombTests
         bomb.DestroyMeByPower(false);
         Assert.Null(pb.Engine._superBombTargetCube);
         StepUntilSuperPowerEnds(pb);
-        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), 300);
+        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), "the power pieces did not all land", 300);
 
         // Every row that held a cube of the partner's colour was swept.
         var rows = CellsOf(layout, t => t == partner.GetCubeType()).Select(c => c.Item1).ToHashSet();

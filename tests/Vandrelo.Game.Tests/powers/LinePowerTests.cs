@@ -17,7 +17,7 @@ public class LinePowerTests
                 hit.TryAdd(cell, frame);
         }
         Record();
-        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), () =>
+        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), "the line pieces did not all land", () =>
         {
             pb.Fx.Host.Step();
             frame++;
@@ -93,7 +93,7 @@ public class LinePowerTests
         var starts = Pieces(pb).Select(o => o.LocalPosition).ToList();
         Assert.Equal(new[] { pb.Engine.GetCubePosition(5, 2), pb.Engine.GetCubePosition(4, 2) }, starts);
 
-        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), () => pb.Fx.Host.Step(), 200, minFrames: 1);
+        pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), "the line pieces did not all land", () => pb.Fx.Host.Step(), 200, minFrames: 1);
 
         for (int x = 0; x < 10; x++)
             Assert.Equal(8, pb.Cube(x, 2).GetCubeType());

@@ -30,7 +30,7 @@ public class PowerBlastTests
         pb.MakePower(5, 4, kind).DestroyMeByPower(false);
         int frames = (int)Math.Round(seconds * 60);
 
-        int busy = pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), 200);
+        int busy = pb.Fx.StepUntil(() => !pb.Engine.HavePowerFlying(), "the power pieces did not all land", 200);
         Assert.InRange(busy, frames - 1, frames + 1);
     }
 

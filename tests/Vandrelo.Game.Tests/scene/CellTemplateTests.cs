@@ -48,7 +48,7 @@ public class CellTemplateTests
         var label = bomb.Owner.Find("bombCounter")!.GetComponent<Platform.Widgets.LabelWidget>()!;
         bomb.UpdateBombCounter();
         int shown = 0, back = 0, frame = 0;
-        fx.StepUntil(() => back != 0, () =>
+        fx.StepUntil(() => back != 0, "the new count did not fade back in", () =>
         {
             fx.Host.Step();
             frame++;

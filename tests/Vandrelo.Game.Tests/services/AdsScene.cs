@@ -1,7 +1,6 @@
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.SceneSetup;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Devices;
@@ -16,8 +15,6 @@ internal sealed class AdsScene
     public AdsScene(bool videoReady = true, bool mobileLoads = true, int? storedDigit = null, PreferenceStore? prefs = null)
     {
         Fx = new ServiceFixture(prefs);
-        // The game's scene links the ads to the message window; so does this one.
-        ScreenLinks.Wire();
         var settings = Fx.World.Settings;
         settings.Set(DeviceSettings.VideoAdsReady, videoReady ? "true" : "false");
         settings.Set(DeviceSettings.InterstitialOutcome, mobileLoads ? "loaded" : "failed");
@@ -29,6 +26,7 @@ internal sealed class AdsScene
 
         new SceneObject("Camera");
         var managers = new SceneObject("Managers");
+        // The window answers the ads' warnings and windows, as the game's does.
         Window = managers.AddComponent<MessageWindow>();
         Window.stageFailedWindowTemplate = new Vandrelo.Platform.Scene.Template("StageFailedWindow", _ => { });
         Lives = managers.AddComponent<LifeManager>();

@@ -163,7 +163,7 @@ public class OfferwallTests
         var swap = game.FindRunningSwap()!.Value;
         StageFlowTests.GildAllBut(game, swap);
         game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
-        game.StepUntil(() => game.User.Stage != stage, 12000);
+        game.StepUntil(() => game.User.Stage != stage, "the stage was not won", 12000);
         game.Host.Step();
 
         Assert.Equal(stage + 1, game.User.Stage);

@@ -67,7 +67,7 @@ public class PlayOnVideoTests
 
         Tap(button);
         Assert.True(Engine.VideoAdsBonusFlag);
-        int frames = _game.StepUntil(() => !_game.Messages.IsStageFailedShow, 300);
+        int frames = _game.StepUntil(() => !_game.Messages.IsStageFailedShow, "the stage-failed window did not close", 300);
 
         Assert.InRange(frames, 170, 190);
         Assert.False(Engine.IsGamePause());

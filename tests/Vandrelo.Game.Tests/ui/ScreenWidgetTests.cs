@@ -115,10 +115,10 @@ public class ScreenWidgetTests
         game.Host.Step();
         var sprite = fish.Owner.Find("fishSprite")!.GetComponent<SpriteWidget>()!;
         Assert.Equal(0f, sprite.Alpha);
-        game.StepUntil(() => fish.jumping, 5000);
+        game.StepUntil(() => fish.jumping, "the fish did not jump", 5000);
         Assert.True(fish.jumping);
         var seen = new List<string>();
-        game.StepUntil(() => !fish.jumping, () =>
+        game.StepUntil(() => !fish.jumping, "the fish's jump did not end", () =>
         {
             seen.Add(sprite.SpriteName!);
             game.Host.Step();

@@ -32,7 +32,7 @@ public class StageClockWindowTests
         Assert.True(game.Engine.IsGamePause());
 
         game.Click(game.Messages._pauseWindow!, "ResumeButton");
-        game.StepUntil(() => !game.Engine.IsGamePause(), 60);
+        game.StepUntil(() => !game.Engine.IsGamePause(), "the game did not resume", 60);
         Assert.False(game.Engine.IsGamePause());
         long resumedAt = game.Host.Clock.MonotonicMillis;
         game.Host.Step(120);

@@ -12,7 +12,7 @@ public class TitleFloatTests
         game.FinishSwitch();
         bool cloud = false, wisp = false;
         // A second of frames at a time, for two minutes at most.
-        game.StepUntil(() => cloud && wisp, () =>
+        game.StepUntil(() => cloud && wisp, "the cloud and the wisp did not both float on screen", () =>
         {
             game.Host.Step(60);
             cloud |= OnScreen(game, "background-cloud") > 0;

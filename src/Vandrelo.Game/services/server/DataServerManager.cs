@@ -47,7 +47,16 @@ public class DataServerManager : Component
 
     private void Log(string line) => World!.Log.Write(LOG_PREFIX + line);
 
-    protected override void OnCreate() => World!.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World!.Instances.Set(this);
+        var stage = StageEvents.GetInstance();
+        stage.HighestStageRaised -= UploadHighestStage;
+        stage.HighestStageRaised += UploadHighestStage;
+    }
+
+    /// <summary>A new highest stage is uploaded; looked up as it runs, so with no client nothing is sent.</summary>
+    private static void UploadHighestStage(int stage) => GetInstance()?.UploadUserData();
 
     protected override void OnSetUp()
     {
@@ -304,7 +313,7 @@ public class DataServerManager : Component
         {
             Log("ReadUserDataFromServerCo  sync to level " + record.CurProcess);
             StageManager.GetInstance().SyncToStageByFacebook((int)record.CurProcess);
-            ScreenHooks.GetInstance().StageSynced?.Invoke((int)record.CurProcess);
+            ScreenHooks.GetInstance().RaiseStageSynced((int)record.CurProcess);
         }
         var user = UserManager.GetInstance();
         if (record.Money > user.Corns)

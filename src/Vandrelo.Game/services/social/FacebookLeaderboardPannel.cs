@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Server;
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Stages;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Game.UI.Views;
@@ -106,7 +107,33 @@ public partial class FacebookLeaderboardPannel : Component
         friends = new List<JsonMap>();
         ShowView(VIEW_LOGIN);
         ReadShareTimes();
+        AnswerHooks();
     }
+
+    /// <summary>The services' and the stages' calls on the panel; each looks the panel up as it runs, so with
+    /// no panel nothing happens. The scene makes the panel before the data server, so a new highest stage is
+    /// posted here before it is uploaded.</summary>
+    private static void AnswerHooks()
+    {
+        var hooks = ScreenHooks.GetInstance();
+        hooks.NotifyShareDailyLife = () => GetInstance()?.NotifyShareDailyLife();
+        hooks.NotifyFacebookLoginClicked = () => GetInstance()?.NotifyLoginButtonClicked();
+        hooks.HideFacebookWindow = () => GetInstance()?.HideWindow();
+
+        var stage = StageEvents.GetInstance();
+        stage.HighestStageRaised -= PostHighestStage;
+        stage.HighestStageRaised += PostHighestStage;
+        stage.StageFinished -= NotifyFinished;
+        stage.StageFinished += NotifyFinished;
+        stage.StageScoreRaised -= RebuildScores;
+        stage.StageScoreRaised += RebuildScores;
+    }
+
+    private static void PostHighestStage(int stage) => GetInstance()?.PostMyScoreToFacebook(stage);
+
+    private static void NotifyFinished(int stage) => GetInstance()?.NotifyStageFinished(stage);
+
+    private static void RebuildScores(int stage) => GetInstance()?.ConstructScoresLeaderBoard(stage);
 
     protected override void OnStep() => StepShareAndInvite();
 

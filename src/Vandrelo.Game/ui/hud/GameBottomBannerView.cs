@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Game.Services.Store;
@@ -55,6 +56,8 @@ public class GameBottomBannerView : Component
     {
         World.Current.Instances.Set(this);
         origShowPosY = SHOW_POS_Y;
+        // Looked up as it runs: with no bar there are no boosters to reset.
+        BoardHud.GetInstance().ResetAllBoosters = () => GetInstance()?.ResetAllBoosters();
     }
 
     protected override void OnRemoved()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Audio;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -32,7 +33,14 @@ public class GameClock : Component
 
     public static GameClock? GetInstance() => World.Current.Instances.Get<GameClock>();
 
-    protected override void OnCreate() => World.Current.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World.Current.Instances.Set(this);
+        var hud = BoardHud.GetInstance();
+        // Looked up as they run: with no clock the board's time goes undrawn.
+        hud.UpdateTime = (elapsed, limit) => GetInstance()?.UpdateTime(elapsed, limit);
+        hud.UpdateTimeEx = (elapsed, limit) => GetInstance()?.UpdateTimeEx(elapsed, limit);
+    }
 
     // The scene links its parts after adding the clock, so they are read on the first frame.
     protected override void OnSetUp()

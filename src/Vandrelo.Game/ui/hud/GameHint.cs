@@ -33,6 +33,10 @@ public class GameHint : Component
             _sprite.Depth = 100;
         }
         display = false;
+        var hud = BoardHud.GetInstance();
+        // Looked up as they run: with no hint the board's hint goes unshown.
+        hud.ShowHint = points => GetInstance()?.Show(points);
+        hud.HideHint = () => GetInstance()?.Hide();
     }
 
     public bool IsShown => display;

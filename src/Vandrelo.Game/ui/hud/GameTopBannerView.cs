@@ -66,7 +66,43 @@ public class GameTopBannerView : Component
         var p = Owner.LocalPosition;
         Owner.LocalPosition = new Vector3(0f, p.Y, p.Z);
         origShowPosY = SHOW_POS_Y;
+        AnswerHooks();
     }
+
+    /// <summary>The board's and the stages' calls on the banner; each looks the banner up as it runs, so
+    /// with no banner nothing happens and every question answers no.</summary>
+    private static void AnswerHooks()
+    {
+        var hud = BoardHud.GetInstance();
+        hud.UpdateMoves = () => GetInstance()?.UpdateMoves();
+        hud.UpdateTargetObj = UpdateGoals;
+        hud.HideBannerIM = () => GetInstance()?.HideWindowIM();
+        hud.ShowBanner = () =>
+        {
+            var banner = GetInstance();
+            banner?.ShowWindow();
+            return banner != null;
+        };
+        hud.GoalIcon = slot =>
+        {
+            var icon = GetInstance()?.GatherIcon(slot is 1 or 2 or 3 ? slot : 4);
+            return icon.IsAlive() ? icon!.Owner : null;
+        };
+        hud.GatherStarTemplate = () => GetInstance()?.gatherStarTemplate;
+        hud.CoinsTarget = () => GetInstance()?.coinsBulletTargetObj;
+        hud.MovesTarget = () => GetInstance()?.targetMovesObj;
+        hud.BannerPosition = () => GetInstance()?.Owner.Position;
+
+        var stage = StageEvents.GetInstance();
+        stage.GoalsChanged -= UpdateGoals;
+        stage.GoalsChanged += UpdateGoals;
+        stage.GoalGathered -= FlashGoal;
+        stage.GoalGathered += FlashGoal;
+    }
+
+    private static void UpdateGoals() => GetInstance()?.UpdateTargetObj();
+
+    private static void FlashGoal(int slot) => GetInstance()?.ShowGatherEffect(slot);
 
     // The scene links the goal box after adding the banner; the slots' parts are found on first use.
     private void LinkSlots()

@@ -125,7 +125,46 @@ public partial class MessageWindow : Component
 
     public static MessageWindow? GetInstance() => World.Current.Instances.Get<MessageWindow>();
 
-    protected override void OnCreate() => World.Current.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World.Current.Instances.Set(this);
+        AnswerHooks();
+    }
+
+    /// <summary>The board's, the services' and the stages' calls on the message window; each looks the window
+    /// up as it runs, so with no window nothing shows and every question answers no.</summary>
+    private static void AnswerHooks()
+    {
+        var hud = BoardHud.GetInstance();
+        hud.ShowWarning = Warn;
+        hud.WarnPurchaseFailed = () => Warn(MESSAGE_STRING_PURCHASE_COINS_FAILED);
+        hud.WarnRestoreFailed = () => Warn(MESSAGE_STRING_RESTORE_FAILED);
+        hud.WarnRestoreSucceeded = () => Warn(MESSAGE_STRING_RESTORE_SUCCEED);
+        hud.ShowPauseWindow = () => GetInstance()?.ShowPauseWindow();
+        hud.HideMessage = () => GetInstance()?.Hide();
+        hud.StageFailed = () => GetInstance()?.StageFailed();
+        hud.CloseTrainingBanner = () => GetInstance()?.CloseTrainingBanner();
+        hud.CloseTrainingBannerIM = () => GetInstance()?.CloseTrainingBannerIM();
+        hud.CheckNextTrainingStep = () => GetInstance()?.CheckNextTrainingStep();
+        hud.CheckNextTrainingStepForStage3 = () => GetInstance()?.CheckNextTrainingStepForStage3();
+        hud.CheckNextTrainingStepForStage4 = () => GetInstance()?.CheckNextTrainingStepForStage4();
+        hud.IsMessageWindowOn = () => GetInstance()?.IsMessageWindowOn() ?? false;
+        hud.IsShowTrainingBanner = () => GetInstance()?.IsShowTrainingBanner() ?? false;
+        hud.AnyWindowShown = () => GetInstance() is { } window &&
+            (window.IsTrainingWindowOn() || window.IsPauseWindowShow() || window.IsMessageWindowOn());
+
+        var hooks = ScreenHooks.GetInstance();
+        hooks.ShowWarning = Warn;
+        hooks.ShowHouseAdWindow = () => GetInstance()?.ShowHouseAdWindow();
+        hooks.HideStageFailed = () => GetInstance()?.HideStageFailed();
+        hooks.WarnTaskRewarded = () => Warn(MESSAGE_STRING_TASK_REWARDED);
+
+        var stage = StageEvents.GetInstance();
+        stage.DevWarning -= Warn;
+        stage.DevWarning += Warn;
+    }
+
+    private static void Warn(string text) => GetInstance()?.ShowWarning(text);
 
     /// <summary>The current dialog type: what the OK button of a box does.</summary>
     public int Type => _type;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
@@ -39,7 +40,17 @@ public class FacebookPlayer : Component
 
     public static FacebookPlayer? GetInstance() => World.Current.Instances.Get<FacebookPlayer>();
 
-    protected override void OnCreate() => World.Current.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World.Current.Instances.Set(this);
+        var hooks = ScreenHooks.GetInstance();
+        hooks.StageSynced -= MoveOnSynced;
+        hooks.StageSynced += MoveOnSynced;
+    }
+
+    /// <summary>Stages opened from the server's record: the marker stands at once on the next one. Heard after
+    /// the map, which is made first; looked up as it runs, so with no marker nothing moves.</summary>
+    private static void MoveOnSynced(int stage) => GetInstance()?.SetToStagePosIm(stage + 1);
 
     // The scene links the marker's parts after adding it.
     protected override void OnSetUp()

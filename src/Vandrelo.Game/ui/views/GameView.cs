@@ -53,6 +53,23 @@ public class GameView : Component
         _pause = false;
         _timeupPanel = Owner.Find("TimesUp-Panel");
         _pausePanel = Owner.Find("Pause-Panel");
+        AnswerHooks();
+    }
+
+    /// <summary>The board's calls on the game screen; each looks the screen up as it runs, so with no
+    /// screen nothing happens and there is no stage to answer.</summary>
+    private static void AnswerHooks()
+    {
+        var hud = BoardHud.GetInstance();
+        hud.ResetScore = () =>
+        {
+            if (GetInstance() is { } view)
+                view.Score = 0;
+        };
+        hud.GameViewStage = () => GetInstance()?.Stage;
+        hud.StageLose = () => GetInstance()?.StageLose();
+        hud.StageVictory = () => GetInstance()?.StageVictory();
+        hud.NotifyGameClearFinish = () => GetInstance()?.NotifyGameClearFinish();
     }
 
     // The scene links the older panels after adding the view.

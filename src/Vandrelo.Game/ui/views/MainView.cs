@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
@@ -25,7 +26,14 @@ public class MainView : Component
 
     public static MainView? GetInstance() => World.Current.Instances.Get<MainView>();
 
-    protected override void OnCreate() => World.Current.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World.Current.Instances.Set(this);
+        var hud = BoardHud.GetInstance();
+        // Looked up as they run: with no map screen there is no stage window to show or hide.
+        hud.IsStageViewShow = () => GetInstance()?.IsStageViewShow() ?? false;
+        hud.HideStageView = () => GetInstance()?.HideStageView();
+    }
 
     // The scene links the groups and the panel after adding the view.
     protected override void OnSetUp()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Shared;
 using Vandrelo.Game.Stages;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
@@ -43,7 +44,16 @@ public class MapPanel : Component
 
     public static MapPanel? GetInstance() => World.Current.Instances.Get<MapPanel>();
 
-    protected override void OnCreate() => World.Current.Instances.Set(this);
+    protected override void OnCreate()
+    {
+        World.Current.Instances.Set(this);
+        var hooks = ScreenHooks.GetInstance();
+        hooks.StageSynced -= RedrawSynced;
+        hooks.StageSynced += RedrawSynced;
+    }
+
+    /// <summary>Stages opened from the server's record; looked up as it runs, so with no map nothing is redrawn.</summary>
+    private static void RedrawSynced(int stage) => GetInstance()?.UpdateAllStageStatus();
 
     // The scene fills in the buttons and links after adding the map, so it is laid out on its first frame.
     protected override void OnSetUp()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
@@ -32,6 +33,8 @@ public class MyUIRoot : Component
     protected override void OnCreate()
     {
         World!.Instances.Set(this);
+        // Looked up as it runs: with no screen fit the board stays where it stands.
+        BoardHud.GetInstance().ResetGameEnginePos = () => GetInstance()?.ResetGameEnginePos();
         _uiRoot = GetComponent<UIRoot>();
         if (_uiRoot == null)
             return;

@@ -3,7 +3,10 @@ using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Shared;
 using System.Numerics;
 using Vandrelo.Game.Services.Ads;
+using Vandrelo.Game.Engine;
 using Vandrelo.Game.Stages;
+using Vandrelo.Game.UI.Hud;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Tweens;
 using Vandrelo.Platform.Widgets;
@@ -82,6 +85,43 @@ public class UIManager : Component
         if (_camera != null)
             _camera.LocalPosition = Vector3.Zero;
         ReadLastViewRecord();
+        AnswerHooks();
+    }
+
+    /// <summary>The board's calls that no one screen answers: which view is up, the way back to the map, the
+    /// back key away from the game and the debug markers. Each looks the manager up as it runs, so with no
+    /// manager nothing happens and every question answers no.</summary>
+    private static void AnswerHooks()
+    {
+        var hud = BoardHud.GetInstance();
+        hud.ShowMap = () => GetInstance()?.ShowView(VIEW_MAIN);
+        hud.IsGameViewShown = () => GetInstance()?.CurrentView() == VIEW_GAME;
+        hud.BackFromScreen = BackFromScreen;
+        hud.MarkCoordinates = (marker, x, y) => marker.GetComponent<CubeTestScript>()?.SetCoordinates(x, y);
+    }
+
+    private static void BackFromScreen(Action click)
+    {
+        var ui = GetInstance();
+        switch (ui?.CurrentView() ?? 0)
+        {
+            case VIEW_MAIN:
+            case VIEW_TITLE:
+                click();
+                MessageWindow.GetInstance()?.ShowMessage("Quit game?", MessageWindow.MESSAGE_QUIT_GAME, MessageWindow.MESSAGE_WINDOW_QUIT_GAME);
+                break;
+            case VIEW_ABOUT:
+                click();
+                ui!.ShowView(VIEW_TITLE);
+                break;
+            // The chart, store and stage screens lead nowhere but back to the map.
+            case VIEW_CHART:
+            case VIEW_STORE:
+            case VIEW_STAGE:
+                click();
+                ui!.ShowView(VIEW_MAIN);
+                break;
+        }
     }
 
     protected override void OnStep()
