@@ -93,7 +93,7 @@ public class StageSpriteTests
         {
             f.Engine.GameDestroy();
             f.Start(stage);
-            f.StepUntil(() => f.Engine.gameInitFinished);
+            f.StepUntil(() => f.Engine.gameInitFinished, "the stage did not finish building");
             foreach (var name in Drawn.Sprites(f.Host).Where(n => !painter.Knows(n)))
                 unpainted.TryAdd(name, stage);
         }

@@ -88,7 +88,7 @@ public class DailyRewardTests
         {
             if (stage > 1)
             {
-                _game.StepUntil(() => MainView.GetInstance()!.IsStageViewShow() && _game.User.Stage == stage, 1200);
+                _game.StepUntil(() => MainView.GetInstance()!.IsStageViewShow() && _game.User.Stage == stage, $"the stage window of stage {stage} did not open", 1200);
                 _game.Host.StepSeconds(1);
                 _game.Click(_game.Host.World.Find("MainView")!, "StageView/PlayButton");
                 _game.FinishSwitch();
@@ -104,10 +104,10 @@ public class DailyRewardTests
                 _game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
                 _game.StepUntilStill();
             }
-            _game.StepUntil(() => engine._victoryDialogAniming, 600);
+            _game.StepUntil(() => engine._victoryDialogAniming, "the victory did not start", 600);
             // The won board is left without a move: the engine reshuffles it while the victory plays.
             engine.GameReinitNew();
-            _game.StepUntil(() => _game.Views.CurrentView() == UIManager.VIEW_MAIN && !engine._timeBonus && !engine._victoryDialogAniming, 3000);
+            _game.StepUntil(() => _game.Views.CurrentView() == UIManager.VIEW_MAIN && !engine._timeBonus && !engine._victoryDialogAniming, "the victory did not end on the map", 3000);
             _game.DismissAds();
             Assert.Equal(stage, Rewards.GetFinishedLevelToday());
         }

@@ -68,7 +68,7 @@ public class VideoBonusScreenTests
         Assert.True(video is { IsShowing: true }, "the button showed no video");
         if (ending == SkipPressed)
             game.Click(game.Host.World.Find("AdVideo")!, "Skip");
-        game.StepUntil(() => !video.IsShowing, 2 * Platform.World.FramesPerSecond);
+        game.StepUntil(() => !video.IsShowing, "the video did not end", 2 * Platform.World.FramesPerSecond);
         game.Host.Step();
 
         Assert.Equal(coins + coinsGained, game.User.Corns);
