@@ -58,7 +58,7 @@ public sealed class PageFrame
         if (sent.Number == Number - 1)
             return _delta;
         var difference = new FrameDifference();
-        difference.Write(sent, _records, Width, Height, Sounds, Links);
+        difference.Write(sent, Number, _records, Width, Height, Sounds, Links);
         return difference.ToArray();
     }
 
@@ -68,7 +68,7 @@ public sealed class PageFrame
     private byte[] EncodeFull()
     {
         var w = new FrameWriter(_records.Length * 32 + 64);
-        FrameMessage.Header(w, fromNothing: true, withSize: true, Width, Height);
+        FrameMessage.Header(w, Number, fromNothing: true, withSize: true, Width, Height);
         var empty = FrameRecord.Empty;
         for (int i = 0; i < _records.Length; i++)
         {

@@ -13,32 +13,26 @@ using static Vandrelo.Web.Tests.PageTests;
 namespace Vandrelo.Web.Tests;
 
 /// <summary>Windows over windows on the page: the booster description over the store and the package list,
-/// the store over the description, the settings window over the map and the pause window, and the sound
-/// switch heard (or not) by the page.</summary>
-public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
+/// and the store over the description.</summary>
+public sealed class WindowPageTests(ITestOutputHelper output)
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("vandrelo-windows-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     private string Shot(string name) => ScreenPageTests.ShotPath(output, name);
 
-    private static MessageWindow Messages => MessageWindow.GetInstance()!;
+    internal static MessageWindow Messages => MessageWindow.GetInstance()!;
 
-    private const string Map = "UI2DRoot/MainView/TopObjs/";
+    internal const string Map = "UI2DRoot/MainView/TopObjs/";
 
-    private static async Task ToTheMap(GameServer server, IPage page)
+    /// <summary>Half a second of game time: what a window that was not closed is given to go away all the same.</summary>
+    internal const int AWhile = Platform.World.FramesPerSecond / 2;
+
+    internal static async Task ToTheMap(GameServer server, IPage page)
     {
         await ClickWhenStill(server, page, TitleToStage[0]);
         await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
     }
 
     /// <summary>Waits until the window has come to rest.</summary>
-    private static Task AtRest(GameServer server, Func<MessageWindow, SceneObject?> window, string what) =>
+    internal static Task AtRest(GameServer server, Func<MessageWindow, SceneObject?> window, string what) =>
         Until(server, _ => window(Messages) is { } w && !w.IsDestroying && w.LocalPosition.Y == 0f, what + " did not come to rest");
 
     private static List<string> TextsOf(SceneObject window) =>
@@ -46,16 +40,14 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>On the page every text of the front window is drawn, and after every text that only the back
     /// window has: the front window is whole and in front.</summary>
-    private static async Task AssertDrawnInFront(GameServer server, IPage page, Func<MessageWindow, SceneObject?> front, Func<MessageWindow, SceneObject?> back)
+    internal static async Task AssertDrawnInFront(GameServer server, IPage page, Func<MessageWindow, SceneObject?> front, Func<MessageWindow, SceneObject?> back)
     {
         var (frontTexts, backTexts) = await server.Loop.Query(_ => (TextsOf(front(Messages)!), TextsOf(back(Messages)!)));
         var backOnly = backTexts.Except(frontTexts).ToList();
         var frontOnly = frontTexts.Except(backTexts).ToList();
         Assert.NotEmpty(backOnly);
         Assert.NotEmpty(frontOnly);
-        await WaitFor(page, "window.vandrelo.drawn > 0");
-        // A frame or two for the page to draw what the game shows now.
-        await Task.Delay(300);
+        await PageCaughtUp(server, page);
         var drawn = (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).ToList();
         foreach (var text in frontTexts)
             Assert.Contains(text, drawn);
@@ -83,7 +75,7 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("CloseButton"), "the description's close");
         await Until(server, _ => Messages._boosterDescWindow == null, "the description did not close");
-        await Task.Delay(300);
+        await Frames(server, AWhile);
         Assert.NotNull(await server.Loop.Query(_ => Messages._coinsPurchaseWindow));
     }
 
@@ -103,7 +95,7 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
         // Its close closes it alone; the list's own close is still to be pressed.
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("CloseButton"), "the description's close");
         await Until(server, _ => Messages._boosterDescWindow == null, "the description did not close");
-        await Task.Delay(300);
+        await Frames(server, AWhile);
         Assert.NotNull(await server.Loop.Query(_ => Messages._packageWindow));
 
         // With too few coins the bomb's buy opens the store in front of its description, which stays.
@@ -118,93 +110,7 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
         await ClickWhenStill(server, page, _ => Messages._coinsPurchaseWindow?.Find("CloseButton"), "the store's close");
         await Until(server, _ => Messages._coinsPurchaseWindow == null, "the store did not close");
-        await Task.Delay(300);
+        await Frames(server, AWhile);
         Assert.NotNull(await server.Loop.Query(_ => Messages._boosterDescWindow));
-    }
-
-    [Fact]
-    public async Task The_settings_window_opens_from_the_map_and_from_the_pause_window_and_its_close_leaves_the_game_paused()
-    {
-        await using var session = await PageSession.Start(stage: null);
-        var (server, page) = (session.Server, session.Page);
-        await ToTheMap(server, page);
-        await ClickWhenStill(server, page, Map + "SettingButton");
-        await AtRest(server, m => m._settingWindow, "the settings window");
-        await WaitFor(page, "window.vandrelo.texts.includes('Music') && window.vandrelo.texts.includes('Sound')");
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("settings-over-map") });
-        await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-        await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");
-
-        await ClickWhenStill(server, page, "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1");
-        await ClickWhenStill(server, page, TitleToStage[2]);
-        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
-        await ClickWhenStill(server, page, w => w.Find("UI2DRoot/GameView")?.GetComponentInChildren<PauseButton>()?.Owner, "the pause button");
-        await AtRest(server, m => m._pauseWindow, "the pause window");
-        await ClickWhenStill(server, page, _ => Messages._pauseWindow?.Find("SettingButton"), "the pause window's settings button");
-        await AtRest(server, m => m._settingWindow, "the settings window");
-        await AssertDrawnInFront(server, page, m => m._settingWindow, m => m._pauseWindow);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("settings-over-pause") });
-
-        await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-        await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");
-        await Task.Delay(500);
-        Assert.True(await server.Loop.Query(_ => Messages.IsPauseWindowShow() && GameEngine.GetInstance()._gamePause));
-    }
-
-    /// <summary>The effect requests (one-shot sounds) the page was sent after the numbered one.</summary>
-    private static async Task<string[]> EffectsAfter(IPage page, int mark) =>
-        await page.EvaluateAsync<string[]>($"window.vandrelo.sounds.filter(s => s[0] > {mark} && s[1] === 0 && !s[5]).map(s => s[3])");
-
-    private static Task<int> SoundMark(IPage page) => page.EvaluateAsync<int>("window.vandrelo.soundRequests");
-
-    private GameOptions OnFolder() => new() { Port = 0, DataFolder = _folder, RandomSeed = 7 };
-
-    [Fact]
-    public async Task With_sound_switched_off_the_page_gets_no_effect_request_and_it_is_still_off_after_a_host_restart()
-    {
-        await using (var server = await GameServer.StartAsync(OnFolder(), HostScene.Build))
-        await using (var session = await PageSession.Open(server))
-        {
-            var page = session.Page;
-            int start = await SoundMark(page);
-            await ToTheMap(server, page);
-            // The title's play button clicked: the page is asked for the click.
-            Assert.Contains("seButton", await EffectsAfter(page, start));
-
-            await ClickWhenStill(server, page, Map + "SettingButton");
-            await AtRest(server, m => m._settingWindow, "the settings window");
-            await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("SoundRow/SoundCheckBox"), "the sound check box");
-            await Until(server, _ => !SettingManager.GetInstance().IsSEEnable(), "sound was not switched off");
-            await Task.Delay(300);
-            int off = await SoundMark(page);
-
-            await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-            await ClickWhenStill(server, page, Map + "PackageButton");
-            await AtRest(server, m => m._packageWindow, "the package list");
-            await ClickWhenStill(server, page, _ => Messages._packageWindow?.Find("CloseButton"), "the package list's close");
-            await Until(server, _ => Messages._packageWindow == null, "the package list did not close");
-            await Task.Delay(300);
-            Assert.Empty(await EffectsAfter(page, off));
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("sound-off-map") });
-        }
-
-        await using (var server = await GameServer.StartAsync(OnFolder(), HostScene.Build))
-        await using (var session = await PageSession.Open(server))
-        {
-            var page = session.Page;
-            int start = await SoundMark(page);
-            // The game opens where it was left: on the map.
-            await Until(server, _ => UIManager.GetInstance()?.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
-            Assert.False(await server.Loop.Query(_ => SettingManager.GetInstance().IsSEEnable()));
-            await ClickWhenStill(server, page, Map + "SettingButton");
-            await AtRest(server, m => m._settingWindow, "the settings window");
-            Assert.Equal(MuteButtonClick.CHECK_OFF, await server.Loop.Query(_ =>
-                Messages._settingWindow!.Find("SoundRow/SoundCheckBox")!.GetComponent<SpriteWidget>()!.SpriteName));
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("sound-off-after-restart") });
-            await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-            await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");
-            await Task.Delay(300);
-            Assert.Empty(await EffectsAfter(page, start));
-        }
     }
 }
