@@ -41,6 +41,9 @@ public sealed partial class World : IDisposable
     /// <summary>Web requests against the base addresses in <see cref="Settings"/>; replies arrive on the main loop.</summary>
     public WebClient Web => _web ??= new WebClient(Settings, Dispatcher, Log);
 
+    /// <summary>Web requests sent whose replies are not yet queued for the loop.</summary>
+    public int WebRequestsInFlight => _web?.InFlight ?? 0;
+
     /// <summary>Single instances of managers, one set per world, so a new world starts with new managers.</summary>
     public InstanceRegistry Instances { get; } = new();
 

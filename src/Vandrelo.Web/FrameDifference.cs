@@ -15,8 +15,8 @@ public sealed class FrameDifference
     private bool _oldIndexBuilt;
     private int _kept;
 
-    /// <summary>Writes the difference; false when the commands and the screen are the same.</summary>
-    public bool Write(PageFrame? old, in FrameRecordList records, float width, float height,
+    /// <summary>Writes the difference to frame <paramref name="number"/>; false when the commands and the screen are the same.</summary>
+    public bool Write(PageFrame? old, long number, in FrameRecordList records, float width, float height,
         IReadOnlyList<AudioRequest> sounds, IReadOnlyList<string> links)
     {
         var from = old?.Records ?? default;
@@ -24,7 +24,7 @@ public sealed class FrameDifference
         var w = _writer;
         w.Clear();
         _oldIndexBuilt = false;
-        FrameMessage.Header(w, fromNothing: false, withSize: resized, width, height);
+        FrameMessage.Header(w, number, fromNothing: false, withSize: resized, width, height);
         var empty = FrameRecord.Empty;
         bool changed = resized || records.Length != from.Length;
         int cursor = 0;

@@ -37,7 +37,7 @@ public sealed class FrameEncoder
             if (command.Picture != null)
                 _pictures.TryAdd(command.Picture.Id, command.Picture);
         var records = MakeRecords(commands, screenFromWorld);
-        bool changed = _difference.Write(_last, records, list.ScreenWidth, list.ScreenHeight, sounds, links);
+        bool changed = _difference.Write(_last, _number + 1, records, list.ScreenWidth, list.ScreenHeight, sounds, links);
         if (!changed && sounds.Count == 0 && links.Count == 0)
             return null;
         // The last commands are kept only where they made another record than the one kept.

@@ -5,7 +5,8 @@ namespace Vandrelo.Web;
 /// <summary>
 /// The layout of a binary frame message. A message rebuilds the page's command list from the one it
 /// has (or, for a full frame, from nothing): a header byte (1: start from nothing, 2: the screen's
-/// width and height follow as two floats), then operations, each a varint <c>argument × 4 + code</c>,
+/// width and height follow as two floats), the frame's number (<see cref="PageFrame.Number"/>) as an
+/// unsigned varint, then the size when the header says so, then operations, each a varint <c>argument × 4 + code</c>,
 /// walking a cursor through the old list: code 0 keeps the next <c>argument</c> old commands as they
 /// are (argument 0 ends the list), code 1 takes the next old command with the fields of the mask
 /// <c>argument</c> changed, code 2 adds a new command made from <see cref="FrameRecord.Empty"/> with the
@@ -24,9 +25,10 @@ public static class FrameMessage
     /// <summary>The message pages get once the game has quit, as text: they show that it was closed.</summary>
     public static readonly byte[] Closed = "{\"closed\":1}"u8.ToArray();
 
-    public static void Header(FrameWriter w, bool fromNothing, bool withSize, float width, float height)
+    public static void Header(FrameWriter w, long number, bool fromNothing, bool withSize, float width, float height)
     {
         w.Byte((fromNothing ? FromNothing : 0) | (withSize ? WithSize : 0));
+        w.Unsigned((ulong)number);
         if (withSize)
         {
             w.Float(width);

@@ -68,7 +68,7 @@ public sealed class PageFrame
         if (sent.Number == Number - 1)
             return _delta;
         var difference = new FrameDifference();
-        difference.Write(sent, _records, Width, Height, SoundsAfter(sent.Loops), Links);
+        difference.Write(sent, Number, _records, Width, Height, SoundsAfter(sent.Loops), Links);
         return difference.ToArray();
     }
 
@@ -78,7 +78,7 @@ public sealed class PageFrame
     private byte[] EncodeFull()
     {
         var w = new FrameWriter(_records.Length * 32 + 64);
-        FrameMessage.Header(w, fromNothing: true, withSize: true, Width, Height);
+        FrameMessage.Header(w, Number, fromNothing: true, withSize: true, Width, Height);
         var empty = FrameRecord.Empty;
         for (int i = 0; i < _records.Length; i++)
         {

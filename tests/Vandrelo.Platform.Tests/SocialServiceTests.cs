@@ -37,15 +37,15 @@ public sealed class SocialServiceTests : IAsyncLifetime
         return host;
     }
 
-    /// <summary>Steps frames (real time passes for the server's replies) until the condition holds.</summary>
+    /// <summary>Steps frames, each once the server's replies to the requests in flight are in, until the
+    /// condition holds, for at most ten seconds of game time.</summary>
     private void StepUntil(Func<bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
+        const int Frames = 10 * World.FramesPerSecond;
+        for (int i = 0; !condition(); i++)
         {
-            Assert.True(DateTime.UtcNow < deadline, what);
-            _host.Step();
-            Thread.Sleep(2);
+            Assert.True(i < Frames, $"{what} (in {Frames} frames)");
+            Assert.True(_host.StepAfterReplies(TimeSpan.FromSeconds(60)), $"{what}: the server did not reply");
         }
     }
 

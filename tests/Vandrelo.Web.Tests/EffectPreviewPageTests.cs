@@ -31,7 +31,9 @@ public class EffectPreviewPageTests(ITestOutputHelper output)
             string caption = await server.Loop.Query(w => w.Find("UI2DRoot/Camera")!.GetComponent<PreviewManager>()!.Caption!.Text);
             Assert.StartsWith(i + "/" + count + " - ", caption, StringComparison.Ordinal);
             await WaitFor(page, $"window.vandrelo.texts.includes({System.Text.Json.JsonSerializer.Serialize(caption)})");
-            await Task.Delay(700);
+            // The effect plays a while before the picture.
+            await Frames(server, 42);
+            await PageCaughtUp(server, page);
             string name = caption[(caption.IndexOf(" - ", StringComparison.Ordinal) + 3)..];
             seen.Add(name);
             await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, $"effect-{i}-{name}") });

@@ -13,11 +13,12 @@ public class FrameEncoderTests
     private static readonly AudioRequest[] NoSounds = Array.Empty<AudioRequest>();
 
     /// <summary>The page's list after the frame's difference equals the list read from the whole frame,
-    /// and both equal the frame's own commands.</summary>
+    /// and both equal the frame's own commands; both carry the frame's number.</summary>
     private static void AssertRebuilt(FrameReader page, PageFrame frame)
     {
         var whole = new FrameReader();
         whole.Read(frame.Full);
+        Assert.Equal((frame.Number, frame.Number), (page.Number, whole.Number));
         var expected = frame.Records.ToArray().Select(r => FrameReader.FromRecord(r)).ToList();
         Assert.Equal(expected.Count, page.Commands.Count);
         Assert.Equal(expected.Count, whole.Commands.Count);
@@ -26,6 +27,14 @@ public class FrameEncoderTests
             Assert.True(expected[i].SameAs(page.Commands[i]), $"command {i} ({expected[i].Name}) differs after the difference");
             Assert.True(expected[i].SameAs(whole.Commands[i]), $"command {i} ({expected[i].Name}) differs in the whole frame");
         }
+    }
+
+    /// <summary>A message with its header byte and without the frame number that follows it.</summary>
+    private static byte[] WithoutNumber(byte[] message)
+    {
+        int end = 1;
+        while ((message[end++] & 0x80) != 0) { }
+        return [message[0], .. message[end..]];
     }
 
     [Fact]
@@ -88,14 +97,15 @@ public class FrameEncoderTests
                 continue;
             var afresh = new FrameEncoder().Next(list, NoSounds)!;
             var difference = new FrameDifference();
-            difference.Write(last, afresh.Records, afresh.Width, afresh.Height, NoSounds, Array.Empty<string>());
+            difference.Write(last, frame.Number, afresh.Records, afresh.Width, afresh.Height, NoSounds, Array.Empty<string>());
             Assert.Equal(difference.ToArray(), frame.MessageAfter(last));
             kept.Add((frame, afresh.Full));
             last = frame;
         }
         Assert.True(kept.Count > Platform.World.FramesPerSecond, $"only {kept.Count} frames changed in a cascade");
+        // The fresh encoder numbered its frame 1: the rest of the message is the same.
         foreach (var (frame, whole) in kept)
-            Assert.Equal(whole, frame.Full);
+            Assert.Equal(WithoutNumber(whole), WithoutNumber(frame.Full));
     }
 
     /// <summary>A page that has no frame, that fell far behind or that was told of a quit gets the frame

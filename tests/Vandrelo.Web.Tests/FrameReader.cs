@@ -12,6 +12,9 @@ internal sealed class FrameReader
         public bool SameAs(Command other) => Name == other.Name && Lines == other.Lines && Values.SequenceEqual(other.Values);
     }
 
+    /// <summary>The host's number of the frame read last.</summary>
+    public long Number { get; private set; }
+
     public float Width { get; private set; }
     public float Height { get; private set; }
     public List<Command> Commands { get; private set; } = new();
@@ -51,6 +54,7 @@ internal sealed class FrameReader
         string String(ReadOnlySpan<byte> b) { int n = (int)Unsigned(b); var s = Encoding.UTF8.GetString(b.Slice(at, n)); at += n; return s; }
 
         int head = bytes[at++];
+        Number = (long)Unsigned(bytes);
         if ((head & FrameMessage.WithSize) != 0)
         {
             Width = Float(bytes);

@@ -21,6 +21,24 @@ public sealed class HostLifetimeTests : IDisposable
 
     private void WriteSettings(string json) => File.WriteAllText(Path.Combine(_folder, "settings.json"), json);
 
+    /// <summary>Takes the data folder once its last holder has let go: a process that another test starts
+    /// at that moment holds a copy of the folder's lock from its fork until its own program runs.</summary>
+    internal static async Task<T> OnceTheFolderIsFree<T>(Func<Task<T>> take)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (true)
+        {
+            try { return await take(); }
+            catch (Exception e) when ((e is DataFolderInUseException || e.InnerException is DataFolderInUseException) && DateTime.UtcNow < deadline)
+            {
+                await Task.Delay(10);
+            }
+        }
+    }
+
+    /// <summary>The folder's lock was let go: it can be taken.</summary>
+    private async Task AssertLetGo() => (await OnceTheFolderIsFree(() => Task.FromResult(DataFolderLock.Take(_folder)))).Dispose();
+
     [Fact]
     public async Task A_stop_with_pages_connected_saves_first_and_takes_under_two_seconds()
     {
@@ -55,7 +73,7 @@ public sealed class HostLifetimeTests : IDisposable
         Assert.Contains("already running", refused.Message);
         await first.DisposeAsync();
 
-        await using var second = await GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene);
+        await using var second = await OnceTheFolderIsFree(() => GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene));
     }
 
     [Theory]
@@ -73,8 +91,7 @@ public sealed class HostLifetimeTests : IDisposable
 
         Assert.Contains(named, refused.Message);
         Assert.DoesNotContain("\n", refused.Message);
-        // The folder's lock was let go.
-        DataFolderLock.Take(_folder).Dispose();
+        await AssertLetGo();
     }
 
     [Fact]
@@ -88,7 +105,7 @@ public sealed class HostLifetimeTests : IDisposable
             var refused = await Assert.ThrowsAsync<HostStartException>(() => GameServer.StartAsync(OnFolder(port), HostLimitsTests.EmptyScene));
             Assert.Contains($"port {port}", refused.Message);
             Assert.Contains("already taken", refused.Message);
-            DataFolderLock.Take(_folder).Dispose();
+            await AssertLetGo();
         }
         finally
         {

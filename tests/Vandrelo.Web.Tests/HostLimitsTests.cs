@@ -94,9 +94,7 @@ public class HostLimitsTests
         }
 
         Assert.InRange(most, 0, 2);
-        var answer = server.Loop.Query(w => w.FrameCount);
-        Assert.True(await Task.WhenAny(answer, Task.Delay(TimeSpan.FromSeconds(2))) == answer, "the loop stalled");
-        Assert.True(await answer > framesBefore);
+        Assert.True(await PageTests.Within(server.Loop.Query(w => w.FrameCount), "the loop stalled") > framesBefore);
         Assert.Equal(WebSocketState.Open, socket.State);
         // The last position arrives.
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);

@@ -21,7 +21,7 @@ public class LayoutPageTests(ITestOutputHelper output)
         await ClickWhenStill(server, page, TitleToStage[0]);
         await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
         // The marker's first walk may open the stage panel: close it to reach the map's buttons.
-        await Task.Delay(1500);
+        await MarkerAtRest(server);
         if (await server.Loop.Query(_ => MainView.GetInstance()!.IsStageViewShow()))
             await ClickWhenStill(server, page, "UI2DRoot/MainView/StageView/CloseButton");
     }
@@ -55,7 +55,7 @@ public class LayoutPageTests(ITestOutputHelper output)
         });
         await phone.GotoAsync(server.Address);
         await WaitFor(phone, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
-        await Task.Delay(500);
+        await PageCaughtUp(server, phone);
         await phone.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("map-phone") });
         var texts = await phone.EvaluateAsync<string[]>("window.vandrelo.texts");
         foreach (var text in new[] { "Shop", "Chart", "Drag the map to explore", "World Map", "2000" })
@@ -111,7 +111,7 @@ public class LayoutPageTests(ITestOutputHelper output)
         foreach (var path in TitleToStage.Skip(1))
             await ClickWhenStill(server, page, path);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "the stage did not settle");
-        await Task.Delay(300);
+        await PageCaughtUp(server, page);
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("game-ads-removed") });
         // The top bar's parts stand inside the page's screen, the pause button under its picture.
         var (face, goal, pause) = await server.Loop.Query(w =>
@@ -150,7 +150,9 @@ public class LayoutPageTests(ITestOutputHelper output)
             (e.hintX, e.hintY, e.hintDirection) = (1, 3, GameEngine.HINT_DRECTION_RIGHT);
             return e.ShowHintEx();
         });
-        await Task.Delay(700);
+        // The dot runs round the two cells a while before the picture.
+        await Frames(server, 42);
+        await PageCaughtUp(server, page);
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("hint-dot-empty-cell") });
         Assert.True(await server.Loop.Query(_ => GameEngine.GetInstance().cubesScriptReflectionYzo[1, 3]!.hintDot.IsAlive()), "no hint dot");
         Assert.Contains(server.Loop.LastFrame!.Records.ToArray(), r => r.Name == "HintDot");

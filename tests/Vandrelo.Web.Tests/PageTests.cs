@@ -1,13 +1,6 @@
 using System.Numerics;
 using Microsoft.Playwright;
-using Vandrelo.Autoplay;
 using Vandrelo.Game.Engine;
-using Vandrelo.Game.Services.Records;
-using Vandrelo.Game.Services.Store;
-using Vandrelo.Game.Stages;
-using Vandrelo.Game.UI.Hud;
-using Vandrelo.Game.UI.Popups;
-using Vandrelo.Game.UI.Views;
 using Vandrelo.Platform.Scene;
 
 namespace Vandrelo.Web.Tests;
@@ -16,12 +9,22 @@ namespace Vandrelo.Web.Tests;
 public class PageTests
 {
     private const string Chromium = "/usr/bin/chromium";
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Wall time for one step that waits on the browser, a socket or a game that stopped running
+    /// frames: long enough for a heavily loaded machine.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    /// <summary>Frames a wait on the game may take: a minute of game time, far longer than any screen's
+    /// animation. A loaded machine runs fewer frames a second, not more frames for the same animation.</summary>
+    private const int WaitFrames = 60 * Platform.World.FramesPerSecond;
+
+    /// <summary>Frame starts in a row at which a button must stand at the same place to be taken as still.</summary>
+    private const int StillFrames = 3;
 
     private static async Task<T> Within<T>(Task<T> task) => await task.WaitAsync(Limit);
 
     /// <summary>The task's result, or a failure saying what did not happen within the time limit.</summary>
-    private static async Task<T> Within<T>(Task<T> task, string what)
+    internal static async Task<T> Within<T>(Task<T> task, string what)
     {
         try { return await task.WaitAsync(Limit); }
         catch (TimeoutException) { throw new Xunit.Sdk.XunitException(what); }
@@ -56,22 +59,70 @@ public class PageTests
         return page;
     }
 
-    /// <summary>Asks the game until the answer holds, for at most the time limit.</summary>
+    /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
+    internal static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
+        server.Loop.Query(_ =>
+        {
+            var e = GameEngine.GetInstance();
+            clock.Advance(e.timeLimit * 1000.0 - (clock.MonotonicMillis - e._gameStartTime) + 1);
+            return 0;
+        });
+
+    /// <summary>Asks the game at the start of every frame until the answer holds, for at most
+    /// <see cref="WaitFrames"/> frames.</summary>
     internal static async Task Until(GameServer server, Func<Platform.World, bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow + Limit;
-        while (!await server.Loop.Query(condition))
+        int? first = null;
+        bool held = await Within(AtFirstFrame<bool>(server, w =>
         {
-            Assert.True(DateTime.UtcNow < deadline, what);
-            await Task.Delay(50);
+            first ??= w.FrameCount;
+            return condition(w) ? true : w.FrameCount - first > WaitFrames ? false : null;
+        }), what + ": the game stopped running frames");
+        Assert.True(held, $"{what} (waited {WaitFrames} frames)");
+    }
+
+    /// <summary>Waits until the game has run the frames: how long a check that something does not happen waits.</summary>
+    internal static Task Frames(GameServer server, int count)
+    {
+        int? first = null;
+        return Until(server, w => w.FrameCount - (first ??= w.FrameCount) >= count, $"{count} frames did not run");
+    }
+
+    /// <summary>Waits until the page has drawn, with every picture and the font it needs, the host's frame
+    /// that shows all the game had done when this was called, or a later one.</summary>
+    internal static async Task PageCaughtUp(GameServer server, IPage page)
+    {
+        // A query runs at the start of a frame: the second one runs after the first one's frame was published.
+        await Within(server.Loop.Query(_ => 0), "the game stopped running frames");
+        long frame = await Within(server.Loop.Query(_ => server.Loop.LastFrame?.Number ?? 0), "the game stopped running frames");
+        try
+        {
+            await WaitFor(page, $"window.vandrelo.frame >= {frame} && window.vandrelo.missing === 0");
+        }
+        catch (TimeoutException)
+        {
+            var drawn = await page.EvaluateAsync<double[]>("[window.vandrelo.frame, window.vandrelo.missing]");
+            throw new Xunit.Sdk.XunitException($"the page did not draw the host's frame {frame} whole: it drew frame {drawn[0]} with {drawn[1]} pictures missing");
         }
     }
 
-    /// <summary>Clicks a button once it shows, no fade covers the screen and it has stopped sliding; an ad
-    /// that a stage end put in front is closed first.</summary>
+    /// <summary>Waits for a condition outside the game (the host's sockets and input queue), for at most the time limit.</summary>
+    internal static async Task Poll(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, what);
+            await Task.Delay(5);
+        }
+    }
+
+    /// <summary>Clicks a button once it shows, no fade covers the screen and it has stopped sliding, and
+    /// waits until the host has the click; an ad that a stage end put in front is closed first.</summary>
     internal static async Task ClickWhenStill(GameServer server, IPage page, Func<Platform.World, Platform.Scene.SceneObject?> find, string what)
     {
         Vector2 last = new(float.NaN);
+        int still = 0;
         await Until(server, w =>
         {
             foreach (var ad in new[] { "AdInterstitial/Close", "AdVideo/Skip" })
@@ -80,22 +131,35 @@ public class PageTests
                     var p = w.Camera.WorldToScreen(close.Position);
                     w.PostInput(new Platform.Input.InputEvent(Platform.Input.InputKind.PointerDown, p));
                     w.PostInput(new Platform.Input.InputEvent(Platform.Input.InputKind.PointerUp, p));
+                    still = 0;
                     return false;
                 }
             var button = find(w);
             var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
             if (!button.IsAlive() || !button!.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+            {
+                still = 0;
                 return false;
+            }
             var at = w.Camera.WorldToScreen(button.Position);
-            bool still = at == last;
+            still = at == last ? still + 1 : 0;
             last = at;
-            return still;
+            return still >= StillFrames;
         }, what + " does not show");
+        int releases = server.Loop.PageReleases;
         await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
+        await Poll(() => server.Loop.PageReleases > releases, $"the host did not receive the click on {what}");
     }
 
     internal static Task ClickWhenStill(GameServer server, IPage page, string path) =>
         ClickWhenStill(server, page, w => w.Find(path), path);
+
+    /// <summary>Waits until the marker's walk on the map just shown is over: on arrival it may have opened
+    /// the stage panel, in front of the map's buttons.</summary>
+    internal static Task MarkerAtRest(GameServer server) =>
+        Until(server, w => Game.UI.Views.UIManager.GetInstance()!.CurrentView() == Game.UI.Views.UIManager.VIEW_MAIN
+            && w.Log.Contains("UIManager  FacebookPlayer goto stage")
+            && Game.UI.Views.FacebookPlayer.GetInstance()!._ringSprite?.Owner.ActiveSelf != false, "the marker's walk on the map did not end");
 
     internal static readonly string[] TitleToStage =
         { "UI2DRoot/SplashView/PlayButton", "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1", "UI2DRoot/MainView/StageView/PlayButton" };
@@ -113,12 +177,9 @@ public class PageTests
     internal static bool Playable(GameEngine e) =>
         e.gameInitFinished && e._gamePlaying && !e._gamePause && !e.HaveMovingCubes() && !e._switchingYzo && !e._viewWindowSlipping;
 
-    /// <summary>A swipe the greedy player chose on a still board, in page pixels, with the board and the frame it was chosen on.</summary>
-    private readonly record struct Swipe(bool Won, Vector2 From, Vector2 To, (int X, int Y, int Direction) Move, int Board, int Frame);
-
     /// <summary>Asks the game on its own thread at the start of every frame until it answers, so that no
     /// frame passes between the one that holds the answer and the asking.</summary>
-    private static Task<T> AtFirstFrame<T>(GameServer server, Func<Platform.World, T?> ask) where T : struct
+    internal static Task<T> AtFirstFrame<T>(GameServer server, Func<Platform.World, T?> ask) where T : struct
     {
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         void Ask(Platform.World w)
@@ -136,168 +197,6 @@ public class PageTests
         return answer.Task;
     }
 
-    /// <summary>Swipes with the mouse the greedy player's move whenever the board is still, until the stage is won.
-    /// The frames are held from the first still frame until the host has the swipe's release, so the stage's
-    /// clock does not run while the test moves the mouse, however slow the machine. The stage's clock bounds
-    /// the whole; the time limit applies to each step (a hang), as the mouse is as slow as the machine.</summary>
-    private static async Task SwipeToAWin(GameServer server, IPage page)
-    {
-        GreedyPlayer? player = null;
-        var refused = new HashSet<(int, int, int)>();
-        int refusedOn = 0, swipes = 0;
-        while (true)
-        {
-            var swipe = await Within(AtFirstFrame<Swipe>(server, w =>
-            {
-                var e = GameEngine.GetInstance();
-                Assert.False(MessageWindow.GetInstance()!.IsStageFailedShow, $"the stage was lost after {swipes} swipes, {StageManager.GetInstance().GetGatherNum(1)} of {StageManager.GetInstance().GetGatherTarget(1)} tiles golden");
-                if (e._gamePendingV)
-                    return new Swipe(true, default, default, default, 0, 0);
-                if (!StagePlayer.IsStill(e))
-                    return null;
-                int board = BoardSignature(e);
-                if (board != refusedOn)
-                    refused.Clear();
-                refusedOn = board;
-                player ??= new GreedyPlayer(e, StageManager.GetInstance());
-                if (player.Choose(refused) is not { } m)
-                    return null;
-                Vector2 Page((int X, int Y) c)
-                {
-                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
-                    return new Vector2(at.X, 1136f - at.Y);
-                }
-                server.Loop.HoldFrames();
-                return new Swipe(false, Page((m.X, m.Y)), Page(m.Target), (m.X, m.Y, m.Direction), board, w.FrameCount);
-            }), "no settled board with a move to swipe");
-            if (swipe.Won)
-                return;
-            swipes++;
-            await SwipeWhileHeld(server, page, swipe.From, swipe.To);
-            // The move is taken when the board stirs; a board that stays as it was for a second of game time refused it.
-            bool taken = await Within(AtFirstFrame<bool>(server, w =>
-            {
-                var e = GameEngine.GetInstance();
-                if (!StagePlayer.IsStill(e) || BoardSignature(e) != swipe.Board)
-                    return true;
-                return w.FrameCount > swipe.Frame + Platform.World.FramesPerSecond ? false : null;
-            }), "the game stopped after a swipe");
-            if (!taken)
-                refused.Add(swipe.Move);
-        }
-    }
-
-    /// <summary>Swipes with the mouse while the frames are held, and lets them run again once the host has
-    /// the page's release (everything the page sent before it is then waiting in order).</summary>
-    private static async Task SwipeWhileHeld(GameServer server, IPage page, Vector2 from, Vector2 to)
-    {
-        int releases = server.Loop.PageReleases;
-        try
-        {
-            await page.Mouse.MoveAsync(from.X, from.Y);
-            await page.Mouse.DownAsync();
-            await page.Mouse.MoveAsync((from.X + to.X) / 2, (from.Y + to.Y) / 2);
-            await page.Mouse.MoveAsync(to.X, to.Y);
-            await page.Mouse.UpAsync();
-            var deadline = DateTime.UtcNow + Limit;
-            while (server.Loop.PageReleases == releases)
-            {
-                Assert.True(DateTime.UtcNow < deadline, "the host did not receive the page's release");
-                await Task.Delay(1);
-            }
-        }
-        finally
-        {
-            server.Loop.ReleaseFrames();
-        }
-    }
-
-    private static int BoardSignature(GameEngine e)
-    {
-        var hash = new HashCode();
-        foreach (int v in new BoardView(e).Codes())
-            hash.Add(v);
-        hash.Add(StageManager.GetInstance().GetMudNum());
-        return hash.ToHashCode();
-    }
-
-    /// <summary>Eight times real time: the win takes about two minutes of the stage's five minutes of game
-    /// time; the frames are held while the test moves the mouse.</summary>
-    private const int WinSpeed = 8;
-
-    [Fact]
-    public async Task From_the_title_stage_one_is_won_by_swiping_and_the_marker_walks_to_stage_two()
-    {
-        long seed = WinningSeeds.Load(Path.Combine(AppContext.BaseDirectory, WinningSeeds.FILE_NAME))[1].Board;
-        var clock = new Platform.Timing.ManualClock();
-        await using var server = await GameServer.StartAsync(
-            new GameOptions { Port = 0, InMemory = true, RandomSeed = seed, Clock = clock, Speed = WinSpeed }, HostScene.Build);
-        await using var session = await PageSession.Open(server);
-        var page = session.Page;
-        var watcher = await server.Loop.Query(w =>
-        {
-            // The stage's tutorial is taken as seen: its banners wait for a person reading them.
-            w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1);
-            return new SceneObject("StageEndWatcher").AddComponent<StageEndWatcher>();
-        });
-
-        await session.PlayFromTheTitle();
-        await SwipeToAWin(server, page);
-
-        // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
-        await Until(server, _ =>
-        {
-            var marker = FacebookPlayer.GetInstance()!._playerObj!;
-            return watcher.SawMapAfterWin && Vector3.Distance(marker.LocalPosition, FacebookPlayer.MarkerPosition(2)) < 1f
-                && MainView.GetInstance()!.IsStageViewShow();
-        }, "the marker did not walk to stage 2 and open its panel");
-        var (burst, flags, clear, path1, path2, steps) = await server.Loop.Query(_ => (watcher.SawVictoryBurst, watcher.SawVictoryFlags,
-            watcher.SawBoardClear, FacebookPlayer.MarkerPosition(1), FacebookPlayer.MarkerPosition(2), watcher.MarkerPath.ToList()));
-        Assert.True(burst && flags, "no victory animation");
-        Assert.True(clear, "the board was not cleared");
-        Assert.True(Vector3.Distance(steps[0], path1) < 1f, $"the marker did not start at stage 1: {steps[0]}");
-        Assert.True(steps.Count > 2, "the marker jumped to stage 2 instead of walking");
-        Assert.Equal((2, 1), await server.Loop.Query(_ => (UserManager.GetInstance().Stage, StageManager.HighestStage)));
-    }
-
-    /// <summary>Runs the stage clock out: the clock is moved past the time left.</summary>
-    internal static Task RunOutTheClock(GameServer server, Platform.Timing.ManualClock clock) =>
-        server.Loop.Query(_ =>
-        {
-            var e = GameEngine.GetInstance();
-            clock.Advance(e.timeLimit * 1000.0 - (clock.MonotonicMillis - e._gameStartTime) + 1);
-            return 0;
-        });
-
-    [Fact]
-    public async Task From_the_title_a_stage_runs_out_of_time_is_played_on_for_120_coins_then_given_up_to_the_title()
-    {
-        var clock = new Platform.Timing.ManualClock();
-        await using var server = await GameServer.StartAsync(
-            new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Clock = clock }, HostScene.Build);
-        await using var session = await PageSession.Open(server);
-        var page = session.Page;
-        // The stage's tutorial is taken as seen: its banner would stand over the stage-failed window.
-        await server.Loop.Query(w => { w.Prefs.SetInt(MessageWindow.STAGE_TRAINED_RECORD_PREFIX + 1, 1); return 0; });
-
-        await session.PlayFromTheTitle();
-        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
-        Assert.Equal(UIManager.VIEW_GAME, await server.Loop.Query(_ => UIManager.GetInstance()!.CurrentView()));
-
-        // The clock runs out, a minute more is bought for 120 coins, it runs out again and the player gives up.
-        int coins = await server.Loop.Query(_ => UserManager.GetInstance().Corns);
-        await RunOutTheClock(server, clock);
-        await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("PlayOnButton"), "play on");
-        await Until(server, _ => !MessageWindow.GetInstance()!.IsStageFailedShow && Playable(GameEngine.GetInstance()), "play-on did not resume the stage");
-        Assert.Equal(coins - StageFailPlayOnButton.PLAY_ON_COST, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
-
-        await RunOutTheClock(server, clock);
-        await ClickWhenStill(server, page, w => MessageWindow.GetInstance()!._stageFailedWindow?.Find("GiveUpButton"), "give up");
-        await Until(server, w => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_TITLE && w.Find("UI2DRoot/SplashView")!.ActiveInHierarchy,
-            "giving up did not land on the title");
-        Assert.Equal(coins - StageFailPlayOnButton.PLAY_ON_COST, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
-    }
-
     [Fact]
     public async Task The_page_draws_the_board_and_a_mouse_swipe_swaps_two_jewels()
     {
@@ -306,7 +205,6 @@ public class PageTests
 
         // The stage is built row by row: wait until the board takes input, then read it.
         await Until(server, _ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes(), "the stage did not settle");
-        var deadline = DateTime.UtcNow + Limit;
         var (from, to, cells, before) = await server.Loop.Query(world =>
         {
             var engine = GameEngine.GetInstance();
@@ -339,17 +237,14 @@ public class PageTests
         // The game swaps the two jewels: each cube moves to the other's cell, and the run clears there,
         // turning the tile of one of the two cells golden.
         (bool Swapped, bool Golden) seen = default;
-        while (!(seen.Swapped && seen.Golden) && DateTime.UtcNow < deadline)
+        await Until(server, w =>
         {
-            await Task.Delay(20);
-            seen = await server.Loop.Query(w =>
-            {
-                var engine = GameEngine.GetInstance();
-                var board = new BoardView(engine);
-                bool swapped = engine._switchingYzo || board.CodeAt(from.X, from.Y) == before.B || board.CodeAt(to.X, to.Y) == before.A;
-                return (seen.Swapped || swapped, board.IsGolden(from.X, from.Y) || board.IsGolden(to.X, to.Y));
-            });
-        }
+            var engine = GameEngine.GetInstance();
+            var board = new BoardView(engine);
+            bool swapped = engine._switchingYzo || board.CodeAt(from.X, from.Y) == before.B || board.CodeAt(to.X, to.Y) == before.A;
+            seen = (seen.Swapped || swapped, board.IsGolden(from.X, from.Y) || board.IsGolden(to.X, to.Y));
+            return seen.Swapped && seen.Golden;
+        }, "the swipe did not swap the jewels and turn a tile golden");
         Assert.Equal((true, true), seen);
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-page-test.png") });
     }
@@ -369,8 +264,8 @@ public class PageTests
         await using var session = await PageSession.Start(stage: 5);
         var (server, page) = (session.Server, session.Page);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 5 did not become playable");
-        // The board at rest for a few frames: every chain has been drawn by the page.
-        await Task.Delay(500);
+        // The board at rest: the page has drawn every chain.
+        await PageCaughtUp(server, page);
         var (chained, plain) = await server.Loop.Query(w =>
         {
             var e = GameEngine.GetInstance();
@@ -420,69 +315,12 @@ public class PageTests
         Assert.Equal(address, tab.Url);
     }
 
-    private static Task<string> CoinsShown(GameServer server) =>
-        server.Loop.Query(w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text);
-
-    private static Task CloseWarning(GameServer server, IPage page) =>
-        ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._window?.Find("OK"), "the warning's OK");
-
-    [Fact]
-    public async Task From_the_map_a_coin_pack_is_bought_in_the_store_dialog_a_hammer_for_coins_and_the_review_pays_once()
-    {
-        await using var session = await PageSession.Start(stage: null);
-        var (server, page) = (session.Server, session.Page);
-        await ClickWhenStill(server, page, TitleToStage[0]);
-        await Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
-        await Until(server, w => w.Find("UI2DRoot/MainView/TopObjs/CoinsBar/CornsLabel")!.GetComponent<Platform.Widgets.LabelWidget>()!.Text == "2000",
-            "the map does not show the coins");
-
-        // The coins button opens the store; the 5,000-coin pack is confirmed in the store's dialog.
-        await ClickWhenStill(server, page, "UI2DRoot/MainView/TopObjs/CoinsBar/PurchaseCoinsButton");
-        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("TabContent1/Coins5000/Button"), "the pack");
-        await ClickWhenStill(server, page, "BillingDialog/Buy");
-        await Until(server, _ => MessageWindow.GetInstance()!.Message == GameEngine.MESSAGE_PURCHASE_SUCCEED, "the purchase did not succeed");
-        await CloseWarning(server, page);
-        await Task.Delay(300);
-        Assert.Equal("7000", await CoinsShown(server));
-        Assert.Empty(await server.Loop.Query(w => w.Billing.Records.Owned.ToList()));
-
-        // A hammer pack bought with coins in the booster window.
-        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("Tabs/Tab2/TabButton"), "the boosters tab");
-        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("TabContent2/Booster1"), "the hammer");
-        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._boosterDescWindow?.Find("ActionButton"), "buy");
-        await Until(server, _ => MessageWindow.GetInstance()!.Message == MessageWindow.MESSAGE_STRING_PURCHASE_BOOSTER_SUCCEED, "the hammer was not bought");
-        Assert.Equal((6, 6400), await server.Loop.Query(_ => (PackageManager.GetInstance().GetBoosterNum(1), UserManager.GetInstance().Corns)));
-        await CloseWarning(server, page);
-        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._coinsPurchaseWindow?.Find("CloseButton"), "close the store");
-
-        // The review request's OK, clicked twice, pays once.
-        await server.Loop.Query(_ => { MessageWindow.GetInstance()!.ShowReviewWindow(); return 0; });
-        await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._reviewWindow?.Find("OKButton"), "the review's OK");
-        // Again at once, on the same spot, as the window starts to slide out.
-        await page.Mouse.ClickAsync(320, 568 + 20);
-        await Until(server, _ => MessageWindow.GetInstance()!._reviewWindow == null, "the review window did not close");
-        Assert.Equal("11400", await CoinsShown(server));
-        Assert.Equal(["market://details?id=" + ReviewWindowOKButton.DEFAULT_PACKAGE_ID], await server.Loop.Query(w => w.Links.Requests.ToArray()));
-    }
-
-    /// <summary>The game runs: frames go on and it is not paused, within a few seconds.</summary>
+    /// <summary>The game runs: frames go on and it is not paused (a paused game answers no query until it resumes).</summary>
     private static async Task StillRuns(GameServer server, string after)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (true)
-        {
-            var ask = server.Loop.Query(w => (w.FrameCount, w.IsPaused));
-            bool answered = await Task.WhenAny(ask, Task.Delay(TimeSpan.FromSeconds(2))) == ask;
-            if (answered && !ask.Result.IsPaused)
-            {
-                int first = ask.Result.FrameCount;
-                await Task.Delay(200);
-                var later = server.Loop.Query(w => w.FrameCount);
-                if (await Task.WhenAny(later, Task.Delay(TimeSpan.FromSeconds(2))) == later && later.Result > first)
-                    return;
-            }
-            Assert.True(DateTime.UtcNow < deadline, $"the game froze after {after}");
-        }
+        int? first = null;
+        await Within(AtFirstFrame<bool>(server, w => w.FrameCount > (first ??= w.FrameCount) + StillFrames && !w.IsPaused ? true : null),
+            $"the game froze after {after}");
     }
 
     [Fact]
@@ -510,12 +348,7 @@ public class PageTests
         await StillRuns(server, "a second page opened");
 
         await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));
-        var deadline = DateTime.UtcNow + Limit;
-        while (server.OpenSockets > 1)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the second page's socket stayed open");
-            await Task.Delay(50);
-        }
+        await Poll(() => server.OpenSockets <= 1, "the second page's socket stayed open");
 
         Assert.False(await page.EvaluateAsync<bool>("document.hidden"));
         await StillRuns(server, "the second page closed");

@@ -93,7 +93,7 @@ public class ScreenPageTests(ITestOutputHelper output)
         await Until(server, _ => MessageWindow.GetInstance()!.IsPauseWindowShow(), "the pause window did not open");
         await ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._pauseWindow is { } window && window.LocalPosition.Y == 0f
             ? GameBottomBannerView._instance!.prop1Script!.Owner : null, "the hammer under the window");
-        await Task.Delay(300);
+        await PageCaughtUp(server, page);
         Assert.False(await server.Loop.Query(_ => GameBottomBannerView._instance!.ChuiPressed));
         Assert.True(await server.Loop.Query(_ => MessageWindow.GetInstance()!.IsPauseWindowShow()));
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("pause-window") });

@@ -34,7 +34,7 @@ public class SocialPageTests(ITestOutputHelper output)
             await PageTests.ClickWhenStill(server, page, "UI2DRoot/SplashView/PlayButton");
             await PageTests.Until(server, _ => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
             // The marker's first walk may open the stage panel: close it to reach the map's buttons.
-            await Task.Delay(1500);
+            await PageTests.MarkerAtRest(server);
             if (await server.Loop.Query(_ => MainView.GetInstance()!.IsStageViewShow()))
                 await PageTests.ClickWhenStill(server, page, "UI2DRoot/MainView/StageView/CloseButton");
             await PageTests.ClickWhenStill(server, page, "UI2DRoot/MainView/TopObjs/FacebookButton");
@@ -79,13 +79,6 @@ public class SocialPageTests(ITestOutputHelper output)
             .Where(r => (r.Values[FrameRecord.Flags] & 3) == (int)Platform.Rendering.DrawKind.Text).Select(r => $"\"{r.Name}\""));
 
     /// <summary>Waits until the frame the page draws holds the text (and, when given, no longer holds the other).</summary>
-    private static async Task WaitForFrameText(GameServer server, string text, string? absentToo = null)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(FrameText(server).Contains(text) && (absentToo == null || !FrameText(server).Contains(absentToo))))
-        {
-            Assert.True(DateTime.UtcNow < deadline, text + " is not drawn");
-            await Task.Delay(50);
-        }
-    }
+    private static Task WaitForFrameText(GameServer server, string text, string? absentToo = null) =>
+        PageTests.Until(server, _ => FrameText(server).Contains(text) && (absentToo == null || !FrameText(server).Contains(absentToo)), text + " is not drawn");
 }

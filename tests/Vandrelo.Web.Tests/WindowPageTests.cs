@@ -13,23 +13,17 @@ using static Vandrelo.Web.Tests.PageTests;
 namespace Vandrelo.Web.Tests;
 
 /// <summary>Windows over windows on the page: the booster description over the store and the package list,
-/// the store over the description, the settings window over the map and the pause window, and the sound
-/// switch heard (or not) by the page.</summary>
-public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
+/// and the store over the description.</summary>
+public sealed class WindowPageTests(ITestOutputHelper output)
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("vandrelo-windows-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     private string Shot(string name) => ScreenPageTests.ShotPath(output, name);
 
     internal static MessageWindow Messages => MessageWindow.GetInstance()!;
 
     internal const string Map = "UI2DRoot/MainView/TopObjs/";
+
+    /// <summary>Half a second of game time: what a window that was not closed is given to go away all the same.</summary>
+    internal const int AWhile = Platform.World.FramesPerSecond / 2;
 
     internal static async Task ToTheMap(GameServer server, IPage page)
     {
@@ -46,31 +40,22 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>On the page every text of the front window is drawn, and after every text that only the back
     /// window has: the front window is whole and in front.</summary>
-    private static async Task AssertDrawnInFront(GameServer server, IPage page, Func<MessageWindow, SceneObject?> front, Func<MessageWindow, SceneObject?> back)
+    internal static async Task AssertDrawnInFront(GameServer server, IPage page, Func<MessageWindow, SceneObject?> front, Func<MessageWindow, SceneObject?> back)
     {
         var (frontTexts, backTexts) = await server.Loop.Query(_ => (TextsOf(front(Messages)!), TextsOf(back(Messages)!)));
         var backOnly = backTexts.Except(frontTexts).ToList();
         var frontOnly = frontTexts.Except(backTexts).ToList();
         Assert.NotEmpty(backOnly);
         Assert.NotEmpty(frontOnly);
-        // Until the page has drawn a frame that shows what the game shows now. Texts may also stand elsewhere on
-        // the screen (the map has its own "Boosters"): each window's are its last.
-        const string inFront = @"([front, frontOnly, backOnly]) => {
-            const drawn = window.vandrelo.texts;
-            if (!front.every(t => drawn.includes(t))) return false;
-            const lastBack = Math.max(...backOnly.map(t => drawn.lastIndexOf(t)));
-            return lastBack >= 0 && Math.min(...frontOnly.map(t => drawn.lastIndexOf(t))) > lastBack;
-        }";
-        try
-        {
-            await page.WaitForFunctionAsync(inFront, new object[] { frontTexts, frontOnly, backOnly },
-                new PageWaitForFunctionOptions { Timeout = 30_000 });
-        }
-        catch (PlaywrightException)
-        {
-            var drawn = await page.EvaluateAsync<string[]>("window.vandrelo.texts");
-            Assert.Fail($"the front window's texts are not all drawn after the back one's: {string.Join(" | ", drawn)}");
-        }
+        await PageCaughtUp(server, page);
+        var drawn = (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).ToList();
+        foreach (var text in frontTexts)
+            Assert.Contains(text, drawn);
+        int lastBack = backOnly.Max(t => drawn.LastIndexOf(t));
+        // Texts may also stand elsewhere on the screen (the map has its own "Boosters"): each window's are its last.
+        int firstFront = frontOnly.Min(t => drawn.LastIndexOf(t));
+        Assert.True(lastBack >= 0 && firstFront > lastBack,
+            $"the front window's texts are not all drawn after the back one's: {string.Join(" | ", drawn)}");
     }
 
     [Fact]
@@ -90,7 +75,7 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("CloseButton"), "the description's close");
         await Until(server, _ => Messages._boosterDescWindow == null, "the description did not close");
-        await Task.Delay(300);
+        await Frames(server, AWhile);
         Assert.NotNull(await server.Loop.Query(_ => Messages._coinsPurchaseWindow));
     }
 
@@ -110,7 +95,7 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
         // Its close closes it alone; the list's own close is still to be pressed.
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("CloseButton"), "the description's close");
         await Until(server, _ => Messages._boosterDescWindow == null, "the description did not close");
-        await Task.Delay(300);
+        await Frames(server, AWhile);
         Assert.NotNull(await server.Loop.Query(_ => Messages._packageWindow));
 
         // With too few coins the bomb's buy opens the store in front of its description, which stays.
@@ -125,37 +110,8 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
 
         await ClickWhenStill(server, page, _ => Messages._coinsPurchaseWindow?.Find("CloseButton"), "the store's close");
         await Until(server, _ => Messages._coinsPurchaseWindow == null, "the store did not close");
-        await Task.Delay(300);
+        await Frames(server, AWhile);
         Assert.NotNull(await server.Loop.Query(_ => Messages._boosterDescWindow));
-    }
-
-    [Fact]
-    public async Task The_settings_window_opens_from_the_map_and_from_the_pause_window_and_its_close_leaves_the_game_paused()
-    {
-        await using var session = await PageSession.Start(stage: null);
-        var (server, page) = (session.Server, session.Page);
-        await ToTheMap(server, page);
-        await ClickWhenStill(server, page, Map + "SettingButton");
-        await AtRest(server, m => m._settingWindow, "the settings window");
-        await WaitFor(page, "window.vandrelo.texts.includes('Music') && window.vandrelo.texts.includes('Sound')");
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("settings-over-map") });
-        await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-        await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");
-
-        await ClickWhenStill(server, page, "UI2DRoot/MainView/MapObjs/MapPanel/AAATempO/Stage1");
-        await ClickWhenStill(server, page, TitleToStage[2]);
-        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 1 did not become playable");
-        await ClickWhenStill(server, page, w => w.Find("UI2DRoot/GameView")?.GetComponentInChildren<PauseButton>()?.Owner, "the pause button");
-        await AtRest(server, m => m._pauseWindow, "the pause window");
-        await ClickWhenStill(server, page, _ => Messages._pauseWindow?.Find("SettingButton"), "the pause window's settings button");
-        await AtRest(server, m => m._settingWindow, "the settings window");
-        await AssertDrawnInFront(server, page, m => m._settingWindow, m => m._pauseWindow);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("settings-over-pause") });
-
-        await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-        await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");
-        await Task.Delay(500);
-        Assert.True(await server.Loop.Query(_ => Messages.IsPauseWindowShow() && GameEngine.GetInstance()._gamePause));
     }
 
     /// <summary>A second page on the same game, at a phone's and a wide screen's size, once it has drawn.</summary>
@@ -205,64 +161,6 @@ public sealed class WindowPageTests(ITestOutputHelper output) : IDisposable
                 && SettingManager.GetInstance().IsBGMEnable() == music && !world.QuitRequested));
             await ClickWhenStill(server, page, _ => window(Messages)?.Find("CloseButton"), "the " + name + " window's close");
             await Until(server, _ => window(Messages) == null, "the " + name + " window did not close");
-        }
-    }
-
-    /// <summary>The effect requests (one-shot sounds) the page was sent after the numbered one.</summary>
-    private static async Task<string[]> EffectsAfter(IPage page, int mark) =>
-        await page.EvaluateAsync<string[]>($"window.vandrelo.sounds.filter(s => s[0] > {mark} && s[1] === 0 && !s[5]).map(s => s[3])");
-
-    private static Task<int> SoundMark(IPage page) => page.EvaluateAsync<int>("window.vandrelo.soundRequests");
-
-    private GameOptions OnFolder() => new() { Port = 0, DataFolder = _folder, RandomSeed = 7 };
-
-    [Fact]
-    public async Task With_sound_switched_off_the_page_gets_no_effect_request_and_it_is_still_off_after_a_host_restart()
-    {
-        await using (var server = await GameServer.StartAsync(OnFolder(), HostScene.Build))
-        await using (var session = await PageSession.Open(server))
-        {
-            var page = session.Page;
-            int start = await SoundMark(page);
-            await ToTheMap(server, page);
-            // The title's play button clicked: the page is asked for the click (in a frame that may reach
-            // the page after the host showed the map).
-            await WaitFor(page, $"window.vandrelo.sounds.some(s => s[0] > {start} && s[1] === 0 && !s[5] && s[3] === 'seButton')");
-
-            await ClickWhenStill(server, page, Map + "SettingButton");
-            await AtRest(server, m => m._settingWindow, "the settings window");
-            await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("SoundRow/SoundCheckBox"), "the sound check box");
-            await Until(server, _ => !SettingManager.GetInstance().IsSEEnable(), "sound was not switched off");
-            await Task.Delay(300);
-            int off = await SoundMark(page);
-
-            await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-            await ClickWhenStill(server, page, Map + "PackageButton");
-            await AtRest(server, m => m._packageWindow, "the package list");
-            await ClickWhenStill(server, page, _ => Messages._packageWindow?.Find("CloseButton"), "the package list's close");
-            await Until(server, _ => Messages._packageWindow == null, "the package list did not close");
-            await Task.Delay(300);
-            Assert.Empty(await EffectsAfter(page, off));
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("sound-off-map") });
-        }
-
-        await using (var server = await GameServer.StartAsync(OnFolder(), HostScene.Build))
-        await using (var session = await PageSession.Open(server))
-        {
-            var page = session.Page;
-            int start = await SoundMark(page);
-            // The game opens where it was left: on the map.
-            await Until(server, _ => UIManager.GetInstance()?.CurrentView() == UIManager.VIEW_MAIN, "the map did not show");
-            Assert.False(await server.Loop.Query(_ => SettingManager.GetInstance().IsSEEnable()));
-            await ClickWhenStill(server, page, Map + "SettingButton");
-            await AtRest(server, m => m._settingWindow, "the settings window");
-            Assert.Equal(MuteButtonClick.CHECK_OFF, await server.Loop.Query(_ =>
-                Messages._settingWindow!.Find("SoundRow/SoundCheckBox")!.GetComponent<SpriteWidget>()!.SpriteName));
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("sound-off-after-restart") });
-            await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
-            await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");
-            await Task.Delay(300);
-            Assert.Empty(await EffectsAfter(page, start));
         }
     }
 }

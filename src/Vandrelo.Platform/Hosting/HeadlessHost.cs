@@ -38,6 +38,22 @@ public sealed class HeadlessHost
             _stepper.Step();
     }
 
+    /// <summary>Steps a frame once a reply to the world's web requests in flight is queued (or none is in
+    /// flight), so that a test against a real server sees the replies after the same frames however slow
+    /// the machine; false, without a step, when no reply came within the limit.</summary>
+    public bool StepAfterReplies(TimeSpan limit)
+    {
+        long deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        while (World.WebRequestsInFlight > 0 && !World.Dispatcher.HasPending)
+        {
+            if (Environment.TickCount64 > deadline)
+                return false;
+            Thread.Sleep(1);
+        }
+        Step();
+        return true;
+    }
+
     /// <summary>Steps whole frames covering this much game time (rounded up).</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * World.FramesPerSecond - 1e-6));
 

@@ -26,6 +26,7 @@ public sealed class WebClient : IDisposable
     private readonly DebugLog _log;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _closing = new();
+    private int _inFlight;
 
     public WebClient(HostSettings settings, MainThreadQueue queue, DebugLog log, HttpMessageHandler? handler = null)
     {
@@ -38,6 +39,9 @@ public sealed class WebClient : IDisposable
         _http.MaxResponseContentBufferSize = MaxReplyBytes;
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Vandrelo/1.0");
     }
+
+    /// <summary>Requests sent whose replies are not yet queued for the main loop.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>GET base + path, with the query keys in the order given. Without <paramref name="logPath"/>
     /// a failure's log line names only the server (for paths that carry someone's id).</summary>
@@ -131,6 +135,7 @@ public sealed class WebClient : IDisposable
         var message = new HttpRequestMessage(method, address);
         if (form is not null)
             message.Content = new FormUrlEncodedContent(form.ToList());
+        Interlocked.Increment(ref _inFlight);
         _ = SendAsync(request, message, ReadTimeout(), logPath);
         return request;
     }
@@ -173,6 +178,7 @@ public sealed class WebClient : IDisposable
             message.Dispose();
         }
         Finish(request, where, status, body, encoding, error);
+        Interlocked.Decrement(ref _inFlight);
     }
 
     private void Finish(WebRequest request, string where, int status, byte[] body, Encoding encoding, string? error)

@@ -7,9 +7,10 @@
   const sprites = new Map();   // name -> { img, ready, missing }
   const tinted = new Map();    // name|rgb -> canvas
   const pictures = new Map();  // id -> { img, ready }
-  // Figures for the developer: frames received and drawn, animation frames, bytes received, drawn frames
-  // in the last second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [], sounds: [], soundRequests: 0 };
+  // Figures for the developer: frames received and drawn, the host's number of the frame drawn last and
+  // how many of its pictures (or texts, before the font came) were still loading, animation frames, bytes
+  // received, drawn frames in the last second, and the mean milliseconds of the last 60 parses and draws.
+  const stats = { frames: 0, drawn: 0, frame: 0, missing: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [], sounds: [], soundRequests: 0 };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -37,6 +38,7 @@
     const string = () => { const n = unsigned(); const t = utf8.decode(bytes.subarray(at, at + n)); at += n; return t; };
     const head = bytes[at++];
     if (!(head & 1) && !last) throw new Error("a difference without a frame to apply it to");
+    const n = unsigned();
     let w = last ? last.w : 640, h = last ? last.h : 1136;
     if (head & 2) { w = float(); h = float(); }
     const from = head & 1 ? [] : last.c, c = [];
@@ -62,11 +64,12 @@
     for (let n = unsigned(); n > 0; n--) s.push([bytes[at++], signed(), string(), float(), float(), bytes[at++]]);
     const u = [];
     for (let n = unsigned(); n > 0; n--) u.push(string());
-    return { w, h, c, s, u, whole: !!(head & 1) };
+    return { n, w, h, c, s, u, whole: !!(head & 1) };
   }
 
   const font = new FontFace("GameFont", "url(/font.ttf)");
-  font.load().then(f => { document.fonts.add(f); dirty = true; }).catch(() => {});
+  let fontSettled = false;
+  font.load().then(f => { document.fonts.add(f); }).catch(() => {}).finally(() => { fontSettled = true; dirty = true; });
 
   function sprite(name) {
     let s = sprites.get(name);
@@ -98,6 +101,7 @@
     if (!p) {
       p = { img: new Image(), ready: false };
       p.img.onload = () => { p.ready = true; dirty = true; };
+      p.img.onerror = () => { p.failed = true; dirty = true; };
       p.img.src = "/pictures/" + encodeURIComponent(id);
       pictures.set(id, p);
     }
@@ -279,14 +283,16 @@
     ctx.beginPath();
     ctx.rect(box.x, box.y, box.w * box.scale, box.h * box.scale);
     ctx.clip();
+    let missing = 0;
     for (const c of frame.c) {
       ctx.save();
       ctx.setTransform(box.scale, 0, 0, box.scale, box.x, box.y);
       clipTo(c);
       const kind = c[FLAGS] & 3;
-      if (kind === 1) drawText(c);
+      if (kind === 1) { drawText(c); if (!fontSettled) missing++; }
       else {
         const source = kind === 0 ? sprite(c[NAME]) : picture(c[NAME]);
+        if (!source.ready && !source.failed) missing++;
         if (source.ready) {
           const plain = (c[TINT] >>> 8) === 0xFFFFFF || source.missing, key = kind + c[NAME] + (plain ? "" : "|" + (c[TINT] >>> 8));
           drawImage(c, plain ? source.img : tint(c[NAME], source.img, channel(c[TINT], 0), channel(c[TINT], 1), channel(c[TINT], 2)), key);
@@ -296,6 +302,8 @@
     }
     ctx.restore();
     stats.drawn++;
+    stats.frame = frame.n;
+    stats.missing = missing;
     if (stats.drawn % COPY_FRAMES === 0) dropOldCopies();
   }
 

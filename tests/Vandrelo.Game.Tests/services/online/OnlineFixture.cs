@@ -70,28 +70,30 @@ internal sealed class OnlineFixture : IAsyncDisposable
         world.Credentials = new CredentialStore(CredentialFile, world.Log);
     }
 
-    /// <summary>Steps frames, letting real time pass for the server's replies, until the condition holds.</summary>
+    /// <summary>How long one frame waits for the server's replies: long enough for a loaded machine.</summary>
+    private static readonly TimeSpan ReplyLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>Steps frames until the condition holds, for at most this many seconds of game time; each
+    /// frame waits for the replies to the requests in flight.</summary>
     public void StepUntil(Func<bool> condition, string what, double seconds = 15)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
+        int frames = (int)(seconds * World.FramesPerSecond);
+        for (int i = 0; !condition(); i++)
         {
-            Assert.True(DateTime.UtcNow < deadline, what);
-            Host.Step();
-            Thread.Sleep(1);
+            Assert.True(i < frames, $"{what} (in {frames} frames)");
+            Step(what);
         }
     }
 
-    /// <summary>Steps a number of frames of game time, waiting a little for replies on the way.</summary>
+    /// <summary>Steps a number of frames of game time, each once the replies to the requests in flight are in.</summary>
     public void StepFrames(int frames)
     {
         for (int i = 0; i < frames; i++)
-        {
-            Host.Step();
-            if (i % 10 == 0)
-                Thread.Sleep(1);
-        }
+            Step($"frame {i} of {frames}");
     }
+
+    private void Step(string what) =>
+        Assert.True(Host.StepAfterReplies(ReplyLimit), $"{what}: the server did not reply within {ReplyLimit.TotalSeconds} s");
 
     public void LogInAndLoad()
     {
