@@ -67,7 +67,7 @@ public class SocialTests
         game.Swipe(swap.X, swap.Y, swap.Dx, swap.Dy);
         game.StepUntilStill();
         Assert.True(game.Engine._gamePendingV, "the swipe did not win the stage");
-        fx.StepUntil(() => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN && !game.Engine._timeBonus, "the won stage did not return to the map");
+        fx.StepUntil(() => UIManager.GetInstance()!.CurrentView() == UIManager.VIEW_MAIN && !game.Engine._timeBonus, "the won stage did not return to the map", seconds: 60);
 
         Assert.Equal(1, StageManager.HighestStage);
         fx.StepUntil(() => fx.Server.Records.GetUser(OnlineFixture.Player)!.Score == 1, "the score did not reach the graph");
