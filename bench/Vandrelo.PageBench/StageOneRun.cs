@@ -68,12 +68,7 @@ internal static class StageOneRun
         {
             var e = GameEngine.GetInstance();
             var swap = BoardWorld.FindMatchingSwap(e);
-            Vector2 Css((int X, int Y) c)
-            {
-                var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
-                return new Vector2(at.X, 1136f - at.Y);
-            }
-            return (Css(swap.From), Css(swap.To));
+            return (BoardWorld.CellOnPage(w, e, swap.From), BoardWorld.CellOnPage(w, e, swap.To));
         });
         int cascadeStart = sizes.Count;
         sentStart = server.FramesSent;

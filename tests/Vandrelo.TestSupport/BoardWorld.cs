@@ -98,4 +98,15 @@ public abstract class BoardWorld
     public static Vector3 CellCentre(GameEngine engine, int x, int y, Vector2 offset = default) =>
         engine._gamePanel!.Owner.TransformPoint(engine.GetCubePosition(x, y) + new Vector3(offset, 0f));
 
+    /// <summary>Where a world point shows on a page of the design screen's size: CSS pixels, y down.</summary>
+    public static Vector2 OnPage(Platform.World world, Vector3 at)
+    {
+        var screen = world.Camera.WorldToScreen(at);
+        return new Vector2(screen.X, Platform.Input.ScreenCamera.DesignHeight - screen.Y);
+    }
+
+    /// <summary>Where a cell's centre shows on a page of the design screen's size.</summary>
+    public static Vector2 CellOnPage(Platform.World world, GameEngine engine, (int X, int Y) cell) =>
+        OnPage(world, CellCentre(engine, cell.X, cell.Y));
+
 }

@@ -59,12 +59,7 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         {
             var e = GameEngine.GetInstance();
             var swap = BoardWorld.FindMatchingSwap(e);
-            Vector2 Css((int X, int Y) c)
-            {
-                var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
-                return new Vector2(at.X, 1136f - at.Y);
-            }
-            return (Css(swap.From), Css(swap.To));
+            return (BoardWorld.CellOnPage(w, e, swap.From), BoardWorld.CellOnPage(w, e, swap.To));
         });
         int cascadeStart = bytes.Sizes.Count;
         await page.Mouse.MoveAsync(from.X, from.Y);

@@ -277,8 +277,7 @@ public class PageTests
                     var cube = new BoardView(e).CubeAt(x, y);
                     if (cube == null)
                         continue;
-                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, x, y));
-                    var css = new Vector2(at.X, 1136f - at.Y);
+                    var css = BoardWorld.CellOnPage(w, e, (x, y));
                     if (cube.IsChainedSingle())
                         chainedCells.Add(css);
                     else if (!cube.IsChained())

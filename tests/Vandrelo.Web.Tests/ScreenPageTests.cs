@@ -26,11 +26,7 @@ public class ScreenPageTests(ITestOutputHelper output)
         return path;
     }
 
-    private static Vector2 PageOf(Platform.World w, Vector3 world)
-    {
-        var at = w.Camera.WorldToScreen(world);
-        return new Vector2(at.X, 1136f - at.Y);
-    }
+    private static Vector2 PageOf(Platform.World w, Vector3 world) => BoardWorld.OnPage(w, world);
 
     private static async Task Swipe(IPage page, Vector2 a, Vector2 b)
     {

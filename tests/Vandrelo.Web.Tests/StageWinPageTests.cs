@@ -43,13 +43,8 @@ public class StageWinPageTests
                 player ??= new GreedyPlayer(e, StageManager.GetInstance());
                 if (player.Choose(refused) is not { } m)
                     return null;
-                Vector2 Page((int X, int Y) c)
-                {
-                    var at = w.Camera.WorldToScreen(BoardWorld.CellCentre(e, c.X, c.Y));
-                    return new Vector2(at.X, 1136f - at.Y);
-                }
                 server.Loop.HoldFrames();
-                return new Swipe(false, Page((m.X, m.Y)), Page(m.Target), (m.X, m.Y, m.Direction), board, w.FrameCount);
+                return new Swipe(false, BoardWorld.CellOnPage(w, e, (m.X, m.Y)), BoardWorld.CellOnPage(w, e, m.Target), (m.X, m.Y, m.Direction), board, w.FrameCount);
             }), "no settled board with a move to swipe");
             if (swipe.Won)
                 return;
