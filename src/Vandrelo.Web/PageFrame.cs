@@ -57,25 +57,38 @@ public sealed class PageFrame
 
     /// <summary>What a page that last got <paramref name="sent"/> (or nothing) needs to show this frame:
     /// the difference from its frame, or the whole frame for a page that has none or fell far behind.
-    /// The links are this frame's only; so are the sounds, but for a page that did not get the frame
-    /// before this one they start with what takes it to the loops that frame left playing.</summary>
-    public byte[] MessageAfter(PageFrame? sent)
+    /// The links are this frame's, after those of the frames the page <paramref name="skipped"/>; so are
+    /// the sounds (a skipped one-shot only on a source that plays no loop here, which it would cut off),
+    /// but for a page that did not get the frame before this one they start with what takes it to the
+    /// loops that frame left playing. A page far behind gets the skipped links but not their sounds.</summary>
+    public byte[] MessageAfter(PageFrame? sent, SkippedEvents? skipped = null)
     {
         if (IsClosed)
             return FrameMessage.Closed;
-        if (sent is null || sent.IsClosed || sent.Number >= Number || Number - sent.Number > CatchUpFrames)
+        if (sent is null || sent.IsClosed || sent.Number >= Number)
             return Full;
-        if (sent.Number == Number - 1)
+        bool carries = skipped is { IsEmpty: false };
+        if (Number - sent.Number > CatchUpFrames)
+            return carries && skipped!.Links.Count > 0 ? EncodeFull(skipped.Links) : Full;
+        if (sent.Number == Number - 1 && !carries)
             return _delta;
+        var sounds = new List<AudioRequest>();
+        var links = Links;
+        if (carries)
+        {
+            sounds.AddRange(skipped!.Effects.Where(e => !LoopsBefore.Plays(e.Source)));
+            links = skipped.Links.Concat(Links).ToList();
+        }
+        sounds.AddRange(SoundsAfter(sent.Loops));
         var difference = new FrameDifference();
-        difference.Write(sent, Number, _records, Width, Height, SoundsAfter(sent.Loops), Links);
+        difference.Write(sent, Number, _records, Width, Height, sounds, links);
         return difference.ToArray();
     }
 
     /// <summary>The message that rebuilds this frame from nothing.</summary>
-    public byte[] Full => _full ?? Interlocked.CompareExchange(ref _full, EncodeFull(), null) ?? _full!;
+    public byte[] Full => _full ?? Interlocked.CompareExchange(ref _full, EncodeFull(Array.Empty<string>()), null) ?? _full!;
 
-    private byte[] EncodeFull()
+    private byte[] EncodeFull(IReadOnlyList<string> linksBefore)
     {
         var w = new FrameWriter(_records.Length * 32 + 64);
         FrameMessage.Header(w, Number, fromNothing: true, withSize: true, Width, Height);
@@ -86,7 +99,7 @@ public sealed class PageFrame
             FrameMessage.Record(w, FrameMessage.New, r.Differences(empty), empty, r);
         }
         FrameMessage.End(w);
-        FrameMessage.Events(w, SoundsAfter(PlayingLoops.None), Links);
+        FrameMessage.Events(w, SoundsAfter(PlayingLoops.None), linksBefore.Count == 0 ? Links : linksBefore.Concat(Links).ToList());
         return w.ToArray();
     }
 

@@ -29,6 +29,7 @@ public sealed class PageSocket
     private readonly object _gate = new();
     private PageFrame? _pending;
     private PageFrame? _sent;
+    private SkippedEvents? _skipped;
 
     public PageSocket(WebSocket socket, GameLoop loop, PageVisibility visibility, int id, DebugLog log)
     {
@@ -105,6 +106,9 @@ public sealed class PageSocket
             long newest = Math.Max(_pending?.Number ?? long.MinValue, _sent?.Number ?? long.MinValue);
             if (frame.Number <= newest)
                 return;
+            // A frame replaced before it was sent is skipped: its sounds and links go with the next.
+            if (_pending != null && _sent != null && (_pending.Sounds.Count > 0 || _pending.Links.Count > 0))
+                (_skipped ??= new SkippedEvents()).Add(_pending);
             _pending = frame;
         }
         if (_signal.CurrentCount == 0)
@@ -120,17 +124,20 @@ public sealed class PageSocket
         {
             await _signal.WaitAsync(token);
             PageFrame? frame, sent;
+            SkippedEvents? skipped;
             lock (_gate)
             {
                 frame = _pending;
                 sent = _sent;
+                skipped = _skipped;
                 _pending = null;
+                _skipped = null;
                 if (frame != null)
                     _sent = frame;
             }
             if (frame == null)
                 continue;
-            var message = frame.MessageAfter(sent);
+            var message = frame.MessageAfter(sent, skipped);
             await _socket.SendAsync(message, frame.IsClosed ? WebSocketMessageType.Text : WebSocketMessageType.Binary, true, token);
             BytesSent += message.Length;
             FramesSent++;

@@ -17,6 +17,8 @@ public sealed class PlayingLoops
 
     public IEnumerable<AudioRequest> Loops => _bySource.Values;
 
+    public bool Plays(int source) => _bySource.ContainsKey(source);
+
     /// <summary>What plays after the requests: a looping play starts its source's loop, a one-shot play
     /// or a stop ends it, a volume change sets its volume. This same set when none of them touches a loop.</summary>
     public PlayingLoops After(IReadOnlyList<AudioRequest> sounds)

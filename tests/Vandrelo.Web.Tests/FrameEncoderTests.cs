@@ -144,6 +144,35 @@ public class FrameEncoderTests
         Assert.Same(after.Full, after.MessageAfter(closed));
     }
 
+    /// <summary>A link asked for in a frame the page skipped is opened all the same: the next message
+    /// carries it before that frame's own, a second behind or more.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(PageFrame.CatchUpFrames + 5)]
+    public void A_link_of_a_skipped_frame_reaches_the_page_with_the_next_message(int gets)
+    {
+        var host = new HeadlessHost();
+        var moving = Sprite("a", Vector3.Zero);
+        var encoder = new FrameEncoder();
+        var list = new DrawList();
+        PageFrame Next(int n)
+        {
+            moving.Owner.LocalPosition += new Vector3(1, 0, 0);
+            host.World.BuildDrawList(list);
+            return encoder.Next(list, NoSounds, n == 2 ? ["https://example.org/skipped"] : n == gets ? ["https://example.org/newest"] : null)!;
+        }
+        var frames = Enumerable.Range(1, gets).Select(Next).ToList();
+        var skipped = new SkippedEvents();
+        foreach (var between in frames.Skip(1).SkipLast(1))
+            skipped.Add(between);
+
+        var page = new FrameReader();
+        page.Read(frames[0].Full);
+        page.Read(frames[^1].MessageAfter(frames[0], skipped));
+        Assert.Equal(["https://example.org/skipped", "https://example.org/newest"], page.Links);
+        AssertRebuilt(page, frames[^1]);
+    }
+
     private static SpriteWidget Sprite(string name, Vector3 position, int depth = 0)
     {
         var obj = new SceneObject(name) { LocalPosition = position, LocalScale = new Vector3(40, 40, 1) };
@@ -286,8 +315,9 @@ public class FrameEncoderTests
     }
 
     /// <summary>A page that connects late, or falls behind by frames, plays the loops the host plays at
-    /// their volume, and hears the newest frame's effects only. The numbers are frames (1 the first):
-    /// the one the page had, none for a page that connects, and the one it gets next.</summary>
+    /// their volume; a page that connects hears the newest frame's effects only, one that fell behind
+    /// also those of the frames it skipped. The numbers are frames (1 the first): the one the page had,
+    /// none for a page that connects, and the one it gets next.</summary>
     [Theory]
     [InlineData(null, 1)]
     [InlineData(null, 2)]
@@ -299,7 +329,7 @@ public class FrameEncoderTests
     [InlineData(3, 6)]
     [InlineData(2, 7)]
     [InlineData(5, 9)]
-    public void A_page_that_missed_frames_plays_the_loops_that_play_and_hears_only_the_newest_effects(int? had, int gets)
+    public void A_page_that_missed_frames_plays_the_loops_that_play_and_hears_the_effects_of_the_frames_it_skipped(int? had, int gets)
     {
         var host = new HeadlessHost();
         Sprite("a", Vector3.Zero);
@@ -310,10 +340,16 @@ public class FrameEncoderTests
         var loops = new Dictionary<long, (string, float)>();
         var reader = new FrameReader();
         PageFrame? sent = null;
+        SkippedEvents? skipped = null;
         if (had is int h)
+        {
             Hear(loops, (sent = frames[h - 1]).Full, reader);
+            skipped = new SkippedEvents();
+            foreach (var between in frames.Take(gets - 1).Skip(h))
+                skipped.Add(between);
+        }
         var frame = frames[gets - 1];
-        Hear(loops, frame.MessageAfter(sent), reader);
+        Hear(loops, frame.MessageAfter(sent, skipped), reader);
 
         var playing = frame.Loops.Loops.Select(l => ((long)l.Source, (l.Clip!, l.Volume))).ToDictionary();
         Assert.Equal(playing.OrderBy(l => l.Key), loops.OrderBy(l => l.Key));
@@ -323,6 +359,7 @@ public class FrameEncoderTests
         for (int i = 0; i < gets; i++)
             Hear(everyFrame, frames[i].MessageAfter(i == 0 ? null : frames[i - 1]), all);
         Assert.Equal(everyFrame.OrderBy(l => l.Key), loops.OrderBy(l => l.Key));
-        Assert.Equal(Sounds[gets - 1].Count(r => !r.Loop), reader.Sounds.Count(r => !r.Loop));
+        var heard = Sounds.Take(gets).Skip(had ?? gets - 1).SelectMany(r => r).Where(r => !r.Loop);
+        Assert.Equal(heard.Count(), reader.Sounds.Count(r => !r.Loop));
     }
 }
