@@ -67,17 +67,20 @@ public sealed class FolderEdges
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary,
                 nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
         // The regular expressions' partial methods are filled in by a source generator the scan does not run.
-        var errors = compilation.GetDiagnostics()
+        var errors = Task.Run(() => compilation.GetDiagnostics()
             .Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795")
             .Select(d => d.ToString())
-            .ToList();
+            .ToList());
 
-        var sites = new Dictionary<(string, string), List<string>>();
-        foreach (var tree in trees)
+        // The files are bound side by side, and beside the compilation's own check (binding every name
+        // takes seconds); their sites are added in the files' order, so the lists come out the same on
+        // every run.
+        var bound = trees.AsParallel().AsOrdered().Select(tree =>
         {
+            var found = new List<((string, string) Edge, SyntaxNode Name, ISymbol Symbol)>();
             var from = FolderOf(sourceRoot, tree.FilePath);
             if (from == null)
-                continue;
+                return found;
             var model = compilation.GetSemanticModel(tree);
             foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
             {
@@ -86,12 +89,16 @@ public sealed class FolderEdges
                 foreach (var symbol in symbols)
                     foreach (var to in DeclaringFolders(sourceRoot, symbol))
                         if (to != from)
-                            AddSite(sites, (from, to), sourceRoot, name, symbol);
+                            found.Add(((from, to), name, symbol));
             }
-        }
+            return found;
+        }).ToList();
+        var sites = new Dictionary<(string, string), List<string>>();
+        foreach (var (edge, name, symbol) in bound.SelectMany(b => b))
+            AddSite(sites, edge, sourceRoot, name, symbol);
         var folders = files.Select(f => FolderOf(sourceRoot, f)).OfType<string>()
             .Distinct().OrderBy(f => f, StringComparer.Ordinal).ToList();
-        return new FolderEdges(sites, folders, errors);
+        return new FolderEdges(sites, folders, errors.Result);
     }
 
     static void AddSite(Dictionary<(string, string), List<string>> sites, (string, string) edge,

@@ -78,13 +78,20 @@ public class StageSpriteTests
         return drawn;
     }
 
-    public static TheoryData<int, int> StageBatches() => new() { { 1, 150 }, { 151, 300 }, { 301, 450 }, { 451, 600 }, { 601, 750 }, { 751, 904 } };
+    private static readonly (int First, int Last)[] Batches = [(1, 150), (151, 300), (301, 450), (451, 600), (601, 750), (751, 904)];
+
+    /// <summary>The batches of stages from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static TheoryData<int, int> StageBatches(int from, int to)
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (first, last) in Batches.Where(b => b.First >= from && b.Last <= to))
+            data.Add(first, last);
+        return data;
+    }
 
     // Built, not played: one world per batch, each stage started as a player would and drawn once its
     // board is laid.
-    [Theory]
-    [MemberData(nameof(StageBatches))]
-    public void Every_stage_built_draws_only_painted_sprites(int first, int last)
+    internal static void EveryStageBuiltDrawsOnlyPaintedSprites(int first, int last)
     {
         var painter = new SpritePainter();
         var unpainted = new SortedDictionary<string, int>(StringComparer.Ordinal);

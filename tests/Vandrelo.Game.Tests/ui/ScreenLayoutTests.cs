@@ -184,10 +184,11 @@ public class ScreenLayoutTests
         }
     }
 
-    public static TheoryData<string, int, int, bool> Windows()
+    /// <summary>The windows named (apart by spaces) on each screen, with the banner's room and without.</summary>
+    public static TheoryData<string, int, int, bool> Windows(string kinds)
     {
         var data = new TheoryData<string, int, int, bool>();
-        foreach (var window in new[] { "warning", "question", "store", "package", "booster", "daily", "social", "review" })
+        foreach (var window in kinds.Split(' '))
             foreach (var (w, h) in new[] { (414, 736), (1280, 800) })
                 foreach (bool removed in new[] { false, true })
                     data.Add(window, w, h, removed);
@@ -195,8 +196,13 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void A_window_over_the_map_is_whole_on_the_screen_and_the_coins_stay_readable_beside_it(string kind, int w, int h, bool adsRemoved)
+    [MemberData(nameof(Windows), "warning question")]
+    public void A_window_over_the_map_is_whole_on_the_screen_and_the_coins_stay_readable_beside_it(string kind, int w, int h, bool adsRemoved) =>
+        WindowOverTheMapIsWhole(kind, w, h, adsRemoved);
+
+    /// <summary>Opens the window over the map: its background is whole on the screen and, where there is
+    /// room above it, the coins bar stays uncovered.</summary>
+    internal static void WindowOverTheMapIsWhole(string kind, int w, int h, bool adsRemoved)
     {
         var game = Game(w, h, adsRemoved);
         game.Views.ShowView(UIManager.VIEW_MAIN);
