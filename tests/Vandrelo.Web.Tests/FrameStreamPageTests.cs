@@ -33,7 +33,7 @@ public class FrameStreamPageTests(ITestOutputHelper output)
         var published = new ConcurrentDictionary<long, PageFrame>();
         server.Loop.FramePublished += frame => published[frame.Number] = frame;
         // A second page, watched from before it connects; the first one closes once it shows.
-        var page = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
         var bytes = new SocketBytes();
         bytes.Watch(page);
         await page.GotoAsync(server.Address);

@@ -49,7 +49,7 @@ public class LayoutPageTests(ITestOutputHelper output)
         await ToTheMap(server, page);
 
         // The same game on a phone's touch screen: the page letterboxes the game's screen into 414 × 736.
-        var phone = await session.Browser.NewPageAsync(new BrowserNewPageOptions
+        var phone = await session.NewPage(new BrowserNewPageOptions
         {
             ViewportSize = new ViewportSize { Width = 414, Height = 736 }, HasTouch = true, IsMobile = true,
         });
@@ -174,7 +174,7 @@ public class LayoutPageTests(ITestOutputHelper output)
         await using var session = await PageSession.Open(server);
         var button = await server.Loop.Query(w => w.Camera.WorldToScreen(w.Find("UI2DRoot/SplashView/CrossPromotionButton")!.Position));
 
-        var page = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
         var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         await page.RouteAsync("**/sprites/ButtonGreen.png", async route =>

@@ -3,17 +3,17 @@ using Microsoft.Playwright;
 namespace Vandrelo.Web.Tests;
 
 /// <summary>
-/// A host on a free loopback port and Debian's headless chromium showing its page; disposing it closes
-/// the browser and, when the session started it, the host.
+/// A host on a free loopback port and its page in Debian's headless chromium; disposing it closes the
+/// pages it opened and, when the session started it, the host.
 /// </summary>
-internal sealed class PageSession(GameServer server, IPlaywright playwright, IBrowser browser, IPage page, bool ownsServer)
-    : IAsyncDisposable
+internal sealed class PageSession(GameServer server, IBrowser browser, bool ownsServer) : IAsyncDisposable
 {
+    private readonly List<IPage> _pages = new();
+
     public GameServer Server => server;
 
-    public IPage Page => page;
-
-    public IBrowser Browser => browser;
+    /// <summary>The session's first page, on the game's screen size.</summary>
+    public IPage Page { get; private set; } = null!;
 
     /// <summary>A host started as <see cref="ServerTests.Start"/> starts it, and its page.</summary>
     public static async Task<PageSession> Start(int? stage = 1, bool tutorialSeen = true)
@@ -35,8 +35,26 @@ internal sealed class PageSession(GameServer server, IPlaywright playwright, IBr
 
     private static async Task<PageSession> Open(GameServer server, bool ownsServer)
     {
-        var (playwright, browser, page) = await PageTests.OpenPage(server);
-        return new PageSession(server, playwright, browser, page, ownsServer);
+        var session = new PageSession(server, await PageTests.Browser(), ownsServer);
+        try
+        {
+            session.Page = await PageTests.NewPage(session, server);
+            return session;
+        }
+        catch
+        {
+            await session.ClosePages();
+            throw;
+        }
+    }
+
+    /// <summary>Another page of this session (in a context of its own), closed when the session ends.</summary>
+    public async Task<IPage> NewPage(BrowserNewPageOptions options)
+    {
+        var page = await PageTests.Within(browser.NewPageAsync(options), "the browser did not open a page");
+        lock (_pages)
+            _pages.Add(page);
+        return page;
     }
 
     /// <summary>Clicks from the title through the map into stage 1, each button once the screen is still.</summary>
@@ -46,10 +64,18 @@ internal sealed class PageSession(GameServer server, IPlaywright playwright, IBr
             await PageTests.ClickWhenStill(Server, Page, path);
     }
 
+    private async Task ClosePages()
+    {
+        IPage[] pages;
+        lock (_pages)
+            pages = _pages.ToArray();
+        foreach (var page in pages)
+            await page.Context.CloseAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
-        await browser.DisposeAsync();
-        playwright.Dispose();
+        await ClosePages();
         if (ownsServer)
             await server.DisposeAsync();
     }

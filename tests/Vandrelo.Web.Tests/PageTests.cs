@@ -34,26 +34,37 @@ public class PageTests
     internal static Task WaitFor(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
 
-    /// <summary>Debian's chromium showing the host's page in a 640 × 1136 window: the game's screen exactly.</summary>
-    internal static async Task<(IPlaywright, IBrowser, IPage)> OpenPage(GameServer server)
+    /// <summary>Debian's chromium, started once for the test run: each session opens its pages in it, each
+    /// page in a context of its own, and closes them when it ends.</summary>
+    private static readonly Lazy<Task<IBrowser>> SharedBrowser = new(LaunchBrowser);
+
+    private static async Task<IBrowser> LaunchBrowser()
     {
         Assert.True(File.Exists(Chromium), "Debian's chromium is missing: apt-get install -y chromium");
-        var playwright = await Within(Playwright.CreateAsync());
-        var browser = await Within(playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
+        var playwright = await Playwright.CreateAsync();
+        var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
         {
             ExecutablePath = Chromium,
             Headless = true,
             Timeout = (float)Limit.TotalMilliseconds,
             Args = new[] { "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
                 "--disable-component-update", "--disable-sync" },
-        }));
-        return (playwright, browser, await NewPage(browser, server));
+        });
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            browser.CloseAsync().Wait(TimeSpan.FromSeconds(10));
+            playwright.Dispose();
+        };
+        return browser;
     }
 
-    /// <summary>A new page of the browser on the host's address, once it has drawn a frame.</summary>
-    private static async Task<IPage> NewPage(IBrowser browser, GameServer server)
+    internal static Task<IBrowser> Browser() => Within(SharedBrowser.Value, "chromium did not start");
+
+    /// <summary>A new page of the session on the host's address, in a 640 × 1136 window (the game's screen
+    /// exactly), once it has drawn a frame.</summary>
+    internal static async Task<IPage> NewPage(PageSession session, GameServer server)
     {
-        var page = await Within(browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } }));
+        var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
         await Within(page.GotoAsync(server.Address));
         await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
         return page;
@@ -343,7 +354,7 @@ public class PageTests
     {
         await using var session = await PageSession.Start(stage: null);
         var (server, page) = (session.Server, session.Page);
-        var second = await NewPage(session.Browser, server);
+        var second = await NewPage(session, server);
         await StillRuns(server, "a second page opened");
 
         await Within(second.CloseAsync(new PageCloseOptions { RunBeforeUnload = true }).ContinueWith(_ => true));

@@ -111,7 +111,7 @@ public class ScreenPageTests(ITestOutputHelper output)
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("closed") });
 
         // The host is still up: a second page sees the closed screen too, and either may start again.
-        var second = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+        var second = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
         await second.GotoAsync(server.Address);
         await WaitFor(second, "window.vandrelo && window.vandrelo.closed");
         await page.ClickAsync("#restart");

@@ -34,7 +34,7 @@ public sealed class WideWindowPageTests(ITestOutputHelper output)
 
     private static async Task<IPage> Open(PageSession session, Window window)
     {
-        var page = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = window.Width, Height = window.Height } });
+        var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = window.Width, Height = window.Height } });
         await page.GotoAsync(session.Server.Address);
         await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
         return page;

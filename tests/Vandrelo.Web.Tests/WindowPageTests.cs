@@ -117,7 +117,7 @@ public sealed class WindowPageTests(ITestOutputHelper output)
     /// <summary>A second page on the same game, at a phone's and a wide screen's size, once it has drawn.</summary>
     private static async Task<IPage> PageAt(PageSession session, int width, int height)
     {
-        var page = await session.Browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height } });
+        var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height } });
         await page.GotoAsync(session.Server.Address);
         await WaitFor(page, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
         return page;
