@@ -183,7 +183,8 @@ public class LayoutPageTests(ITestOutputHelper output)
             await release.Task;
             await route.ContinueAsync();
         });
-        await page.GotoAsync(server.Address);
+        // Not until "load": a picture the page asks for before its load event holds that event back.
+        await page.GotoAsync(server.Address, new PageGotoOptions { WaitUntil = WaitUntilState.Commit });
         await WaitFor(page, "window.vandrelo && window.vandrelo.frames > 0");
         if (shown)
         {
