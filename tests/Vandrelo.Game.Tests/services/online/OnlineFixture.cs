@@ -67,6 +67,9 @@ internal sealed class OnlineFixture : IAsyncDisposable
             world.Settings.Set(key, value);
         world.Settings.Set(DeviceSettings.SocialLoginOutcome, "accept");
         world.Settings.Set(DeviceSettings.SocialPublishOutcome, "accept");
+        // The server's replies are waited for frame by frame; a machine busy with other tests may take
+        // longer than a player's timeout to answer, which is not what these tests are about.
+        world.Settings.Set(Platform.Web.WebClient.TimeoutSetting, ReplyLimit.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         world.Credentials = new CredentialStore(CredentialFile, world.Log);
     }
 
