@@ -94,7 +94,7 @@ public class StageWinPageTests
 
     /// <summary>Eight times real time: the win takes about two minutes of the stage's five minutes of game
     /// time; the frames are held while the test moves the mouse.</summary>
-    private const int WinSpeed = 8;
+    private const int WinSpeed = 24;
 
     [Fact]
     public async Task From_the_title_stage_one_is_won_by_swiping_and_the_marker_walks_to_stage_two()

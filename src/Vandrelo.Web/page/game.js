@@ -263,8 +263,14 @@
   }
 
   // A frame is drawn once every sprite it names has loaded (a sprite that failed has its placeholder):
-  // until then the last frame stays, so a button's caption never shows without its button.
-  const spritesReady = f => f.c.every(c => (c[FLAGS] & 3) !== 0 || sprite(c[NAME]).ready);
+  // until then the last frame stays, so a button's caption never shows without its button. Every
+  // sprite is asked for at once, not each after the one before it has come.
+  function spritesReady(f) {
+    let ready = true;
+    for (const c of f.c)
+      if ((c[FLAGS] & 3) === 0 && !sprite(c[NAME]).ready) ready = false;
+    return ready;
+  }
 
   // The game's screen, letterboxed: what lies outside it (a parked window, a cloud drifting out) is
   // not drawn into the bars beside or above it.
