@@ -14,7 +14,8 @@ public class HintDotPageTests(ITestOutputHelper output)
     [Fact]
     public async Task The_hint_dot_is_drawn_round_a_jewel_and_the_empty_cell_beside_it()
     {
-        await using var session = await PageSession.Start();
+        // On the test clock, so that the frames can stop while the page draws the picture.
+        await using var session = await PageSession.Start(clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "the stage did not settle");
 
@@ -31,11 +32,24 @@ public class HintDotPageTests(ITestOutputHelper output)
             (e.hintX, e.hintY, e.hintDirection) = (1, 3, GameEngine.HINT_DRECTION_RIGHT);
             return e.ShowHintEx();
         });
-        // The dot runs round the two cells a while before the picture.
+        // The dot runs round the two cells a while (of its three seconds) before the picture, and the frames
+        // stop there: a slow page still draws the dot that the host's frame shows.
         await Frames(server, 42);
-        await PageCaughtUp(server, page);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("hint-dot-empty-cell") });
-        Assert.True(await server.Loop.Query(_ => GameEngine.GetInstance().cubesScriptReflectionYzo[1, 3]!.hintDot.IsAlive()), "no hint dot");
-        Assert.Contains(server.Loop.LastFrame!.Records.ToArray(), r => r.Name == "HintDot");
+        var (alive, shown) = await server.Loop.Query(_ =>
+        {
+            server.Loop.HoldFrames();
+            return (GameEngine.GetInstance().cubesScriptReflectionYzo[1, 3]!.hintDot.IsAlive(), server.Loop.LastFrame!.Number);
+        });
+        try
+        {
+            Assert.True(alive, "no hint dot");
+            Assert.Contains(server.Loop.LastFrame!.Records.ToArray(), r => r.Name == "HintDot");
+            await PageDrew(page, shown);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("hint-dot-empty-cell") });
+        }
+        finally
+        {
+            server.Loop.ReleaseFrames();
+        }
     }
 }

@@ -16,9 +16,9 @@ internal sealed class PageSession(GameServer server, IBrowser browser, bool owns
     public IPage Page { get; private set; } = null!;
 
     /// <summary>A host started as <see cref="ServerTests.Start"/> starts it, and its page.</summary>
-    public static async Task<PageSession> Start(int? stage = 1, bool tutorialSeen = true)
+    public static async Task<PageSession> Start(int? stage = 1, bool tutorialSeen = true, Platform.Timing.ManualClock? clock = null)
     {
-        var server = await ServerTests.Start(stage, tutorialSeen);
+        var server = await ServerTests.Start(stage, tutorialSeen, clock);
         try
         {
             return await Open(server, ownsServer: true);

@@ -106,6 +106,13 @@ public class PageTests
         // A query runs at the start of a frame: the second one runs after the first one's frame was published.
         await Within(server.Loop.Query(_ => 0), "the game stopped running frames");
         long frame = await Within(server.Loop.Query(_ => server.Loop.LastFrame?.Number ?? 0), "the game stopped running frames");
+        await PageDrew(page, frame);
+    }
+
+    /// <summary>Waits until the page has drawn the host's frame <paramref name="frame"/> or a later one, with
+    /// every picture and the font it needs.</summary>
+    internal static async Task PageDrew(IPage page, long frame)
+    {
         try
         {
             await WaitFor(page, $"window.vandrelo.frame >= {frame} && window.vandrelo.missing === 0");

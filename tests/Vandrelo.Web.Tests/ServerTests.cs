@@ -5,9 +5,10 @@ namespace Vandrelo.Web.Tests;
 
 public class ServerTests
 {
-    /// <summary>A host on a free port; the developer start's stage has its tutorial taken as seen unless asked otherwise.</summary>
-    internal static Task<GameServer> Start(int? stage = 1, bool tutorialSeen = true) =>
-        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Stage = stage }, (world, options) =>
+    /// <summary>A host on a free port, on the test clock if one is given; the developer start's stage has
+    /// its tutorial taken as seen unless asked otherwise.</summary>
+    internal static Task<GameServer> Start(int? stage = 1, bool tutorialSeen = true, Platform.Timing.ManualClock? clock = null) =>
+        GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Stage = stage, Clock = clock }, (world, options) =>
         {
             if (tutorialSeen && stage is int s)
                 world.Prefs.SetInt(Vandrelo.Game.UI.Popups.MessageWindow.STAGE_TRAINED_RECORD_PREFIX + s, 1);

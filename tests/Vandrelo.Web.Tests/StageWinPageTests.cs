@@ -92,8 +92,8 @@ public class StageWinPageTests
         return hash.ToHashCode();
     }
 
-    /// <summary>Eight times real time: the win takes about two minutes of the stage's five minutes of game
-    /// time; the frames are held while the test moves the mouse.</summary>
+    /// <summary>Twenty-four times real time: the win takes about two minutes of the stage's five minutes of
+    /// game time; the frames are held while the test moves the mouse.</summary>
     private const int WinSpeed = 24;
 
     [Fact]

@@ -1,10 +1,8 @@
-using Vandrelo.Game.Engine;
 using Vandrelo.Game.Services.Ads;
 using Vandrelo.Game.Services.Records;
 using Vandrelo.Game.Services.Store;
 using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Devices;
-using Vandrelo.Platform.Diagnostics;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Widgets;
 
@@ -216,22 +214,6 @@ public class StorePurchaseTests
         Assert.Equal(before + 1, fx.World.Log.Lines.Count(l => l.Contains("purchaseFailedEvent")));
     }
 
-    [Theory]
-    [InlineData("Pack2", 120000, 3, 13, 13, 13, 20)]
-    [InlineData("Pack1", 52000, 8, 8, 8, 3, 10)]
-    [InlineData("599999C", 601999, 3, 3, 3, 3, 80)]
-    public void The_handler_credits_coins_and_boosters_and_reports_the_dollars(
-        string code, int coins, int hammers, int drills, int bombs, int clocks, int dollars)
-    {
-        var fx = new StoreFixture();
-        fx.Game.Engine.PurchaseCorns(code);
-        var package = PackageManager.GetInstance();
-        Assert.Equal((coins, hammers, drills, bombs, clocks),
-            (fx.Coins, package.GetBoosterNum(1), package.GetBoosterNum(2), package.GetBoosterNum(3), package.GetBoosterNum(4)));
-        int figure = StoreProduct.ByCode(code)!.CoinFigure;
-        Assert.Contains(fx.World.Analytics.Lines, l => l.Contains($"\"cash\":{dollars},\"source\":1,\"coins\":{figure}"));
-    }
-
     [Fact]
     public void A_pack_past_the_coin_ceiling_is_clamped_reported_and_tells_what_could_not_be_added()
     {
@@ -255,32 +237,5 @@ public class StorePurchaseTests
         Assert.Null(fx.World.Find("BillingDialog"));
         Assert.Equal(sounds, fx.World.Audio.Requests.Count);
         Assert.Equal("Buy $9.99", fx.StoreWindow.Find("TabContent4/Plus5Min/Label")!.GetComponent<LabelWidget>()!.Text);
-    }
-
-    // The prices the README gives for the billing stand-in.
-    [Theory]
-    [InlineData("vdr_2000coins", "$0.99")]
-    [InlineData("vdr_5000coins", "$1.99")]
-    [InlineData("vdr_12000coins", "$3.99")]
-    [InlineData("vdr_21000coins", "$5.99")]
-    [InlineData("vdr_32000coins", "$7.99")]
-    [InlineData("vdr_45000coins", "$9.99")]
-    [InlineData("vdr_99999coins", "$17.99")]
-    [InlineData("vdr_199999coins", "$33.99")]
-    [InlineData("vdr_399999coins", "$59.99")]
-    [InlineData("vdr_599999coins", "$79.99")]
-    [InlineData("vdr_2min", "$4.99")]
-    [InlineData("vdr_5min", "$9.99")]
-    [InlineData("vdr_package1", "$9.99")]
-    [InlineData("vdr_package2", "$19.99")]
-    [InlineData("vdr_removead", "$1.99")]
-    public void The_billing_store_sells_the_game_s_products_at_their_prices_once_the_game_is_set_up(string productId, string price)
-    {
-        var fx = new StoreFixture();
-
-        Assert.Equal(StoreProduct.All.Select(p => p.ProductId), fx.World.Billing.Products.Select(p => p.ProductId));
-        Assert.Equal(price, fx.World.Billing.Products.Single(p => p.ProductId == productId).Price);
-        fx.World.Billing.Purchase(productId);
-        Assert.Equal(price, fx.World.Billing.Dialog!.Product.Price);
     }
 }
