@@ -73,13 +73,31 @@ public class VideoPlayOnPageTests(ITestOutputHelper output)
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("video-play-on-offered") });
         long leftAtFail = await server.Loop.Query(_ => MillisLeft(clock));
 
-        // Pressed, the video plays; the player skips it: the window stays, the stage stays lost.
+        // Pressed, the video plays; the player skips it: the window stays, the stage stays lost. The frames are
+        // held from the first one that shows the video until the host has the skip, so that however slow the
+        // page, the video does not play to its end meanwhile.
         await ClickWhenStill(server, page, _ => VideoButton, "the video play-on");
-        await Until(server, w => w.Find("AdVideo/Skip") is { ActiveInHierarchy: true }, "no video showed");
-        await WaitFor(page, "window.vandrelo.texts.includes('Video ad')");
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("video-playing") });
-        var skip = await server.Loop.Query(w => w.Camera.WorldToScreen(w.Find("AdVideo/Skip")!.Position));
-        await page.Mouse.ClickAsync(skip.X, 1136f - skip.Y);
+        var skip = System.Numerics.Vector2.Zero;
+        await Until(server, w =>
+        {
+            if (w.Find("AdVideo/Skip") is not { ActiveInHierarchy: true } button)
+                return false;
+            skip = w.Camera.WorldToScreen(button.Position);
+            server.Loop.HoldFrames();
+            return true;
+        }, "no video showed");
+        try
+        {
+            await WaitFor(page, "window.vandrelo.texts.includes('Video ad')");
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("video-playing") });
+            int skipReleases = server.Loop.PageReleases;
+            await page.Mouse.ClickAsync(skip.X, 1136f - skip.Y);
+            await Poll(() => server.Loop.PageReleases > skipReleases, "the host did not receive the skip");
+        }
+        finally
+        {
+            server.Loop.ReleaseFrames();
+        }
         await Until(server, w => w.Find("AdVideo") == null, "the skip did not end the video");
         Assert.True(await server.Loop.Query(_ => Messages.IsStageFailedShow && GameEngine.GetInstance()._gamePause),
             "a skipped video closed the stage-failed window");
