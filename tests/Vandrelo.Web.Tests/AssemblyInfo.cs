@@ -1,3 +1,3 @@
-// The page tests spend their time waiting on the browser and on each game's own thread, not on a test
-// thread: every class starts at once, so that the longest ones are not left to start late.
-[assembly: CollectionBehavior(MaxParallelThreads = -1)]
+// The page test classes run side by side, as many at once as there are cores; the longest ones start
+// first, so that none of them is left to start late behind the short ones.
+[assembly: TestCollectionOrderer("Vandrelo.Web.Tests.LongestFirst", "Vandrelo.Web.Tests")]
