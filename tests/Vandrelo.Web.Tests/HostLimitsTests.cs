@@ -134,27 +134,20 @@ public class HostLimitsTests
         async Task Send(string message) =>
             await socket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, timeout.Token);
 
+        var world = await server.Loop.Query(w => w);
         await Send("{\"t\":\"pause\"}");
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        int frames = -1;
-        // A paused game runs no frames: once two readings a while apart agree, it is paused.
-        while (true)
-        {
-            int now = await server.Loop.Query(w => w.FrameCount).WaitAsync(TimeSpan.FromSeconds(1)).ContinueWith(t => t.IsCompletedSuccessfully ? t.Result : -2);
-            if (now == -2)
-                break;
-            Assert.True(DateTime.UtcNow < deadline, "the game did not pause");
-            frames = now;
-            await Task.Delay(50);
-        }
+        // The game takes the pause in a frame and runs none after it (it answers no query until it resumes).
+        await PageTests.Poll(() => world.IsPaused, "the game did not pause");
+        int frames = world.FrameCount;
 
+        // Presses at the pace a page could send them.
         for (int i = 0; i < 40; i++)
         {
             await Send($"{{\"t\":\"down\",\"x\":{i},\"y\":5}}");
             await Task.Delay(5);
         }
-        await Task.Delay(100);
-        Assert.Equal(0, server.Loop.WaitingInput);
+        // While paused the loop drops what comes in instead of keeping it for the resume.
+        await PageTests.Poll(() => server.Loop.WaitingInput == 0, "the input sent to the paused game piled up");
 
         await Send("{\"t\":\"resume\"}");
         // A query is answered at the start of a frame, before that frame's input.
