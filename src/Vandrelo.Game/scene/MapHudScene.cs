@@ -391,13 +391,15 @@ public static class MapHudScene
         more?.Invoke(o);
     });
 
-    /// <summary>The hint pointer lives in the game panel, so cell positions are its local positions.</summary>
+    /// <summary>The hint pointer lives in the game panel, so cell positions are its local positions. It is the
+    /// panel's "NOTHint", one of the few children the board's teardown keeps: any other child goes with the
+    /// board, and every later stage of the session would have no hand to show.</summary>
     private static void HintPointer(GameEngine engine)
     {
-        var gamePanel = engine.Owner.Find("Anchor/GamePanel");
-        if (gamePanel == null)
+        var hint = engine.Owner.Find("Anchor/GamePanel/NOTHint");
+        if (hint == null)
             return;
-        var hint = new SceneObject("GameHint", gamePanel) { LocalScale = new Vector3(64f, 77f, 1f) };
+        hint.LocalScale = new Vector3(64f, 77f, 1f);
         hint.AddComponent<SpriteWidget>().SpriteName = "HintHand";
         hint.AddComponent<GameHint>();
     }

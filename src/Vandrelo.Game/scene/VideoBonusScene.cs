@@ -30,14 +30,16 @@ internal static class VideoBonusScene
 
     public static void CoinsButton(SceneObject tab, Vector3 at, Vector2 size, float textSize)
     {
-        var (button, bg, _, _) = Build(tab, "VideoCoinsButton", at, size, COINS_TEXT, textSize);
-        button.AddComponent<VideoAdsCoinsBonusButton>().buttonSprite = bg;
+        var (button, bg, icon, label) = Build(tab, "VideoCoinsButton", at, size, COINS_TEXT, textSize);
+        var script = button.AddComponent<VideoAdsCoinsBonusButton>();
+        (script.buttonSprite, script.adsIconSprite, script.buttonLabelSprite) = (bg, icon, label);
     }
 
     public static void LifeButton(SceneObject panel, Vector3 at, Vector2 size, float textSize)
     {
-        var (button, bg, _, _) = Build(panel, "VideoLifeButton", at, size, LIFE_TEXT, textSize);
-        button.AddComponent<VideoAdsLifeBonusButton>().buttonSprite = bg;
+        var (button, bg, icon, label) = Build(panel, "VideoLifeButton", at, size, LIFE_TEXT, textSize);
+        var script = button.AddComponent<VideoAdsLifeBonusButton>();
+        (script.buttonSprite, script.adsIconSprite, script.buttonLabelSprite) = (bg, icon, label);
     }
 
     /// <summary>The plate "bg" takes the presses; the icon "icon" stands a margin in from its left edge and the

@@ -10,10 +10,11 @@ namespace Vandrelo.Game.Tests.Services;
 
 public class VideoBonusButtonTests
 {
-    /// <summary>A coins or life video button in front of everything, not yet past its first frame.</summary>
+    /// <summary>A coins or life video button in front of everything, not yet past its first frame. A life button
+    /// has a life to offer unless the lives are left full.</summary>
     private sealed class Button
     {
-        public Button(AdsScene scene, string kind)
+        public Button(AdsScene scene, string kind, bool livesFull = false)
         {
             Scene = scene;
             var obj = new SceneObject(kind) { LocalPosition = new Vector3(0, 0, -100) };
@@ -28,6 +29,8 @@ public class VideoBonusButtonTests
             }
             else
             {
+                if (!livesFull)
+                    scene.Lives.UseLife();
                 var life = obj.AddComponent<VideoAdsLifeBonusButton>();
                 life.buttonSprite = Sprite;
                 Enabled = () => life._enabled;
@@ -54,12 +57,13 @@ public class VideoBonusButtonTests
     [InlineData("life", false, true, false, true)]
     [InlineData("life", false, false, false, false)]
     [InlineData("life", true, true, true, true)]
-    public void A_button_is_offered_while_a_video_is_ready_and_the_coins_one_not_after_the_attempts_play_on_video(
-        string kind, bool videoReady, bool mobileLoads, bool playOnUsed, bool enabled)
+    [InlineData("life", true, true, false, false, true)]
+    public void A_button_is_offered_while_a_video_is_ready_and_the_coins_one_not_after_the_attempts_play_on_video_nor_the_life_one_at_full_lives(
+        string kind, bool videoReady, bool mobileLoads, bool playOnUsed, bool enabled, bool livesFull = false)
     {
         var scene = new AdsScene(videoReady, mobileLoads);
         GameEngine.GetInstance().VideoAdsBonusFlag = playOnUsed;
-        var button = new Button(scene, kind);
+        var button = new Button(scene, kind, livesFull);
 
         scene.Fx.Step();
 
@@ -118,7 +122,6 @@ public class VideoBonusButtonTests
     public void The_life_button_shows_a_video_for_one_life()
     {
         var scene = new AdsScene();
-        scene.Lives.UseLife();
         scene.Lives.UseLife();
         var button = new Button(scene, "life");
         scene.Fx.Step();

@@ -4,9 +4,14 @@ namespace Vandrelo.Game.Tests.UI;
 
 public class TitlePressFeedbackTests
 {
-    /// <summary>How many faces of this picture are drawn darkened this frame.</summary>
-    private static int Darkened(ScreensFixture game, string sprite) =>
-        game.Drawn().Commands.Count(c => c.Name == sprite && Math.Abs(c.Tint.R - 0.7f) < 1e-3f && Math.Abs(c.Tint.G - 0.7f) < 1e-3f);
+    /// <summary>How many of the title's faces of this picture are drawn darkened this frame (a grey button of a
+    /// screen parked off the title, such as the stage panel's life button at full lives, does not count).</summary>
+    private static int Darkened(ScreensFixture game, string sprite)
+    {
+        var title = game.Host.World.Find("SplashView")!;
+        return game.Drawn().Commands.Count(c => c.Name == sprite && c.Source != null && ScreensFixture.IsIn(c.Source.Owner, title)
+            && Math.Abs(c.Tint.R - 0.7f) < 1e-3f && Math.Abs(c.Tint.G - 0.7f) < 1e-3f);
+    }
 
     [Theory]
     [InlineData("PlayButton", "ButtonGreen")]

@@ -15,6 +15,9 @@ public class VideoAdsCoinsBonusButton : Component
     public const int COINS_NUM = 100;
 
     public SpriteWidget? buttonSprite;
+    public SpriteWidget? adsIconSprite;
+    /// <summary>The button's caption, greyed with the button.</summary>
+    public LabelWidget? buttonLabelSprite;
     public bool _enabled;
     public int _frameIndex;
 
@@ -30,7 +33,7 @@ public class VideoAdsCoinsBonusButton : Component
     private void CheckReady()
     {
         bool ready = RewardAdManager.GetInstance()?.IsRewardVideoReady() == true;
-        _enabled = VideoBonusButtons.Offer(ready && !GameEngine.GetInstance().VideoAdsBonusFlag, buttonSprite);
+        _enabled = VideoBonusButtons.Offer(ready && !GameEngine.GetInstance().VideoAdsBonusFlag, buttonSprite, adsIconSprite, buttonLabelSprite);
     }
 
     protected override void OnPress(bool pressed, Vector2 screenPosition) => VideoBonusButtons.ShowPress(buttonSprite, _enabled, pressed);
