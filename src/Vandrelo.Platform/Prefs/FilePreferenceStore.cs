@@ -183,7 +183,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _readFileKept = true;
         if ((_main == MainFile.KeptAside && _readFrom == FilePath) || (_backupDamaged && _readFrom == BackupPath))
             return;
-        if (!FollowFolder())
+        if (_folder != null && !FollowFolder())
             return;
         try
         {
