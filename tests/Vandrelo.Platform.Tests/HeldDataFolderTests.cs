@@ -114,4 +114,21 @@ public sealed class HeldDataFolderTests : IDisposable
         Assert.False(Directory.Exists(Folder));
         Assert.Equal(6000, new FilePreferenceStore(Path.Combine(Moved, FilePreferenceStore.FileName), new()).GetInt("Coins"));
     }
+
+    [Fact]
+    public void A_game_started_again_after_the_folder_is_removed_keeps_its_records_in_memory_and_makes_no_folder()
+    {
+        using var held = DataFolderLock.Take(Folder);
+        Directory.Delete(Folder, recursive: true);
+
+        var again = OnFolder(Folder, held);
+        foreach (string writer in new[] { "preferences", "analytics", "billing" })
+            Write(again, writer, 7);
+
+        Assert.False(Directory.Exists(Folder), "the game started again made the data folder again");
+        // Kept in memory, as a run with no data folder keeps them, which has no credentials.
+        Assert.Null(again.Credentials);
+        Assert.Contains(again.Log.Lines, l => l.Contains("keeps its records in memory only"));
+        Assert.Equal(7, again.Prefs.GetInt("Coins"));
+    }
 }
