@@ -64,6 +64,7 @@ public sealed class GameServer : IAsyncDisposable
             try
             {
                 folderLock = DataFolderLock.Take(folder);
+                options.HeldFolder = folderLock.Held;
             }
             catch (Exception e) when (e is DataFolderInUseException or DataFolderNotWritableException)
             {

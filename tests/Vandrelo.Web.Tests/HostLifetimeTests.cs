@@ -76,6 +76,28 @@ public sealed class HostLifetimeTests : IDisposable
         await using var second = await OnceTheFolderIsFree(() => GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene));
     }
 
+    [Fact]
+    public async Task A_data_folder_moved_under_a_running_host_keeps_its_saves_and_a_host_at_the_old_path_starts_on_a_folder_of_its_own()
+    {
+        string data = Path.Combine(_folder, DataFolder.AppFolderName);
+        string moved = data + "-moved";
+        static Task<int> SaveCoins(GameServer host, int coins) => host.Loop.Query(w => { w.Prefs.SetInt("Coins", coins); w.Prefs.Save(); return 0; });
+        static int CoinsIn(string folder) => new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.FileName), new()).GetInt("Coins");
+
+        await using var first = await GameServer.StartAsync(new GameOptions { DataFolder = data, Port = 0 }, HostLimitsTests.EmptyScene);
+        Directory.Move(data, moved);
+        await SaveCoins(first, 122956);
+        Assert.False(Directory.Exists(data), "the first host's save made the data folder again at its old path");
+
+        await using var second = await GameServer.StartAsync(new GameOptions { DataFolder = data, Port = 0 }, HostLimitsTests.EmptyScene);
+        await SaveCoins(second, 124956);
+        await SaveCoins(first, 122957);
+
+        Assert.Equal(124956, CoinsIn(data));
+        Assert.Equal(122957, CoinsIn(moved));
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(data));
+    }
+
     [Theory]
     [InlineData("""{"web.address": "not-an-address"}""", "web.address")]
     [InlineData("""{"web.address": "192.0.2.77"}""", "cannot listen on 192.0.2.77")]

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vandrelo.Platform.Diagnostics;
+using Vandrelo.Platform.Prefs;
 using Vandrelo.Platform.Timing;
 
 namespace Vandrelo.Platform.Devices;
@@ -23,19 +24,22 @@ public sealed class AnalyticsService
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly string? _filePath;
     private readonly IClock _clock;
     private readonly DebugLog _log;
+    private readonly HeldDataFolder? _folder;
+    private string? _filePath;
     private readonly List<string> _lines = new();
     private readonly long _maxFileBytes;
 
-    /// <summary>A service writing to <paramref name="filePath"/>, or to memory only when it is null.</summary>
-    public AnalyticsService(string? filePath, IClock clock, DebugLog log, long maxFileBytes = DefaultMaxFileBytes)
+    /// <summary>A service writing to <paramref name="filePath"/>, or to memory only when it is null;
+    /// only in <paramref name="folder"/>, the data folder the host holds, when it holds one.</summary>
+    public AnalyticsService(string? filePath, IClock clock, DebugLog log, long maxFileBytes = DefaultMaxFileBytes, HeldDataFolder? folder = null)
     {
         _filePath = filePath;
         _clock = clock;
         _log = log;
         _maxFileBytes = maxFileBytes;
+        _folder = folder;
     }
 
     /// <summary>Where the file goes when it reaches its limit ("analytics.1.jsonl" beside "analytics.jsonl").</summary>
@@ -105,7 +109,9 @@ public sealed class AnalyticsService
             return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
+            if (HeldDataFolder.PathToWrite(_folder, _filePath, _log) is not { } path)
+                return;
+            _filePath = path;
             string text = line + "\n";
             var existing = new FileInfo(_filePath);
             if (existing.Exists && existing.Length + Encoding.UTF8.GetByteCount(text) > _maxFileBytes)

@@ -25,17 +25,20 @@ public sealed class BillingRecords
     /// <summary>Far above what a player's records take (a key and a few purchases).</summary>
     private const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private readonly string? _filePath;
     private readonly DebugLog _log;
+    private readonly HeldDataFolder? _folder;
+    private string? _filePath;
     private readonly List<BillingPurchase> _owned = new();
     private RSA _key = null!;
     private long _nextOrder = 1;
 
-    /// <summary>Records in <paramref name="filePath"/>, or in memory only when it is null.</summary>
-    public BillingRecords(string? filePath, DebugLog log)
+    /// <summary>Records in <paramref name="filePath"/>, or in memory only when it is null; written only in
+    /// <paramref name="folder"/>, the data folder the host holds, when it holds one.</summary>
+    public BillingRecords(string? filePath, DebugLog log, HeldDataFolder? folder = null)
     {
         _filePath = filePath;
         _log = log;
+        _folder = folder;
         if (filePath == null)
         {
             _key = RSA.Create(2048);
@@ -198,6 +201,17 @@ public sealed class BillingRecords
     {
         if (_filePath == null)
             return;
+        try
+        {
+            if (HeldDataFolder.PathToWrite(_folder, _filePath, _log) is not { } now)
+                return;
+            _filePath = now;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Billing store records could not be written to {_filePath}: {e.GetType().Name}");
+            return;
+        }
         var stored = new Stored(Convert.ToBase64String(_key.ExportPkcs8PrivateKey()), _nextOrder, _owned);
         byte[] data = JsonSerializer.SerializeToUtf8Bytes(stored);
         // Each file is written even when the other cannot be.

@@ -199,7 +199,7 @@ public sealed class RealTimeHost : IDisposable
     {
         var world = new World(clock: _options.Clock, randomSeed: _options.RandomSeed);
         world.Log.Echo = LogEcho;
-        DeviceSetUp.Apply(world, _options.FolderInUse);
+        DeviceSetUp.Apply(world, _options.FolderInUse, _options.HeldFolder);
         _build(world);
         WorldBuilt?.Invoke(world);
         _world = world;

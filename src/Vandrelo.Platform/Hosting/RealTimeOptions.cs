@@ -15,6 +15,10 @@ public class RealTimeOptions
     /// <summary>The folder the device's files are in; null for a run kept in memory.</summary>
     public string? FolderInUse => InMemory ? null : DataFolder ?? Prefs.DataFolder.Path;
 
+    /// <summary>The data folder's lock, once the host has taken it: the device's files follow the folder,
+    /// and are never written at a path it has left.</summary>
+    public Prefs.HeldDataFolder? HeldFolder { get; set; }
+
     public long RandomSeed { get; set; } = Environment.TickCount64;
 
     /// <summary>A clock for tests in place of the device's: the host moves it on by one frame's time at

@@ -31,16 +31,22 @@ internal static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <param name="mode">Permissions the new file is created with (Unix only); null for the default.</param>
-    /// <param name="beforeReplace">Runs after the data is on disk and before the rename (tests use it to fail there).</param>
-    public static void Write(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null, Action? beforeReplace = null)
+    /// <summary>Makes the folder <paramref name="path"/> is in, owner-only, when it is missing. Never for a
+    /// folder a host holds: see <see cref="HeldDataFolder"/>.</summary>
+    public static void MakeFolderOf(string path)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (OperatingSystem.IsWindows())
             Directory.CreateDirectory(folder);
         else
             Directory.CreateDirectory(folder, PrivateFolderMode);
+    }
 
+    /// <summary>Writes the file in its folder, which must be there.</summary>
+    /// <param name="mode">Permissions the new file is created with (Unix only); null for the default.</param>
+    /// <param name="beforeReplace">Runs after the data is on disk and before the rename (tests use it to fail there).</param>
+    public static void Write(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null, Action? beforeReplace = null)
+    {
         string temp = NewTempPath(path);
         try
         {

@@ -16,16 +16,20 @@ public sealed class CredentialStore
 
     private readonly Dictionary<string, string> _secrets = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private readonly HeldDataFolder? _folder;
 
-    public string FilePath { get; }
+    /// <summary>The file; it follows a held data folder where it is moved.</summary>
+    public string FilePath { get; private set; }
 
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public CredentialStore(string filePath, DebugLog log)
+    /// <param name="folder">The data folder the host holds, when it holds one: the file is written only there.</param>
+    public CredentialStore(string filePath, DebugLog log, HeldDataFolder? folder = null)
     {
         FilePath = filePath;
         _log = log;
+        _folder = folder;
         AtomicFile.RemoveLeftovers(FilePath);
         Load();
     }
@@ -47,6 +51,9 @@ public sealed class CredentialStore
     {
         try
         {
+            if (HeldDataFolder.PathToWrite(_folder, FilePath, _log) is not { } path)
+                return false;
+            FilePath = path;
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_secrets), OwnerOnly, BeforeReplace);
             return true;
         }

@@ -25,11 +25,15 @@ public sealed class DataFolderLock : IDisposable
     private readonly SafeFileHandle? _folder;
     private readonly FileStream _file;
 
-    private DataFolderLock(SafeFileHandle? folder, FileStream file)
+    private DataFolderLock(HeldDataFolder held, SafeFileHandle? folder, FileStream file)
     {
+        Held = held;
         _folder = folder;
         _file = file;
     }
+
+    /// <summary>The locked folder, for the writers of its files: they follow it where it is moved.</summary>
+    public HeldDataFolder Held { get; }
 
     /// <summary>Takes the folder's lock (creating the folder if need be); throws
     /// <see cref="DataFolderInUseException"/> when another host holds it and
@@ -41,11 +45,12 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Probe(folder);
+            var held = new HeldDataFolder(System.IO.Path.GetFullPath(folder), folderLock);
             string path = System.IO.Path.Combine(folder, FileName);
             try
             {
                 // FileShare.None locks the file (flock on Unix), which a second opener is refused.
-                return new DataFolderLock(folderLock, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+                return new DataFolderLock(held, folderLock, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             }
             catch (IOException)
             {

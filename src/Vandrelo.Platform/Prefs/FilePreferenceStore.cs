@@ -59,6 +59,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     private readonly DebugLog _log;
+    private readonly HeldDataFolder? _folder;
     private MainFile _main = MainFile.Good;
     /// <summary>The main file is there and good: the next save keeps it as the backup.</summary>
     private bool _mainIsGood;
@@ -79,7 +80,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool _readFileKept;
     private readonly HashSet<string> _reportedTypes = new(StringComparer.Ordinal);
 
-    public string FilePath { get; }
+    /// <summary>The main file; it follows a held data folder where it is moved.</summary>
+    public string FilePath { get; private set; }
 
     /// <summary>The last good file, written at every save.</summary>
     public string BackupPath => FilePath + ".bak";
@@ -87,11 +89,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    public FilePreferenceStore(string filePath, DebugLog log)
+    /// <param name="folder">The data folder the host holds, when it holds one: the store writes only there.</param>
+    public FilePreferenceStore(string filePath, DebugLog log, HeldDataFolder? folder = null)
     {
         FilePath = filePath;
         _readFrom = filePath;
         _log = log;
+        _folder = folder;
         AtomicFile.RemoveLeftovers(FilePath);
         AtomicFile.RemoveLeftovers(BackupPath);
         Load();
@@ -99,6 +103,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public override void Save()
     {
+        if (!FollowFolder())
+            return;
         try
         {
             _saves++;
@@ -177,6 +183,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _readFileKept = true;
         if ((_main == MainFile.KeptAside && _readFrom == FilePath) || (_backupDamaged && _readFrom == BackupPath))
             return;
+        if (_folder != null && !FollowFolder())
+            return;
         try
         {
             string file = _readFrom;
@@ -186,6 +194,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Write($"Preferences: the damaged file {_readFrom} could not be kept: {e.Message}");
+        }
+    }
+
+    /// <summary>Points the store's files where their folder is now; false when nothing may be written.</summary>
+    private bool FollowFolder()
+    {
+        try
+        {
+            if (HeldDataFolder.PathToWrite(_folder, FilePath, _log) is not { } now)
+                return false;
+            if (_readFrom == FilePath || _readFrom == BackupPath)
+                _readFrom = now + _readFrom[FilePath.Length..];
+            FilePath = now;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Preferences could not be saved to {FilePath}: {e.Message}");
+            return false;
         }
     }
 
