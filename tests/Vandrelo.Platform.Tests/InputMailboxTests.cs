@@ -70,7 +70,21 @@ public class InputMailboxTests
 
         box.DropInput();
 
-        Assert.Equal(new[] { new InputEvent(InputKind.AppResume) }, TakeAll(box));
+        Assert.Equal(new[] { new InputEvent(InputKind.AppResume), Up(2) }, TakeAll(box));
+    }
+
+    [Fact]
+    public void A_frame_that_takes_a_pause_drops_the_input_behind_it_up_to_the_next_resume()
+    {
+        var box = new InputMailbox();
+        box.Post(Down(1), 1);
+        box.Post(new InputEvent(InputKind.AppPause), InputMailbox.Host);
+        box.Post(Up(2), 1);
+        box.Post(new InputEvent(InputKind.BackKey), 1);
+        box.Post(new InputEvent(InputKind.AppResume), InputMailbox.Host);
+        box.Post(Down(3), 1);
+
+        Assert.Equal(new[] { Down(1), new InputEvent(InputKind.AppPause), new InputEvent(InputKind.AppResume), Down(3) }, TakeAll(box));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Vandrelo.Platform.Hosting;
+using Vandrelo.Platform.Input;
 using Vandrelo.Platform.Scene;
 using Vandrelo.Platform.Timing;
 
@@ -38,5 +40,50 @@ public class RealTimeHostTests
         });
         Assert.Equal(0, builtAt);
         Assert.Equal(expected, stepped);
+    }
+
+    /// <summary>A paused game gets presses, then the resume, then one more press, all while its frames are
+    /// held: only the press after the resume reaches the game, in the frame that takes the resume, whether
+    /// fewer or more presses than a frame takes wait ahead of the resume.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(40)]
+    public async Task The_presses_that_wait_ahead_of_a_resume_are_dropped_and_the_one_after_it_is_kept(int presses)
+    {
+        Probe probe = null!;
+        using var host = new RealTimeHost(new RealTimeOptions { InMemory = true, Clock = new ManualClock() }, world =>
+        {
+            var button = new SceneObject("Button");
+            button.AddComponent<BoxCollider>().Size = new Vector2(100_000f, 100_000f);
+            probe = button.AddComponent<Probe>();
+        });
+        var paused = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Held on the game thread right after the frame that took the pause, so the paused loop drops nothing
+        // before the test has posted everything.
+        host.FrameStepped += world =>
+        {
+            if (world.IsPaused && !paused.Task.IsCompleted)
+            {
+                host.HoldFrames();
+                paused.SetResult(world.FrameCount);
+            }
+        };
+        host.Start();
+        await host.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(host.Post(new InputEvent(InputKind.AppPause)));
+        int pausedAt = await paused.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+        for (int i = 0; i < presses; i++)
+            Assert.True(host.Post(new InputEvent(InputKind.PointerDown, new Vector2(i, 5)), source: 1));
+        Assert.True(host.Post(new InputEvent(InputKind.AppResume)));
+        Assert.True(host.Post(new InputEvent(InputKind.PointerDown, new Vector2(300, 5)), source: 1));
+        host.ReleaseFrames();
+
+        // A query is answered at the start of a frame, before its input: the second one sees the resume's frame.
+        await host.Query(w => 0).WaitAsync(TimeSpan.FromSeconds(10));
+        var (input, stillPaused) = await host.Query(w =>
+            (probe.Journal.Where(j => j.Split('@')[0] is "pause" or "resume" or "down" or "up").ToArray(), w.IsPaused)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(stillPaused);
+        Assert.Equal(new[] { $"pause@{pausedAt}", $"resume@{pausedAt + 1}", $"down@{pausedAt + 1}" }, input);
     }
 }

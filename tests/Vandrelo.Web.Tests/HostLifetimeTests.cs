@@ -39,6 +39,16 @@ public sealed class HostLifetimeTests : IDisposable
     /// <summary>The folder's lock was let go: it can be taken.</summary>
     private async Task AssertLetGo() => (await OnceTheFolderIsFree(() => Task.FromResult(DataFolderLock.Take(_folder)))).Dispose();
 
+    /// <summary>Reads until the host closes the socket and answers its close as a browser does; the close
+    /// status, or null when the socket was cut off without one.</summary>
+    private static async Task<WebSocketCloseStatus?> AnswerClose(ClientWebSocket socket, CancellationToken token)
+    {
+        var status = await HostLimitsTests.UntilClosed(socket, token);
+        if (status is { } received)
+            await socket.CloseOutputAsync(received, null, token);
+        return status;
+    }
+
     [Fact]
     public async Task A_stop_with_pages_connected_saves_first_and_takes_under_two_seconds()
     {
@@ -46,7 +56,7 @@ public sealed class HostLifetimeTests : IDisposable
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         using var first = await HostLimitsTests.Connect(server, timeout.Token);
         using var second = await HostLimitsTests.Connect(server, timeout.Token);
-        var closes = new[] { HostLimitsTests.UntilClosed(first, timeout.Token), HostLimitsTests.UntilClosed(second, timeout.Token) };
+        var closes = new[] { AnswerClose(first, timeout.Token), AnswerClose(second, timeout.Token) };
         await server.Loop.Query(w => { w.Prefs.SetInt("Coins", 321); return 0; });
 
         var clock = Stopwatch.StartNew();
@@ -57,7 +67,31 @@ public sealed class HostLifetimeTests : IDisposable
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"the stop took {clock.Elapsed}");
         Assert.All(await Task.WhenAll(closes), status => Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, status));
+        Assert.All(new[] { first, second }, socket => Assert.Equal(WebSocketState.Closed, socket.State));
         Assert.Equal(321, new FilePreferenceStore(Path.Combine(_folder, FilePreferenceStore.FileName), new()).GetInt("Coins"));
+    }
+
+    [Fact]
+    public async Task A_page_that_never_answers_the_close_is_cut_off_and_the_stop_still_takes_under_two_seconds()
+    {
+        var server = await GameServer.StartAsync(OnFolder(), HostLimitsTests.EmptyScene);
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        using var answering = await HostLimitsTests.Connect(server, timeout.Token);
+        using var silent = await SilentPage.Connect(server, timeout.Token);
+        var answered = AnswerClose(answering, timeout.Token);
+        var clock = Stopwatch.StartNew();
+        var cutOff = silent.UntilCutOff(timeout.Token).ContinueWith(t => (t.Result, clock.Elapsed), TaskScheduler.Default);
+
+        server.RequestStop();
+        await server.WaitForShutdownAsync();
+        await server.DisposeAsync();
+        clock.Stop();
+
+        var (status, at) = await cutOff;
+        Assert.True(at < TimeSpan.FromSeconds(2), $"the silent page was cut off after {at}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"the stop took {clock.Elapsed}");
+        Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, status);
+        Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, await answered);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.WebSockets;
+using System.Numerics;
 using System.Text;
 using Vandrelo.Platform;
 using Vandrelo.Platform.Hosting;
@@ -125,37 +126,55 @@ public class HostLimitsTests
         Assert.Equal(WebSocketState.Open, next.State);
     }
 
-    [Fact]
-    public async Task While_no_page_is_visible_the_game_is_paused_and_input_does_not_pile_up()
+    /// <summary>A hidden page sends presses to the paused game and goes; a page shown then resumes the game and
+    /// presses once. The frames are held from the pause until all of it has reached the host, so the presses
+    /// wait ahead of the resume, fewer or more than a frame takes: only the press after the resume is taken.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(40)]
+    public async Task While_no_page_is_visible_the_game_is_paused_and_the_presses_sent_meanwhile_are_dropped(int presses)
     {
-        await using var server = await StartEmpty();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        using var socket = await Connect(server, timeout.Token);
-        async Task Send(string message) =>
+        PressRecorder recorder = null!;
+        GameServer? held = null;
+        var paused = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var options = new GameOptions { InMemory = true, Port = 0, Clock = new Platform.Timing.ManualClock() };
+        await using var server = await GameServer.StartAsync(options, (world, _) =>
+        {
+            var button = new Platform.Scene.SceneObject("Button");
+            button.AddComponent<Platform.Scene.BoxCollider>().Size = new Vector2(100_000f, 100_000f);
+            recorder = button.AddComponent<PressRecorder>();
+            // Held on the game thread in the frame that takes the pause: the paused loop drops nothing
+            // before the resume has come.
+            recorder.Paused = () =>
+            {
+                held!.Loop.HoldFrames();
+                paused.TrySetResult();
+            };
+        });
+        held = server;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        async Task Send(ClientWebSocket socket, string message) =>
             await socket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, timeout.Token);
 
-        var world = await server.Loop.Query(w => w);
-        await Send("{\"t\":\"pause\"}");
-        // The game takes the pause in a frame and runs none after it (it answers no query until it resumes).
-        await PageTests.Poll(() => world.IsPaused, "the game did not pause");
-        int frames = world.FrameCount;
+        using var hidden = await Connect(server, timeout.Token);
+        await Send(hidden, "{\"t\":\"pause\"}");
+        await PageTests.Within(paused.Task, "the game did not pause");
+        for (int i = 0; i < presses; i++)
+            await Send(hidden, $"{{\"t\":\"down\",\"x\":{i},\"y\":5}}");
+        // The host answers the close after it has taken every message before it.
+        await PageTests.Within(hidden.CloseAsync(WebSocketCloseStatus.NormalClosure, null, timeout.Token), "the hidden page's close was not answered");
 
-        // Presses at the pace a page could send them.
-        for (int i = 0; i < 40; i++)
-        {
-            await Send($"{{\"t\":\"down\",\"x\":{i},\"y\":5}}");
-            await Task.Delay(5);
-        }
-        // While paused the loop drops what comes in instead of keeping it for the resume.
-        await PageTests.Poll(() => server.Loop.WaitingInput == 0, "the input sent to the paused game piled up");
+        // A page that connects counts as visible: the host posts the resume, then sends the page its frame.
+        using var shown = await Connect(server, timeout.Token);
+        await PageTests.Within(shown.ReceiveAsync(new byte[1 << 16], timeout.Token), "the shown page got no frame");
+        await Send(shown, "{\"t\":\"down\",\"x\":300,\"y\":5}");
+        server.Loop.ReleaseFrames();
 
-        await Send("{\"t\":\"resume\"}");
-        // A query is answered at the start of a frame, before that frame's input.
-        await server.Loop.Query(w => 0).WaitAsync(TimeSpan.FromSeconds(5));
-        var after = await server.Loop.Query(w => (w.IsPaused, w.IsPointerDown, w.FrameCount)).WaitAsync(TimeSpan.FromSeconds(5));
-        Assert.Equal((false, false), (after.IsPaused, after.IsPointerDown));
-        Assert.True(after.FrameCount > frames);
-        Assert.Equal(WebSocketState.Open, socket.State);
+        await PageTests.Within(recorder.FirstPress, "the game took no press: it never resumed");
+        var after = await PageTests.Within(server.Loop.Query(w => (w.IsPaused, Presses: recorder.Presses.ToArray())), "the game answered no query: it stayed paused");
+        Assert.False(after.IsPaused);
+        Assert.Equal(new[] { new Vector2(300, 5) }, after.Presses);
+        Assert.Equal(WebSocketState.Open, shown.State);
     }
 
     /// <summary>Text that is not UTF-8 is caught by the socket layer itself, which sends its close and drops

@@ -30,6 +30,13 @@ public class PageTests
         catch (TimeoutException) { throw new Xunit.Sdk.XunitException(what); }
     }
 
+    /// <summary>Waits for the task, or fails saying what did not happen within the time limit.</summary>
+    internal static async Task Within(Task task, string what)
+    {
+        try { await task.WaitAsync(Limit); }
+        catch (TimeoutException) { throw new Xunit.Sdk.XunitException(what); }
+    }
+
     /// <summary>Polls a condition on the page until it holds, for at most the time limit.</summary>
     internal static Task WaitFor(IPage page, string condition) =>
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });

@@ -9,6 +9,8 @@ namespace Vandrelo.Platform.Hosting;
 /// other event is kept in order; a page with <see cref="MaxWaitingPerPage"/> events waiting, or a full
 /// mailbox, is refused; the game takes at most <see cref="MaxPerFrame"/> a frame. A pause and a resume
 /// that meet before the game took the first cancel out, so the host's own events stay bounded too.
+/// Where the pauses and resumes stand among the other events decides what a paused game drops: the
+/// pointer and key events between a pause and the next resume, whenever the game takes them.
 /// </summary>
 public sealed class InputMailbox
 {
@@ -49,14 +51,23 @@ public sealed class InputMailbox
         }
     }
 
-    /// <summary>Hands the oldest events, at most <paramref name="max"/>, to <paramref name="deliver"/> (outside the lock).</summary>
+    /// <summary>Hands the oldest events, at most <paramref name="max"/>, to <paramref name="deliver"/> (outside the
+    /// lock), for a game that is not paused (or whose input ahead of its resume was dropped): the pointer and
+    /// key events behind a pause that the game takes, up to the next resume, are dropped, not handed.</summary>
     public void Take(Action<InputEvent> deliver, int max = MaxPerFrame)
     {
         lock (_gate)
         {
+            bool paused = false;
             while (_taken.Count < max && _waiting.First is { } first)
             {
-                _taken.Add(first.Value.Input);
+                var kind = first.Value.Input.Kind;
+                if (kind == InputKind.AppPause)
+                    paused = true;
+                else if (kind == InputKind.AppResume)
+                    paused = false;
+                if (!paused || IsAppEvent(kind))
+                    _taken.Add(first.Value.Input);
                 Remove(first);
             }
         }
@@ -65,21 +76,28 @@ public sealed class InputMailbox
         _taken.Clear();
     }
 
-    /// <summary>Drops the waiting pointer and key events, keeping pauses, resumes and quits: a paused game
-    /// takes no input, and nobody sees the page that sent it.</summary>
-    public void DropInput()
+    /// <summary>For a paused game: drops the pointer and key events that wait ahead of the first resume (all of
+    /// them when none waits), keeping pauses and quits: a paused game takes no input, and nobody sees the page
+    /// that sent it. What comes after the resume stays. True when a resume waits: the game takes it next.</summary>
+    public bool DropInput()
     {
         lock (_gate)
         {
             for (var node = _waiting.First; node != null;)
             {
                 var next = node.Next;
-                if (node.Value.Input.Kind is not (InputKind.AppPause or InputKind.AppResume or InputKind.AppQuit))
+                var kind = node.Value.Input.Kind;
+                if (kind == InputKind.AppResume)
+                    return true;
+                if (!IsAppEvent(kind))
                     Remove(node);
                 node = next;
             }
+            return false;
         }
     }
+
+    private static bool IsAppEvent(InputKind kind) => kind is InputKind.AppPause or InputKind.AppResume or InputKind.AppQuit;
 
     private static bool IsAppPair(InputKind waiting, InputKind coming) =>
         (waiting, coming) is (InputKind.AppPause, InputKind.AppResume) or (InputKind.AppResume, InputKind.AppPause);

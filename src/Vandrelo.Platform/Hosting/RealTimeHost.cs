@@ -30,7 +30,6 @@ public sealed class RealTimeHost : IDisposable
     private readonly InputMailbox _mailbox = new();
     private readonly ManualResetEventSlim _framesFree = new(true);
     private int _sourceReleases;
-    private volatile bool _wake;
     private volatile bool _restart;
     private World? _world;
 
@@ -102,8 +101,6 @@ public sealed class RealTimeHost : IDisposable
     {
         if (!_mailbox.Post(input, source))
             return false;
-        if (input.Kind == InputKind.AppResume)
-            _wake = true;
         if (input.Kind == InputKind.PointerUp && source != InputMailbox.Host)
             Interlocked.Increment(ref _sourceReleases);
         return true;
@@ -167,12 +164,9 @@ public sealed class RealTimeHost : IDisposable
                 (world, stepper) = Restart(world);
                 continue;
             }
-            if (world.IsPaused && !_wake)
-            {
-                _mailbox.DropInput();
+            // A paused game runs its next frame only for a resume, and drops the input that came before it.
+            if (world.IsPaused && !_mailbox.DropInput())
                 continue;
-            }
-            _wake = false;
             _mailbox.Take(world.PostInput);
             stepper.Step();
             FramesRun++;
