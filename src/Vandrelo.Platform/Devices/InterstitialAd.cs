@@ -80,7 +80,7 @@ public sealed class InterstitialAd
         view.AddQuad("Backdrop", Vector2.Zero, new Vector2(view.Width, AdScreen.Height), BackdropColor, 0, blocksPresses: true);
         view.AddLabel("Title", Vector2.Zero, "Interstitial ad", 44f, Color.White, 1);
         var corner = new Vector2(view.Width / 2f - 90f, AdScreen.Height / 2f - 60f);
-        view.AddButton("Close", corner, new Vector2(140f, 64f), "close", Close);
+        view.AddButton("Close", corner, new Vector2(140f, 64f), "close", Close, backKey: true);
         return view;
     }
 }
