@@ -5,7 +5,7 @@ namespace Vandrelo.Platform.Devices;
 
 /// <summary>
 /// A full-screen ad for one show: load it, show it as an overlay in front of everything, and the
-/// overlay's close button ends it. Every event arrives on the main loop.
+/// overlay's close button (or the back key) ends it. Every event arrives on the main loop.
 /// </summary>
 public sealed class InterstitialAd
 {

@@ -8,7 +8,7 @@ namespace Vandrelo.Platform.Devices;
 /// <summary>
 /// A full-screen video as its countdown: an overlay in front of everything shows the seconds left for the
 /// set number of seconds of game time, and then the video ends by itself, unless the player skips it first
-/// with the overlay's skip button. The end is reported from the main loop.
+/// with the overlay's skip button or the back key. The end is reported from the main loop.
 /// </summary>
 public sealed class VideoPlayback
 {
