@@ -150,7 +150,8 @@ public sealed partial class World
                     PointerPosition = input.Position;
                     break;
                 case InputKind.BackKey:
-                    Broadcast(InputKind.BackKey);
+                    if (!Devices.AdScreen.TakeBackKey(this))
+                        Broadcast(InputKind.BackKey);
                     break;
                 case InputKind.AppPause:
                     IsPaused = true;

@@ -62,4 +62,34 @@ public sealed class BackKeyPageTests(ITestOutputHelper output)
             await Until(server, _ => window(Messages) == null, "the " + name + " window did not close");
         }
     }
+
+    /// <summary>Escape with the offerwall open closes the offerwall, as its close button does, and asks
+    /// nothing: the map is left whole, with no quit question under the offers or after them.</summary>
+    [Fact]
+    public async Task Escape_with_the_offerwall_open_closes_it_and_leaves_the_map_without_a_question()
+    {
+        await using var session = await PageSession.Start(stage: null);
+        var (server, page) = (session.Server, session.Page);
+        await ToTheMap(server, page);
+        await ClickWhenStill(server, page, Map + "OfferwallButton");
+        await Until(server, w => w.Offerwall.IsShowing, "the offerwall did not open");
+        await PageCaughtUp(server, page);
+        Assert.Contains("Complete offer", await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("offerwall-open") });
+
+        await page.Keyboard.PressAsync("Escape");
+        await Until(server, w => !w.Offerwall.IsShowing || Messages.IsMessageWindowOn(), "the back key did nothing");
+        Assert.Equal((false, false), await server.Loop.Query(w => (w.Offerwall.IsShowing, Messages.IsMessageWindowOn())));
+        // Dismissed as by its close button, which the game hears.
+        await Until(server, w => w.Log.Contains("MyTapjoyEventScript content dismissed"),
+            "the offerwall's dismissal did not reach the game");
+        await Frames(server, AWhile);
+        Assert.False(await server.Loop.Query(_ => Messages.IsMessageWindowOn()));
+        await PageCaughtUp(server, page);
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("offerwall-back-key") });
+        var texts = await page.EvaluateAsync<string[]>("window.vandrelo.texts");
+        Assert.DoesNotContain("Are you sure to quit game?", texts);
+        Assert.DoesNotContain("Complete offer", texts);
+        Assert.Contains("World Map", texts);
+    }
 }

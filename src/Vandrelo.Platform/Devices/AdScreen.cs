@@ -35,6 +35,10 @@ public sealed class AdScreen : Component
 
     private float _z;
 
+    /// <summary>What the back key does while this screen is in front: the click of its close, skip or
+    /// cancel button. A screen without one lets the back key through to the scene.</summary>
+    internal Action? Back { get; private set; }
+
     /// <summary>The screen's width in local units (the picture's parts keep the width they were made with).</summary>
     public float Width { get; private set; } = ScreenCamera.DesignWidth;
 
@@ -77,9 +81,12 @@ public sealed class AdScreen : Component
         return label;
     }
 
-    /// <summary>A button with its text on it; a click (press and release on it) runs <paramref name="onClick"/>.</summary>
-    internal ButtonWidget AddButton(string name, Vector2 center, Vector2 size, string text, Action onClick)
+    /// <summary>A button with its text on it; a click (press and release on it) runs <paramref name="onClick"/>,
+    /// and so does the back key when <paramref name="backKey"/> is set.</summary>
+    internal ButtonWidget AddButton(string name, Vector2 center, Vector2 size, string text, Action onClick, bool backKey = false)
     {
+        if (backKey)
+            Back = onClick;
         var obj = new SceneObject(name, Owner) { LocalPosition = new Vector3(center, 0f), LocalScale = new Vector3(size, 1f) };
         var sprite = obj.AddComponent<SpriteWidget>();
         sprite.SpriteName = ButtonSprite;
@@ -90,6 +97,22 @@ public sealed class AdScreen : Component
         // The text is a sibling: under the button it would be stretched by the button's size.
         AddLabel(name + "Label", center, text, size.Y * 0.5f, InkColor, 11, size.X - TextMargin / 2f);
         return button;
+    }
+
+    /// <summary>On a phone each full-screen ad and each store or social dialog is a screen of its own in
+    /// front of the app, and the back key goes to that screen alone: it runs the back button of the
+    /// frontmost one that shows, and says whether there was one.</summary>
+    internal static bool TakeBackKey(World world)
+    {
+        for (int i = world.RootCount - 1; i >= 0; i--)
+        {
+            var root = world.GetRoot(i);
+            if (!root.ActiveSelf || root.IsDestroying || root.GetComponent<AdScreen>() is not { Back: { } back, IsLive: true })
+                continue;
+            back();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Follows the camera: centred on it, scaled so the screen's height spans <see cref="Height"/> units.</summary>

@@ -26,7 +26,7 @@ public sealed class BillingDialog
         _view.AddLabel("Title", new Vector2(0f, -210f), product.Title, 32f, InkColor, 2);
         _view.AddLabel("Price", new Vector2(0f, -270f), product.Price, 40f, PriceColor, 2);
         _view.AddButton("Buy", new Vector2(130f, -400f), new Vector2(220f, 80f), "Buy", () => Close(buy));
-        _view.AddButton("Cancel", new Vector2(-130f, -400f), new Vector2(220f, 80f), "Cancel", () => Close(cancel));
+        _view.AddButton("Cancel", new Vector2(-130f, -400f), new Vector2(220f, 80f), "Cancel", () => Close(cancel), backKey: true);
     }
 
     public BillingProduct Product { get; }

@@ -5,7 +5,7 @@ namespace Vandrelo.Platform.Devices;
 
 /// <summary>
 /// A full-screen ad for one show: load it, show it as an overlay in front of everything, and the
-/// overlay's close button ends it. Every event arrives on the main loop.
+/// overlay's close button (or the back key) ends it. Every event arrives on the main loop.
 /// </summary>
 public sealed class InterstitialAd
 {
@@ -80,7 +80,7 @@ public sealed class InterstitialAd
         view.AddQuad("Backdrop", Vector2.Zero, new Vector2(view.Width, AdScreen.Height), BackdropColor, 0, blocksPresses: true);
         view.AddLabel("Title", Vector2.Zero, "Interstitial ad", 44f, Color.White, 1);
         var corner = new Vector2(view.Width / 2f - 90f, AdScreen.Height / 2f - 60f);
-        view.AddButton("Close", corner, new Vector2(140f, 64f), "close", Close);
+        view.AddButton("Close", corner, new Vector2(140f, 64f), "close", Close, backKey: true);
         return view;
     }
 }

@@ -133,7 +133,7 @@ public sealed class OfferwallService
             view.Owner.Destroy();
             _view = null;
             Post(() => ContentDismissed?.Invoke(placement));
-        });
+        }, backKey: true);
         _view = view;
         Post(() => ContentShown?.Invoke(placement));
     }

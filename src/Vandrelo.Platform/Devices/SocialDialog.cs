@@ -22,7 +22,7 @@ internal sealed class SocialDialog
         _view.AddLabel("Title", new Vector2(0f, 150f), title, 36f, Ink, 2);
         _view.AddLabel("Text", new Vector2(0f, 40f), Wrap(text, MaxLineLength), 24f, Ink, 2);
         _view.AddButton("Accept", new Vector2(-120f, -130f), new Vector2(200f, 72f), accept, () => End(onEnd, true));
-        _view.AddButton("Decline", new Vector2(120f, -130f), new Vector2(200f, 72f), decline, () => End(onEnd, false));
+        _view.AddButton("Decline", new Vector2(120f, -130f), new Vector2(200f, 72f), decline, () => End(onEnd, false), backKey: true);
     }
 
     private const int MaxLineLength = 34;

@@ -8,7 +8,7 @@ namespace Vandrelo.Platform.Devices;
 /// <summary>
 /// A full-screen video as its countdown: an overlay in front of everything shows the seconds left for the
 /// set number of seconds of game time, and then the video ends by itself, unless the player skips it first
-/// with the overlay's skip button. The end is reported from the main loop.
+/// with the overlay's skip button or the back key. The end is reported from the main loop.
 /// </summary>
 public sealed class VideoPlayback
 {
@@ -27,7 +27,7 @@ public sealed class VideoPlayback
         _view.AddQuad("Backdrop", Vector2.Zero, new Vector2(_view.Width, AdScreen.Height), BackdropColor, 0, blocksPresses: true);
         _view.AddLabel("Title", new Vector2(0f, 80f), "Video ad", 44f, Color.White, 1);
         _countdown = _view.AddLabel("Countdown", new Vector2(0f, -20f), SecondsLeft.ToString(), 96f, Color.White, 1);
-        _view.AddButton("Skip", new Vector2(_view.Width / 2f - 90f, AdScreen.Height / 2f - 60f), new Vector2(140f, 64f), "skip", Skip);
+        _view.AddButton("Skip", new Vector2(_view.Width / 2f - 90f, AdScreen.Height / 2f - 60f), new Vector2(140f, 64f), "skip", Skip, backKey: true);
         world.Routines.Start(null, Run(onEnd), "VideoPlayback");
     }
 

@@ -10,7 +10,7 @@
   // Figures for the developer: frames received and drawn, the host's number of the frame drawn last and
   // how many of its pictures (or texts, before the font came) were still loading, animation frames, bytes
   // received, drawn frames in the last second, and the mean milliseconds of the last 60 parses and draws.
-  const stats = { frames: 0, drawn: 0, frame: 0, missing: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, closed: false, texts: [], commands: 0, links: [], sounds: [], soundRequests: 0 };
+  const stats = { frames: 0, drawn: 0, frame: 0, missing: 0, ticks: 0, bytes: 0, fps: 0, parseMs: 0, drawMs: 0, connected: false, lost: false, closed: false, texts: [], commands: 0, links: [], sounds: [], soundRequests: 0 };
   window.vandrelo = stats;
   let frame = null, dirty = false, socket = null;
   let box = { x: 0, y: 0, scale: 1, w: 640, h: 1136 };
@@ -447,6 +447,7 @@
   let down = false;
   canvas.addEventListener("pointerdown", e => {
     startAudio();
+    if (stats.lost) return;
     down = true;
     canvas.setPointerCapture(e.pointerId);
     send({ t: "down", ...toGame(e) });
@@ -455,11 +456,20 @@
   const up = e => { if (!down) return; down = false; send({ t: "up", ...toGame(e) }); };
   canvas.addEventListener("pointerup", up);
   canvas.addEventListener("pointercancel", up);
-  window.addEventListener("keydown", e => { if (e.key === "Escape") send({ t: "back" }); });
+  window.addEventListener("keydown", e => { if (e.key === "Escape" && !stats.lost) send({ t: "back" }); });
   document.addEventListener("visibilitychange", () => send({ t: document.hidden ? "pause" : "resume" }));
   window.addEventListener("resize", resize);
 
   const closedScreen = document.getElementById("closed");
+  // The connection dropped without the game's closed message (the host stopped, or the network went):
+  // the last frame stays under a notice, and presses wait for the frames to come again. A press held
+  // when it dropped is let go, so that no release reaches the game without its press.
+  const lostNotice = document.getElementById("lost");
+  function setLost(lost) {
+    stats.lost = lost;
+    lostNotice.style.display = lost ? "block" : "none";
+    if (lost) down = false;
+  }
   document.getElementById("restart").addEventListener("click", () => send({ t: "restart" }));
 
   function connect() {
@@ -469,6 +479,7 @@
     socket.onopen = () => { stats.connected = true; send({ t: document.hidden ? "pause" : "resume" }); };
     socket.onmessage = e => {
       stats.frames++;
+      setLost(false);
       const text = typeof e.data === "string";
       stats.bytes += text ? e.data.length : e.data.byteLength;
       // The game quit (the only text message): the host stays up and starts a new game when asked.
@@ -490,7 +501,11 @@
       if (frame.u && frame.u.length) openLinks(frame.u);
       dirty = true;
     };
-    socket.onclose = () => { stats.connected = false; setTimeout(connect, 1000); };
+    socket.onclose = () => {
+      stats.connected = false;
+      if (!stats.closed) setLost(true);
+      setTimeout(connect, 1000);
+    };
   }
 
   resize();
