@@ -45,7 +45,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>Marks a backup saved while the main file was left alone with no earlier save number known: its
     /// number says nothing about the main file's, so it is read whatever the numbers.</summary>
-    public const string MainLeftAloneKey = "vandrelo.savedWithoutMain";
+    private const string MainLeftAloneKey = "vandrelo.savedWithoutMain";
 
     /// <summary>Before a key: the other file's copy of the key's entry, of another type than the one held,
     /// kept in the file until the game reads, sets or deletes the key.</summary>
