@@ -201,6 +201,40 @@ public class BillingServiceTests
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_kept_on_a_full_disk_leaves_nothing_behind_and_is_not_written_over()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        Billing.Records = new BillingRecords(path, World.Log);
+        Billing.Purchase("vdr_removead");
+        Press("Buy");
+        byte[] damaged = [0x00, 0xFF, 0x7B, 0x22, 0x13, 0x37];
+        File.WriteAllBytes(path, damaged);
+
+        int copies = 0;
+        var full = new BillingRecords(path, World.Log, null, () =>
+        {
+            copies++;
+            throw new IOException("No space left on device", 28);
+        });
+        Billing.Records = full;
+        Billing.Purchase("vdr_2min");
+        Press("Buy");
+
+        Assert.Equal(["vdr_2min", "vdr_removead"], full.Owned.Select(p => p.ProductId).Order());
+        Assert.Equal(1, copies);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(path));
+        Assert.Single(World.Log.Lines, l => l.Contains($"{path} are unreadable") && l.Contains("could not be kept aside (IOException)"));
+
+        // With room again, the next start keeps the damaged file and reads both purchases from the backup.
+        var next = new BillingRecords(path, World.Log);
+        Assert.Equal(full.Owned, next.Owned);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"))));
+        Assert.Equal(File.ReadAllBytes(path + ".bak"), File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public void A_missing_file_is_read_from_its_backup_and_written_again()
     {
         using var folder = new TempFolder();

@@ -398,8 +398,12 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(coins, store.GetInt("Coins"));
         Assert.False(store.HasKey(FilePreferenceStore.SaveCountKey));
+        // Of two files with the same number, the backup may hold saves the main file lacks.
+        bool tie = mainSaves != null && mainSaves == backupSaves;
         if (backupWins)
             Assert.Contains("is newer than", Assert.Single(_log.Lines));
+        else if (tie)
+            Assert.Contains("is not the save before", Assert.Single(_log.Lines));
         else
             Assert.Empty(_log.Lines);
 
@@ -411,6 +415,11 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(main, File.ReadAllText(Assert.Single(older)));
         else
             Assert.Empty(older);
+        string[] olderBackup = Directory.GetFiles(_folder.Path, "preferences.json.bak.older-*");
+        if (tie)
+            Assert.Equal(backup, File.ReadAllText(Assert.Single(olderBackup)));
+        else
+            Assert.Empty(olderBackup);
         store.Save();
         Assert.Equal(coins, Open().GetInt("Coins"));
         Assert.Equal(coins, new FilePreferenceStore(store.BackupPath, new DebugLog()).GetInt("Coins"));

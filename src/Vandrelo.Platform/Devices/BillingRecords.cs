@@ -13,8 +13,9 @@ namespace Vandrelo.Platform.Devices;
 /// the owner only; with no file they live in memory, and tests share one instance between runs. Nothing
 /// here is written to the log but counts, kinds of failure and file names.
 /// <para>Every save writes the records to the file and then to its backup, each atomically, so a
-/// damaged file is read from the other. A damaged file is first kept beside it under a new name; a new,
-/// empty store is made only when neither can be read.</para>
+/// damaged file is read from the other. A damaged file is first kept beside it under a new name (tried once a
+/// run; one that cannot be kept is not written over this run, unless neither file can be); a new, empty store
+/// is made only when neither can be read.</para>
 /// </summary>
 public sealed class BillingRecords
 {
@@ -31,14 +32,23 @@ public sealed class BillingRecords
     private readonly List<BillingPurchase> _owned = new();
     private RSA _key = null!;
     private long _nextOrder = 1;
+    /// <summary>Damaged files that could not be kept aside, and so are not written over this run.</summary>
+    private readonly HashSet<string> _notKept = new(StringComparer.Ordinal);
+    private readonly Action? _afterKeptCopyCreated;
 
     /// <summary>Records in <paramref name="filePath"/>, or in memory only when it is null; written only in
     /// <paramref name="folder"/>, the data folder the host holds, when it holds one.</summary>
-    public BillingRecords(string? filePath, DebugLog log, HeldDataFolder? folder = null)
+    public BillingRecords(string? filePath, DebugLog log, HeldDataFolder? folder = null) : this(filePath, log, folder, null)
+    {
+    }
+
+    /// <param name="afterKeptCopyCreated">Runs once the copy of a damaged file is created, before it is written (tests fail there).</param>
+    internal BillingRecords(string? filePath, DebugLog log, HeldDataFolder? folder, Action? afterKeptCopyCreated)
     {
         _filePath = filePath;
         _log = log;
         _folder = folder;
+        _afterKeptCopyCreated = afterKeptCopyCreated;
         if (filePath == null)
         {
             _key = RSA.Create(2048);
@@ -149,12 +159,14 @@ public sealed class BillingRecords
             return;
         try
         {
-            string kept = AtomicFile.KeepAside(path, name => AtomicFile.WriteNew(name, found.Bytes, OwnerOnly));
+            string kept = AtomicFile.KeepAside(path, name => AtomicFile.WriteNew(name, found.Bytes, OwnerOnly, _afterKeptCopyCreated));
             _log.Write($"Billing store records {path} are unreadable ({found.Problem}); the file is kept as {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Billing store records {path} are unreadable ({found.Problem}) and could not be kept aside: {e.GetType().Name}");
+            _notKept.Add(path);
+            _log.Write($"Billing store records {path} are unreadable ({found.Problem}) and could not be kept aside ({e.GetType().Name}); "
+                       + "it is not written over until a start keeps it");
         }
     }
 
@@ -214,9 +226,11 @@ public sealed class BillingRecords
         }
         var stored = new Stored(Convert.ToBase64String(_key.ExportPkcs8PrivateKey()), _nextOrder, _owned);
         byte[] data = JsonSerializer.SerializeToUtf8Bytes(stored);
-        // Each file is written even when the other cannot be.
+        // Each file is written even when the other cannot be; a damaged one not kept aside only when neither was kept.
         foreach (string path in new[] { _filePath, BackupPath })
         {
+            if (_notKept.Contains(path) && _notKept.Count == 1)
+                continue;
             try
             {
                 AtomicFile.Write(path, data, OwnerOnly);

@@ -85,10 +85,18 @@ internal static class AtomicFile
 
     /// <summary>Makes <paramref name="copy"/>, a name that must not be taken, hold what <paramref name="path"/>
     /// holds now: a hard link where the file system has them, else a copy of the bytes.</summary>
-    public static void KeepCopyNew(string path, string copy)
+    /// <param name="afterCreate">Runs once a copy of the bytes is created, before they are written (tests fail there).</param>
+    public static void KeepCopyNew(string path, string copy, Action? afterCreate = null)
     {
-        if (OperatingSystem.IsWindows() || Mono.Unix.Native.Syscall.link(path, copy) != 0)
-            WriteNew(copy, File.ReadAllBytes(path));
+        if (!OperatingSystem.IsWindows())
+        {
+            if (Mono.Unix.Native.Syscall.link(path, copy) == 0)
+                return;
+            var error = Mono.Unix.Native.Stdlib.GetLastError();
+            if (error == Mono.Unix.Native.Errno.EEXIST)
+                throw new IOException($"the file {copy} already exists", Mono.Unix.Native.NativeConvert.FromErrno(error));
+        }
+        WriteNew(copy, File.ReadAllBytes(path), afterCreate: afterCreate);
     }
 
     /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> and flushes the folder, so that
@@ -123,8 +131,9 @@ internal static class AtomicFile
 
     /// <summary>Gives a damaged (or, with <paramref name="label"/> "older", a replaced) file's contents a name of
     /// their own beside <paramref name="path"/> (<paramref name="path"/>.<paramref name="label"/>-<i>date</i>) and
-    /// returns it: <paramref name="keep"/> makes the file under the name it is handed and fails on a name that is
-    /// taken, so nothing is ever written over another file.</summary>
+    /// returns it: <paramref name="keep"/> makes the file under the name it is handed, fails on a name that is
+    /// taken, so nothing is ever written over another file, and leaves nothing behind when it fails otherwise.
+    /// Only a name found taken is followed by the next one; any other failure ends the keeping.</summary>
     public static string KeepAside(string path, Action<string> keep, string label = "damaged")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
@@ -134,23 +143,46 @@ internal static class AtomicFile
             try
             {
                 keep(name);
-                SyncFolder(name);
-                return name;
             }
-            catch (IOException) when (File.Exists(name) && n < 100) { }
+            catch (IOException e) when (IsNameTaken(e) && n < 100)
+            {
+                continue;
+            }
+            SyncFolder(name);
+            return name;
         }
     }
 
-    /// <summary>Writes a file that must not exist yet, flushed to disk.</summary>
+    /// <summary>The create failed because the name is taken (and not, say, because the disk is full).</summary>
+    public static bool IsNameTaken(IOException e) =>
+        OperatingSystem.IsWindows()
+            ? e.HResult is unchecked((int)0x80070050) or unchecked((int)0x800700B7)
+            : e.HResult == Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.EEXIST);
+
+    /// <summary>Writes a file that must not exist yet, flushed to disk; a file that cannot be written whole
+    /// (a full disk) is removed again.</summary>
     /// <param name="mode">Permissions the new file is created with (Unix only); null for the default.</param>
-    public static void WriteNew(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null)
+    /// <param name="afterCreate">Runs once the file is created, before the data is written (tests fail there).</param>
+    public static void WriteNew(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null, Action? afterCreate = null)
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (mode is { } m && !OperatingSystem.IsWindows())
             options.UnixCreateMode = m;
-        using var stream = new FileStream(path, options);
-        stream.Write(data);
-        stream.Flush(flushToDisk: true);
+        var stream = new FileStream(path, options);
+        try
+        {
+            using (stream)
+            {
+                afterCreate?.Invoke();
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            TryDelete(path);
+            throw;
+        }
     }
 
     private static void TryDelete(string path)

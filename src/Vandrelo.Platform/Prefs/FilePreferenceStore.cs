@@ -12,16 +12,21 @@ namespace Vandrelo.Platform.Prefs;
 /// as <see cref="BackupPath"/>, and numbers itself under <see cref="SaveCountKey"/>. A damaged or missing
 /// file never costs progress:
 /// <list type="bullet">
-/// <item>of the two files the one saved last is read (a file without a save number counts as the oldest,
-/// and on a tie the main file is read); an older main file that differs is kept under a new name before the
-/// first save replaces it, and the newer backup stays the backup;</item>
+/// <item>of the two files the one saved last is read (a file without a save number counts as the oldest; a
+/// damaged one, and a tie, leave the main file read); an older main file that differs is kept under a new
+/// name before the first save replaces it, and the newer backup stays the backup; a backup that is not the
+/// save before the main file read, and differs from it, is kept under a new name the same way;</item>
+/// <item>a backup saved while the main file was left alone, with neither file's save number known, is marked
+/// (<see cref="MainLeftAloneKey"/>) and is read whatever the numbers; the saves after it number above both;</item>
 /// <item>entries that cannot be read are skipped (one log line each) and taken from the other file when it
 /// holds them; the rest are kept; a byte-order mark is accepted;</item>
 /// <item>an entry read as another type than the one it holds, or text its reader finds damaged
-/// (<see cref="RecoverString"/>), is taken from the other file when that holds a good copy;</item>
+/// (<see cref="RecoverString"/>), is taken from the other file when that holds a good copy; a copy of another
+/// type travels in the file saved (<see cref="OtherTypeCopyPrefix"/>) until the key is read, set or deleted;</item>
 /// <item>a file that is missing (a link to nothing included) or cannot be parsed at all gives the
 /// backup's entries; with neither file there (a first start) the store starts empty without a word;</item>
-/// <item>a damaged file, main or backup, is kept beside it under a new name before the first save replaces it;</item>
+/// <item>a damaged file, main or backup, is kept beside it under a new name before the first save replaces it
+/// (tried once a run; a main file that cannot be kept is left alone, and saves go to the backup);</item>
 /// <item>a main path that is not a regular file, or a file over <see cref="MaxFileBytes"/>, is never opened or
 /// moved: the backup is read, and saves go to the backup.</item>
 /// </list>
@@ -37,6 +42,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The entry that numbers the saves: an ordinary int entry, so that any reader of the file takes
     /// it for one, and never one of the store's keys. A number rather than a time, which the clock may set back.</summary>
     public const string SaveCountKey = "vandrelo.saveCount";
+
+    /// <summary>Marks a backup saved while the main file was left alone with no earlier save number known: its
+    /// number says nothing about the main file's, so it is read whatever the numbers.</summary>
+    private const string MainLeftAloneKey = "vandrelo.savedWithoutMain";
+
+    /// <summary>Before a key: the other file's copy of the key's entry, of another type than the one held,
+    /// kept in the file until the game reads, sets or deletes the key.</summary>
+    public const string OtherTypeCopyPrefix = "vandrelo.otherTypeCopy.";
 
     private const int MaxLoggedEntries = 20;
 
@@ -68,13 +81,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private string _keptAsideLabel = "damaged";
     /// <summary>The backup was there but not read whole: the first save moves it aside.</summary>
     private bool _backupDamaged;
+    /// <summary>The backup may hold saves the main file read lacks: the first save keeps a copy of it aside.</summary>
+    private bool _backupOlder;
+    /// <summary>A damaged or older backup could not be kept aside: it is not replaced by a copy of the main file.</summary>
+    private bool _backupNotKept;
+    /// <summary>The backup's save number as read (null when unknown), and whether the backup on disk is marked.</summary>
+    private int? _backupSaves;
+    private bool _backupMarked;
+    /// <summary>Either file's save number is known (so saves on the backup can number above the main file).</summary>
+    private bool _saveNumberKnown;
+    /// <summary>The saves that go to the backup while the main file is left alone mark it.</summary>
+    private bool _markSaves;
     /// <summary>The highest save number known; the next save writes the one after it.</summary>
     private int _saves;
     /// <summary>The file that holds what the store read (until a save, which holds it from then on).</summary>
     private string _readFrom;
-    /// <summary>The other file's values of the keys that the file read holds with another value or type, for
-    /// <see cref="ValueOfAnotherType"/> and <see cref="RecoverString"/>; <see cref="_otherFile"/> names it.</summary>
-    private readonly Dictionary<string, object> _other = new(StringComparer.Ordinal);
+    /// <summary>Another file's values of the keys that the file read holds with another value or type, for
+    /// <see cref="ValueOfAnotherType"/> and <see cref="RecoverString"/>, with the file each came from; those of
+    /// another type than the value held are saved with the file.</summary>
+    private readonly Dictionary<string, OtherCopy> _other = new(StringComparer.Ordinal);
     private string? _otherFile;
     /// <summary>A bad entry has kept the file read aside this run (or a first save will).</summary>
     private bool _readFileKept;
@@ -89,13 +114,26 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Runs between writing the temporary file and renaming it over the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
+    /// <summary>Runs once a kept-aside copy is created, before its bytes are written (tests fail there).</summary>
+    internal Action? AfterKeptCopyCreated { get; set; }
+
+    /// <summary>Runs before each file is read, with its path (tests fail there).</summary>
+    private readonly Action<string>? _beforeRead;
+
+    private readonly record struct OtherCopy(object Value, string From);
+
     /// <param name="folder">The data folder the host holds, when it holds one: the store writes only there.</param>
-    public FilePreferenceStore(string filePath, DebugLog log, HeldDataFolder? folder = null)
+    public FilePreferenceStore(string filePath, DebugLog log, HeldDataFolder? folder = null) : this(filePath, log, folder, null)
+    {
+    }
+
+    internal FilePreferenceStore(string filePath, DebugLog log, HeldDataFolder? folder, Action<string>? beforeRead)
     {
         FilePath = filePath;
         _readFrom = filePath;
         _log = log;
         _folder = folder;
+        _beforeRead = beforeRead;
         AtomicFile.RemoveLeftovers(FilePath);
         AtomicFile.RemoveLeftovers(BackupPath);
         Load();
@@ -107,40 +145,83 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         try
         {
-            _saves++;
-            using var contents = Serialize();
+            int next = unchecked(_saves + 1);
+            KeepBackupAside();
+            if (_main == MainFile.KeptAside)
+                KeepMainAside();
+            bool marked = _main == MainFile.LeftAlone && _markSaves;
+            using var contents = Serialize(next, marked);
             var data = contents.GetBuffer().AsSpan(0, (int)contents.Length);
-            if (_backupDamaged && FileOnDisk.At(BackupPath).What != FileOnDisk.Kind.Missing)
+            if (_main == MainFile.LeftAlone)
             {
-                string keptBackup = AtomicFile.KeepAside(BackupPath, name => File.Move(BackupPath, name));
-                _log.Write($"Preferences: the damaged backup {BackupPath} is kept as {keptBackup}");
-                _backupDamaged = false;
+                AtomicFile.Write(BackupPath, data, beforeReplace: BeforeReplace);
+                _backupMarked = marked;
+                _readFrom = BackupPath;
+                _saves = next;
+                return;
             }
-            switch (_main)
+            if (_backupMarked)
             {
-                case MainFile.LeftAlone:
-                    AtomicFile.Write(BackupPath, data, beforeReplace: BeforeReplace);
-                    _readFrom = BackupPath;
-                    return;
-                case MainFile.KeptAside:
-                    byte[] aside = _keptAside!;
-                    string kept = AtomicFile.KeepAside(FilePath, name => AtomicFile.WriteNew(name, aside), _keptAsideLabel);
-                    _log.Write($"Preferences: the {_keptAsideLabel} file {FilePath} is kept as {kept}");
-                    _main = MainFile.Good;
-                    _keptAside = null;
-                    break;
-                default:
-                    if (_mainIsGood)
-                        KeepBackup();
-                    break;
+                // A marked backup is read whatever the numbers: it holds this save too before the main file does.
+                AtomicFile.Write(BackupPath, data, beforeReplace: BeforeReplace);
+                _backupMarked = false;
             }
+            else if (_mainIsGood && !_backupNotKept)
+                KeepBackup();
             AtomicFile.Write(FilePath, data, beforeReplace: BeforeReplace);
             _mainIsGood = true;
             _readFrom = FilePath;
+            _saves = next;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Write($"Preferences could not be saved to {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Keeps a damaged backup (moved) or one that may hold saves the main file lacks (copied) under a
+    /// new name, once a run; one that cannot be kept is not replaced by the main file this run.</summary>
+    private void KeepBackupAside()
+    {
+        if (!_backupDamaged && !_backupOlder)
+            return;
+        bool damaged = _backupDamaged;
+        _backupDamaged = _backupOlder = false;
+        if (FileOnDisk.At(BackupPath).What == FileOnDisk.Kind.Missing)
+            return;
+        string label = damaged ? "damaged" : "older";
+        try
+        {
+            string kept = damaged
+                ? AtomicFile.KeepAside(BackupPath, name => File.Move(BackupPath, name))
+                : AtomicFile.KeepAside(BackupPath, name => AtomicFile.KeepCopyNew(BackupPath, name, AfterKeptCopyCreated), label);
+            _log.Write($"Preferences: the {label} backup {BackupPath} is kept as {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _backupNotKept = true;
+            _log.Write($"Preferences: the {label} backup {BackupPath} could not be kept under another name ({e.Message}); it is not replaced until a start keeps it");
+        }
+    }
+
+    /// <summary>Keeps the main file's bytes under a new name, once a run; when that fails the file is left
+    /// alone, and the saves go to the backup.</summary>
+    private void KeepMainAside()
+    {
+        byte[] aside = _keptAside!;
+        _keptAside = null;
+        try
+        {
+            string kept = AtomicFile.KeepAside(FilePath, name => AtomicFile.WriteNew(name, aside, afterCreate: AfterKeptCopyCreated), _keptAsideLabel);
+            _log.Write($"Preferences: the {_keptAsideLabel} file {FilePath} is kept as {kept}");
+            _main = MainFile.Good;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Preferences: the {_keptAsideLabel} file {FilePath} could not be kept under another name ({e.Message}); "
+                       + $"it is left as it is until a start keeps it, and saves go to the backup {BackupPath}");
+            _main = MainFile.LeftAlone;
+            NumberAboveTheMainFile();
         }
     }
 
@@ -149,7 +230,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     protected override object? ValueOfAnotherType(string key, Type asked)
     {
         string held = TypeName(Values[key].GetType());
-        if (_other.TryGetValue(key, out object? other) && other.GetType() == asked)
+        if (_other.TryGetValue(key, out var other) && other.Value.GetType() == asked)
             return Repair(key, other, $"holds type {held}, not the {TypeName(asked)} asked for");
         if (_reportedTypes.Add(key))
             _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" holds type {held}, not the {TypeName(asked)} asked for, and no other file holds one; read as the default");
@@ -158,21 +239,83 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public override string? RecoverString(string key, Predicate<string> isWhole)
     {
-        if (_other.TryGetValue(key, out object? other) && other is string text && isWhole(text))
-            return (string)Repair(key, text, "is damaged");
+        if (_other.TryGetValue(key, out var other) && other.Value is string text && isWhole(text))
+            return (string)Repair(key, other, "is damaged");
         _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" is damaged, and "
                    + (_otherFile != null ? $"{_otherFile} holds no good copy of it" : "there is no other file"));
         KeepReadFileAside();
         return null;
     }
 
-    private object Repair(string key, object value, string what)
+    private object Repair(string key, OtherCopy copy, string what)
     {
         _other.Remove(key);
-        Values[key] = value;
-        _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" {what}; it is taken from {_otherFile}");
+        Values[key] = copy.Value;
+        _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" {what}; it is taken from {copy.From}");
         KeepReadFileAside();
+        return copy.Value;
+    }
+
+    // A copy of another type is the other file's answer to the key's next read; once the game has read, set
+    // or deleted the key, it has its answer, and the copy is dropped.
+    public override int GetInt(string key, int defaultValue = 0)
+    {
+        int value = base.GetInt(key, defaultValue);
+        DropOtherType(key);
         return value;
+    }
+
+    public override float GetFloat(string key, float defaultValue = 0f)
+    {
+        float value = base.GetFloat(key, defaultValue);
+        DropOtherType(key);
+        return value;
+    }
+
+    public override string GetString(string key, string defaultValue = "")
+    {
+        string value = base.GetString(key, defaultValue);
+        DropOtherType(key);
+        return value;
+    }
+
+    public override void SetInt(string key, int value)
+    {
+        DropOtherType(key);
+        base.SetInt(key, value);
+    }
+
+    public override void SetFloat(string key, float value)
+    {
+        DropOtherType(key);
+        base.SetFloat(key, value);
+    }
+
+    public override void SetString(string key, string value)
+    {
+        DropOtherType(key);
+        base.SetString(key, value);
+    }
+
+    public override void DeleteKey(string key)
+    {
+        _other.Remove(key);
+        base.DeleteKey(key);
+    }
+
+    public override void DeleteAll()
+    {
+        _other.Clear();
+        base.DeleteAll();
+    }
+
+    /// <summary>Drops the other file's copy of the key when it is of another type than the value held (a copy
+    /// of the same type stays for <see cref="RecoverString"/>).</summary>
+    private void DropOtherType(string key)
+    {
+        if (_other.Count > 0 && _other.TryGetValue(key, out var other)
+            && (!Values.TryGetValue(key, out object? held) || held.GetType() != other.Value.GetType()))
+            _other.Remove(key);
     }
 
     /// <summary>Keeps the file that holds a bad entry beside it, once a run, unless a first save keeps it anyway.</summary>
@@ -188,7 +331,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             string file = _readFrom;
-            string kept = AtomicFile.KeepAside(file, name => AtomicFile.KeepCopyNew(file, name));
+            string kept = AtomicFile.KeepAside(file, name => AtomicFile.KeepCopyNew(file, name, AfterKeptCopyCreated));
             _log.Write($"Preferences: the damaged file {file} is kept as {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -237,7 +380,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         var backup = ReadBackup();
         _backupDamaged = backup.Damaged;
-        _saves = backup.Saves;
+        _backupSaves = backup.Saves;
+        _backupMarked = backup.Marked;
+        _saveNumberKnown = backup.Saves != null;
+        _saves = backup.Saves ?? 0;
         var found = FileOnDisk.At(FilePath);
         if (found.What == FileOnDisk.Kind.Missing)
         {
@@ -256,6 +402,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         byte[]? bytes;
         try
         {
+            _beforeRead?.Invoke(FilePath);
             bytes = FileOnDisk.ReadAtMost(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -277,45 +424,72 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             TakeBackup(backup, $"Preferences file {FilePath} is unreadable ({problem}); it is kept under another name at the next save");
             return;
         }
-        int mainSaves = TakeSaveCount(read);
-        if (backup.Parsed && backup.Saves > mainSaves)
+        var main = TakeReserved(read, skipped, FilePath);
+        _saveNumberKnown |= main.Saves != null;
+        if (backup.Parsed && (backup.Marked || Newer(backup.Saves, main)))
         {
-            TakeNewerBackup(backup, bytes, read, skipped.Count, mainSaves);
+            TakeNewerBackup(backup, bytes, read, skipped.Count, main);
             return;
         }
-        _saves = mainSaves;
+        // A damaged number ties with the backup's: the main file is read, and the next save numbers above the backup.
+        _saves = main.Saves ?? backup.Saves ?? 0;
         foreach (var (key, value) in read)
             Values[key] = value;
         if (backup.Damaged)
             _log.Write($"Preferences backup {BackupPath} is unreadable ({backup.Problem}); it is kept under another name at the next save");
+        else if (backup.Parsed && !IsSaveBefore(backup.Saves, main) && !SameEntries(read, backup.Entries))
+        {
+            _backupOlder = true;
+            _log.Write($"Preferences backup {BackupPath} ({SaveText(backup.Saves, false)}) is not the save before {FilePath} ({SaveText(main.Saves, main.SavesDamaged)}) "
+                       + "and may hold saves that it lacks; it is kept under another name at the next save");
+        }
         if (skipped.Count > 0)
         {
             KeepAsideAtFirstSave(bytes, "damaged");
             int fromBackup = TakeSkipped(skipped, backup.Entries, $"the backup {BackupPath}");
             _log.Write($"Preferences file {FilePath}: {skipped.Count} unreadable entries skipped ({fromBackup} of them taken from the backup), {read.Count} kept; the file is kept under another name at the next save");
         }
+        else if (main.SavesDamaged)
+            KeepAsideAtFirstSave(bytes, "damaged");
         else
             _mainIsGood = true;
         KeepOther(backup.Entries, backup.Exists ? $"the backup {BackupPath}" : null);
+        KeepCarried(main.Carried, FilePath);
     }
+
+    /// <summary>Whether a backup numbered <paramref name="backupSaves"/> was saved after the main file: a
+    /// file without a number is the oldest, and a damaged number is newer and older than none.</summary>
+    private static bool Newer(int? backupSaves, Reserved main) =>
+        backupSaves is { } b && !main.SavesDamaged && (main.Saves is not { } m || b > m);
+
+    /// <summary>Whether the backup is the save before the main file, which replaces it without a word: one
+    /// number below it, or without a number (a build that did not number its saves wrote it).</summary>
+    private static bool IsSaveBefore(int? backupSaves, Reserved main) =>
+        backupSaves is not { } b || (main.Saves is { } m && b == unchecked(m - 1));
+
+    private static string SaveText(int? saves, bool damaged) =>
+        damaged ? "a damaged save number" : saves is { } n ? $"save {n}" : "no save number";
 
     /// <summary>The backup was saved after the main file (its saves went there while the main file was left
     /// alone): it is read whole, and the main file is kept aside at the first save when it holds anything else.</summary>
-    private void TakeNewerBackup(Backup backup, byte[] mainBytes, Dictionary<string, object> main, int mainSkipped, int mainSaves)
+    private void TakeNewerBackup(Backup backup, byte[] mainBytes, Dictionary<string, object> main, int mainSkipped, Reserved mainReserved)
     {
         _readFrom = BackupPath;
+        if (mainReserved.Saves is { } m && (backup.Saves is not { } b || m > b))
+            _saves = m;
         foreach (var (key, value) in backup.Entries)
             Values[key] = value;
         TakeSkipped(backup.Skipped, main, $"the older file {FilePath}");
         KeepOther(main, $"the older file {FilePath}");
-        if (mainSkipped == 0 && backup.Skipped.Count == 0 && SameEntries(main, backup.Entries))
+        KeepCarried(backup.Carried, BackupPath);
+        if (mainSkipped == 0 && !mainReserved.SavesDamaged && backup.Skipped.Count == 0 && SameEntries(main, backup.Entries))
         {
             _mainIsGood = true;
             return;
         }
         KeepAsideAtFirstSave(mainBytes, "older");
-        string mainSave = mainSaves > 0 ? $"save {mainSaves}" : "no save number";
-        _log.Write($"Preferences backup {BackupPath} (save {backup.Saves}) is newer than {FilePath} ({mainSave}): "
+        string backupSave = SaveText(backup.Saves, false) + (backup.Marked ? $", saved while {FilePath} could not be read" : "");
+        _log.Write($"Preferences backup {BackupPath} ({backupSave}) is newer than {FilePath} ({SaveText(mainReserved.Saves, mainReserved.SavesDamaged)}): "
                    + $"{Values.Count} entries read from the backup; the older file is kept under another name at the next save");
     }
 
@@ -346,27 +520,79 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void KeepOther(Dictionary<string, object> other, string? file)
     {
         _otherFile = file;
+        if (file == null)
+            return;
         foreach (var (key, value) in other)
         {
             if (Values.TryGetValue(key, out object? held) && !held.Equals(value))
-                _other[key] = value;
+                _other[key] = new OtherCopy(value, file);
+        }
+    }
+
+    /// <summary>Keeps the copies of another type that the file read carried from an earlier file; they come
+    /// before the other file's values.</summary>
+    private void KeepCarried(Dictionary<string, object> carried, string file)
+    {
+        foreach (var (key, value) in carried)
+        {
+            if (Values.TryGetValue(key, out object? held) && held.GetType() != value.GetType())
+                _other[key] = new OtherCopy(value, $"the copy kept in {file}");
         }
     }
 
     private static bool SameEntries(Dictionary<string, object> a, Dictionary<string, object> b) =>
         a.Count == b.Count && a.All(e => b.TryGetValue(e.Key, out object? v) && v.Equals(e.Value));
 
-    /// <summary>Removes the save number from a file's entries and returns it; 0 when there is none.</summary>
-    private static int TakeSaveCount(Dictionary<string, object> entries) =>
-        entries.Remove(SaveCountKey, out object? saves) && saves is int n ? n : 0;
+    /// <summary>What a file holds beside the store's keys: its save number (null without one or when damaged),
+    /// whether it is marked as saved while the main file was left alone, and the copies of another type it carries.</summary>
+    private sealed record Reserved(int? Saves, bool SavesDamaged, bool Marked, Dictionary<string, object> Carried);
+
+    /// <summary>Removes the reserved entries from a file's entries (and its skipped ones) and returns them; a
+    /// save number that is there but not an int is logged as damaged.</summary>
+    private Reserved TakeReserved(Dictionary<string, object> entries, List<string> skipped, string path)
+    {
+        int? saves = null;
+        bool damaged = skipped.Remove(SaveCountKey);
+        if (entries.Remove(SaveCountKey, out object? number))
+        {
+            if (number is int n)
+                saves = n;
+            else
+                damaged = true;
+        }
+        if (damaged)
+            _log.Write($"Preferences file {path}: its save number (entry \"{SaveCountKey}\") is damaged, not an int; the file counts as saved together with the other");
+        bool marked = entries.Remove(MainLeftAloneKey);
+        Dictionary<string, object>? carried = null;
+        foreach (string key in entries.Keys)
+        {
+            if (!key.StartsWith(OtherTypeCopyPrefix, StringComparison.Ordinal))
+                continue;
+            carried ??= new Dictionary<string, object>(StringComparer.Ordinal);
+            carried[key[OtherTypeCopyPrefix.Length..]] = entries[key];
+        }
+        if (carried != null)
+            foreach (string key in carried.Keys)
+                entries.Remove(OtherTypeCopyPrefix + key);
+        return new Reserved(saves, damaged, marked, carried ?? NoEntries);
+    }
+
+    private static readonly Dictionary<string, object> NoEntries = new(StringComparer.Ordinal);
 
     private void LeaveAlone(string why, Backup backup)
     {
         _main = MainFile.LeftAlone;
-        // The main file is most likely one save ahead of its backup: the saves that go to the backup now
-        // must number above it, or the main file would win once it can be read again.
-        _saves = Math.Max(backup.Saves, 0) + 1;
+        NumberAboveTheMainFile();
         TakeBackup(backup, $"Preferences file {FilePath} {why}: it is left as it is, the backup {BackupPath} is read and saves go there");
+    }
+
+    /// <summary>The main file is most likely one save ahead of its backup: the saves that go to the backup
+    /// while the main file is left alone number above it, or the main file would win once it can be used again.
+    /// With no save number known, they mark the backup instead.</summary>
+    private void NumberAboveTheMainFile()
+    {
+        _saves = Math.Max(_saves, Math.Max(_backupSaves ?? 0, 0) + 1);
+        _markSaves = !_saveNumberKnown || _backupMarked;
     }
 
     /// <summary>Starts from the backup's entries, in place of a main file that could not be used.</summary>
@@ -381,16 +607,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         foreach (var (key, value) in backup.Entries)
             Values[key] = value;
+        KeepCarried(backup.Carried, BackupPath);
         _log.Write($"Preferences: {backup.Entries.Count} entries read from the backup {BackupPath}"
                    + (backup.Damaged ? $" ({backup.Problem}); it is kept under another name at the next save" : ""));
     }
 
     /// <summary>What the backup holds; <see cref="Problem"/> says why it was not read whole, <see cref="Skipped"/>
-    /// names the entries it could not read, and <see cref="Saves"/> is its save number (0 without one).</summary>
-    private sealed record Backup(Dictionary<string, object> Entries, List<string> Skipped, int Saves, string? Problem, bool Exists, bool Damaged)
+    /// names the entries it could not read, and <see cref="Saves"/> is its save number (null when unknown).</summary>
+    private sealed record Backup(Dictionary<string, object> Entries, List<string> Skipped, int? Saves, bool Marked,
+        Dictionary<string, object> Carried, string? Problem, bool Exists, bool Parsed)
     {
-        /// <summary>Parsed as a whole, perhaps with entries skipped.</summary>
-        public bool Parsed => Exists && (Problem == null || Skipped.Count > 0);
+        /// <summary>There but not read whole: kept aside at the first save (a folder cannot be, and is left where it is).</summary>
+        public bool Damaged { get; init; } = Problem != null;
     }
 
     /// <summary>Reads the backup at every start, so that a damaged one is found and kept before a save
@@ -401,12 +629,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         var read = new Dictionary<string, object>(StringComparer.Ordinal);
         var skipped = new List<string>();
         if (found.What == FileOnDisk.Kind.Missing)
-            return new Backup(read, skipped, 0, "there is none", Exists: false, Damaged: false);
+            return new Backup(read, skipped, null, false, NoEntries, "there is none", Exists: false, Parsed: false) { Damaged = false };
         // A folder cannot be kept aside by a rename of a file; it is left where it is.
         if (found.What == FileOnDisk.Kind.Directory)
-            return new Backup(read, skipped, 0, $"it is {found.Description}", Exists: true, Damaged: false);
+            return new Backup(read, skipped, null, false, NoEntries, $"it is {found.Description}", Exists: true, Parsed: false) { Damaged = false };
 
-        string? problem;
+        string? problem = null;
+        bool parsed = false;
         if (found.What != FileOnDisk.Kind.Regular)
             problem = $"it is {found.Description}";
         else if (found.Length > MaxFileBytes)
@@ -415,11 +644,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             try
             {
+                _beforeRead?.Invoke(BackupPath);
                 if (FileOnDisk.ReadAtMost(BackupPath, MaxFileBytes) is { } bytes)
                 {
                     skipped = TryParse(bytes, read, BackupPath, out problem);
-                    if (problem == null && skipped.Count > 0)
-                        problem = $"{skipped.Count} unreadable entries skipped";
+                    parsed = problem == null;
                 }
                 else
                     problem = $"it is over the limit of {MaxFileBytes} bytes";
@@ -429,8 +658,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 problem = e.Message;
             }
         }
-        int saves = TakeSaveCount(read);
-        return new Backup(read, skipped, saves, problem, Exists: true, Damaged: problem != null);
+        if (!parsed)
+            return new Backup(read, skipped, null, false, NoEntries, problem, Exists: true, Parsed: false);
+        var reserved = TakeReserved(read, skipped, BackupPath);
+        if (skipped.Count > 0)
+            problem = $"{skipped.Count} unreadable entries skipped";
+        else if (reserved.SavesDamaged)
+            problem = "its save number is damaged";
+        return new Backup(read, skipped, reserved.Saves, reserved.Marked, reserved.Carried, problem, Exists: true, Parsed: true);
     }
 
     /// <summary>Reads every good entry of a whole JSON object into <paramref name="into"/> and returns the
@@ -464,7 +699,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     continue;
                 }
                 skipped.Add(entry.Name);
-                if (skipped.Count <= MaxLoggedEntries)
+                // A damaged save number gets a line of its own.
+                if (skipped.Count <= MaxLoggedEntries && entry.Name != SaveCountKey)
                     _log.Write($"Preferences file {path}: entry \"{PreferenceKeyText.ForLog(entry.Name)}\" is not a typed value; skipped");
             }
         }
@@ -503,44 +739,55 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private MemoryStream Serialize()
+    private MemoryStream Serialize(int saves, bool markedBackup)
     {
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteStartObject(SaveCountKey);
-            writer.WriteString("type", "int");
-            writer.WriteNumber("value", _saves);
-            writer.WriteEndObject();
+            WriteEntry(writer, SaveCountKey, saves);
+            if (markedBackup)
+                WriteEntry(writer, MainLeftAloneKey, 1);
             // Sorted so that the file is stable from one save to the next.
             foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
+                WriteEntry(writer, key, Values[key]);
+            if (_other.Count > 0)
             {
-                writer.WriteStartObject(key);
-                switch (Values[key])
+                foreach (var key in _other.Keys.Order(StringComparer.Ordinal))
                 {
-                    case int i:
-                        writer.WriteString("type", "int");
-                        writer.WriteNumber("value", i);
-                        break;
-                    case float f when float.IsFinite(f):
-                        writer.WriteString("type", "float");
-                        writer.WriteNumber("value", f);
-                        break;
-                    case float f:
-                        // JSON has no NaN or infinities.
-                        writer.WriteString("type", "float");
-                        writer.WriteString("value", f.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    case string s:
-                        writer.WriteString("type", "string");
-                        writer.WriteString("value", s);
-                        break;
+                    object copy = _other[key].Value;
+                    if (Values.TryGetValue(key, out object? held) && held.GetType() != copy.GetType())
+                        WriteEntry(writer, OtherTypeCopyPrefix + key, copy);
                 }
-                writer.WriteEndObject();
             }
             writer.WriteEndObject();
         }
         return buffer;
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, object value)
+    {
+        writer.WriteStartObject(key);
+        switch (value)
+        {
+            case int i:
+                writer.WriteString("type", "int");
+                writer.WriteNumber("value", i);
+                break;
+            case float f when float.IsFinite(f):
+                writer.WriteString("type", "float");
+                writer.WriteNumber("value", f);
+                break;
+            case float f:
+                // JSON has no NaN or infinities.
+                writer.WriteString("type", "float");
+                writer.WriteString("value", f.ToString(CultureInfo.InvariantCulture));
+                break;
+            case string text:
+                writer.WriteString("type", "string");
+                writer.WriteString("value", text);
+                break;
+        }
+        writer.WriteEndObject();
     }
 }

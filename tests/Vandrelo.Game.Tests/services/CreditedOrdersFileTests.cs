@@ -1,0 +1,54 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Vandrelo.Game.Services.Store;
+using Vandrelo.Platform.Devices;
+using Vandrelo.Platform.Diagnostics;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.Game.Tests.Services;
+
+/// <summary>The credited orders keep a purchase from paying twice: a bad copy of them in the preference file
+/// never costs the good one its backup holds, however many starts pass before a purchase asks for them.</summary>
+public sealed class CreditedOrdersFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("vandrelo-orders-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    private string PrefsPath => Path.Combine(_folder, FilePreferenceStore.FileName);
+
+    [Fact]
+    public void After_two_starts_that_buy_nothing_a_purchase_delivered_again_pays_nothing_though_the_main_file_holds_the_record_as_another_type()
+    {
+        var store = new BillingRecords(null, new DebugLog());
+        var first = new StoreFixture(store, new FilePreferenceStore(PrefsPath, new DebugLog()));
+        // The consume is lost, so the store delivers the purchase again at a later start.
+        first.Set(DeviceSettings.BillingConsumeOutcome, "failed");
+        first.OpenStore();
+        first.Buy("TabContent1/Coins5000/Button");
+        Assert.Equal(7000, first.Coins);
+        Assert.Single(store.Owned);
+        // A later save of the same play: the backup holds the credited order too.
+        first.Prefs.Save();
+        var file = JsonNode.Parse(File.ReadAllBytes(PrefsPath))!.AsObject();
+        file[CreditedOrders.RECORD_NAME] = JsonNode.Parse("{\"type\": \"int\", \"value\": 0}");
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(file.ToJsonString()));
+
+        for (int start = 0; start < 2; start++)
+        {
+            // The store cannot be reached: nothing asks for the credited orders.
+            var meanwhile = new StoreFixture(store, new FilePreferenceStore(PrefsPath, new DebugLog()),
+                setUp: w => w.Settings.Set(DeviceSettings.BillingInventoryOutcome, "failed"));
+            Assert.Single(store.Owned);
+            meanwhile.Prefs.Save();
+        }
+
+        var log = new DebugLog();
+        var next = new StoreFixture(store, new FilePreferenceStore(PrefsPath, log));
+
+        Assert.Empty(store.Owned);
+        Assert.Equal(7000, next.Coins);
+        Assert.Contains(next.World.Log.Lines, l => l.Contains("order credited already: vdr_5000coins"));
+        Assert.Contains(log.Lines, l => l.Contains($"entry \"{CreditedOrders.RECORD_NAME}\" holds type int, not the string asked for; it is taken from"));
+    }
+}
