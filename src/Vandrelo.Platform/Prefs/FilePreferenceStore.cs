@@ -90,6 +90,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool _backupMarked;
     /// <summary>Either file's save number is known (so saves on the backup can number above the main file).</summary>
     private bool _saveNumberKnown;
+    /// <summary>The main file read has a damaged save number, which no number on the backup is above.</summary>
+    private bool _mainSavesDamaged;
     /// <summary>The saves that go to the backup while the main file is left alone mark it.</summary>
     private bool _markSaves;
     /// <summary>The highest save number known; the next save writes the one after it.</summary>
@@ -426,6 +428,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         var main = TakeReserved(read, skipped, FilePath);
         _saveNumberKnown |= main.Saves != null;
+        _mainSavesDamaged = main.SavesDamaged;
         if (backup.Parsed && (backup.Marked || Newer(backup.Saves, main)))
         {
             TakeNewerBackup(backup, bytes, read, skipped.Count, main);
@@ -588,11 +591,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>The main file is most likely one save ahead of its backup: the saves that go to the backup
     /// while the main file is left alone number above it, or the main file would win once it can be used again.
-    /// With no save number known, they mark the backup instead.</summary>
+    /// With no save number known, or the main file's damaged, they mark the backup instead.</summary>
     private void NumberAboveTheMainFile()
     {
         _saves = Math.Max(_saves, Math.Max(_backupSaves ?? 0, 0) + 1);
-        _markSaves = !_saveNumberKnown || _backupMarked;
+        _markSaves = !_saveNumberKnown || _mainSavesDamaged || _backupMarked;
     }
 
     /// <summary>Starts from the backup's entries, in place of a main file that could not be used.</summary>
