@@ -98,6 +98,23 @@ public sealed class HeldDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_billing_file_that_could_not_be_kept_is_not_written_over_after_the_folder_is_moved()
+    {
+        using var held = DataFolderLock.Take(Folder);
+        string path = Path.Combine(Folder, BillingRecords.FileName);
+        new BillingRecords(path, new(), held.Held).Create("coins-1", 1, BillingPurchaseState.Purchased);
+        byte[] damaged = [0x00, 0xFF, 0x7B, 0x22, 0x13, 0x37];
+        File.WriteAllBytes(path, damaged);
+        var records = new BillingRecords(path, new(), held.Held, () => throw new IOException("No space left on device", 28));
+        Directory.Move(Folder, Moved);
+
+        records.Create("coins-2", 2, BillingPurchaseState.Purchased);
+
+        Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(Moved, BillingRecords.FileName)));
+        Assert.Equal(["coins-1", "coins-2"], new BillingRecords(Path.Combine(Moved, BillingRecords.FileName) + ".bak", new()).Owned.Select(p => p.ProductId));
+    }
+
+    [Fact]
     public void A_game_started_again_after_the_move_reads_and_saves_the_moved_folder()
     {
         using var held = DataFolderLock.Take(Folder);

@@ -56,6 +56,20 @@ public sealed class PreferenceKeepAsideTests : IDisposable
     }
 
     [Fact]
+    public void What_is_saved_while_a_main_file_with_a_damaged_save_number_cannot_be_kept_is_read_at_the_next_start()
+    {
+        File.WriteAllText(PrefsPath, "{\"vandrelo.saveCount\": {\"type\": \"int\", \"value\": \"12\"}, \"Coins\": {\"type\": \"int\", \"value\": 5000}}");
+        File.WriteAllText(PrefsPath + ".bak", "{\"vandrelo.saveCount\": {\"type\": \"int\", \"value\": 9}, \"Coins\": {\"type\": \"int\", \"value\": 2500}}");
+
+        var store = Open();
+        store.AfterKeptCopyCreated = () => throw DiskFull();
+        store.SetInt("Coins", 6000);
+        store.Save();
+
+        Assert.Equal(6000, Open().GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_data_folder_on_a_full_disk_is_said_to_need_free_space()
     {
         if (OperatingSystem.IsWindows())

@@ -565,7 +565,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.DoesNotContain(_log.Lines, l => l.Contains("could not be saved"));
         Assert.True(Open().HasKey("Picture"));
-        Assert.Empty(_log.Lines);
+        // The two stores number their saves apart: the backup left may be the other store's save of the same
+        // number, which the start keeps aside as it may hold saves the main file lacks. Nothing is unreadable.
+        Assert.All(_log.Lines, l => Assert.Contains("is not the save before", l));
         Assert.DoesNotContain(Directory.GetFiles(_folder.Path), f => f.EndsWith(".tmp"));
     }
 

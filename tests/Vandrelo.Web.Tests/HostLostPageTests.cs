@@ -1,4 +1,5 @@
 using Microsoft.Playwright;
+using Vandrelo.Game.UI.Popups;
 using Xunit.Abstractions;
 using static Vandrelo.Web.Tests.PageTests;
 
@@ -101,9 +102,13 @@ public sealed class HostLostPageTests(ITestOutputHelper output)
         }, async (second, pages) =>
         {
             await pages[0].Mouse.UpAsync();
-            // A click after it: had the release gone out, the host would have had it first.
+            // A click and the back key after it. The socket keeps the page's order, so once the back key has
+            // asked to quit, every release the page sent has reached the host: the click's, and the one let go
+            // while the host was gone, had it gone out.
             await pages[0].Mouse.ClickAsync(5, 5);
-            await Poll(() => second.Loop.PageReleases > 0, "the host did not receive the click after the reconnect");
+            await pages[0].Keyboard.PressAsync("Escape");
+            await Until(second, _ => WindowPageTests.Messages.IsMessageWindowOn() && WindowPageTests.Messages.Type == MessageWindow.MESSAGE_WINDOW_QUIT_GAME,
+                "the back key after the click did not ask to quit");
             Assert.Equal(1, second.Loop.PageReleases);
         });
     }

@@ -32,7 +32,8 @@ public sealed class BillingRecords
     private readonly List<BillingPurchase> _owned = new();
     private RSA _key = null!;
     private long _nextOrder = 1;
-    /// <summary>Damaged files that could not be kept aside, and so are not written over this run.</summary>
+    /// <summary>The names of the damaged files that could not be kept aside, and so are not written over this
+    /// run: names, not paths, as the held folder may be moved meanwhile.</summary>
     private readonly HashSet<string> _notKept = new(StringComparer.Ordinal);
     private readonly Action? _afterKeptCopyCreated;
 
@@ -164,7 +165,7 @@ public sealed class BillingRecords
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _notKept.Add(path);
+            _notKept.Add(Path.GetFileName(path));
             _log.Write($"Billing store records {path} are unreadable ({found.Problem}) and could not be kept aside ({e.GetType().Name}); "
                        + "it is not written over until a start keeps it");
         }
@@ -229,7 +230,7 @@ public sealed class BillingRecords
         // Each file is written even when the other cannot be; a damaged one not kept aside only when neither was kept.
         foreach (string path in new[] { _filePath, BackupPath })
         {
-            if (_notKept.Contains(path) && _notKept.Count == 1)
+            if (_notKept.Contains(Path.GetFileName(path)) && _notKept.Count == 1)
                 continue;
             try
             {

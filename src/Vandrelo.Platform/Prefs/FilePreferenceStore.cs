@@ -90,6 +90,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool _backupMarked;
     /// <summary>Either file's save number is known (so saves on the backup can number above the main file).</summary>
     private bool _saveNumberKnown;
+    /// <summary>The main file read has a damaged save number, which no number on the backup is above.</summary>
+    private bool _mainSavesDamaged;
     /// <summary>The saves that go to the backup while the main file is left alone mark it.</summary>
     private bool _markSaves;
     /// <summary>The highest save number known; the next save writes the one after it.</summary>
@@ -426,6 +428,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         var main = TakeReserved(read, skipped, FilePath);
         _saveNumberKnown |= main.Saves != null;
+        _mainSavesDamaged = main.SavesDamaged;
         if (backup.Parsed && (backup.Marked || Newer(backup.Saves, main)))
         {
             TakeNewerBackup(backup, bytes, read, skipped.Count, main);
@@ -531,7 +534,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>Keeps the copies of another type that the file read carried from an earlier file; they come
     /// before the other file's values.</summary>
-    private void KeepCarried(Dictionary<string, object> carried, string file)
+    private void KeepCarried(IReadOnlyDictionary<string, object> carried, string file)
     {
         foreach (var (key, value) in carried)
         {
@@ -545,7 +548,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>What a file holds beside the store's keys: its save number (null without one or when damaged),
     /// whether it is marked as saved while the main file was left alone, and the copies of another type it carries.</summary>
-    private sealed record Reserved(int? Saves, bool SavesDamaged, bool Marked, Dictionary<string, object> Carried);
+    private sealed record Reserved(int? Saves, bool SavesDamaged, bool Marked, IReadOnlyDictionary<string, object> Carried);
 
     /// <summary>Removes the reserved entries from a file's entries (and its skipped ones) and returns them; a
     /// save number that is there but not an int is logged as damaged.</summary>
@@ -577,7 +580,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return new Reserved(saves, damaged, marked, carried ?? NoEntries);
     }
 
-    private static readonly Dictionary<string, object> NoEntries = new(StringComparer.Ordinal);
+    private static readonly IReadOnlyDictionary<string, object> NoEntries = new Dictionary<string, object>().AsReadOnly();
 
     private void LeaveAlone(string why, Backup backup)
     {
@@ -588,11 +591,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>The main file is most likely one save ahead of its backup: the saves that go to the backup
     /// while the main file is left alone number above it, or the main file would win once it can be used again.
-    /// With no save number known, they mark the backup instead.</summary>
+    /// With no save number known, or the main file's damaged, they mark the backup instead.</summary>
     private void NumberAboveTheMainFile()
     {
         _saves = Math.Max(_saves, Math.Max(_backupSaves ?? 0, 0) + 1);
-        _markSaves = !_saveNumberKnown || _backupMarked;
+        _markSaves = !_saveNumberKnown || _mainSavesDamaged || _backupMarked;
     }
 
     /// <summary>Starts from the backup's entries, in place of a main file that could not be used.</summary>
@@ -615,7 +618,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>What the backup holds; <see cref="Problem"/> says why it was not read whole, <see cref="Skipped"/>
     /// names the entries it could not read, and <see cref="Saves"/> is its save number (null when unknown).</summary>
     private sealed record Backup(Dictionary<string, object> Entries, List<string> Skipped, int? Saves, bool Marked,
-        Dictionary<string, object> Carried, string? Problem, bool Exists, bool Parsed)
+        IReadOnlyDictionary<string, object> Carried, string? Problem, bool Exists, bool Parsed)
     {
         /// <summary>There but not read whole: kept aside at the first save (a folder cannot be, and is left where it is).</summary>
         public bool Damaged { get; init; } = Problem != null;
