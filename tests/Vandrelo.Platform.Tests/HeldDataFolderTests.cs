@@ -94,7 +94,7 @@ public sealed class HeldDataFolderTests : IDisposable
 
         Assert.False(Directory.Exists(Folder), $"the {writer} made the data folder again");
         var said = Assert.Single(world.Log.Lines, l => l.Contains("cannot find it"));
-        Assert.Contains($"nothing is saved until the folder is back at {Folder}", said);
+        Assert.Contains($"nothing is saved unless the folder is moved back to {Folder}", said);
     }
 
     [Fact]

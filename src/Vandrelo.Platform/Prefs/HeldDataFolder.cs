@@ -52,7 +52,7 @@ public sealed class HeldDataFolder
             }
             if (!_lost)
                 log.Write($"The data folder {_at} was moved or removed while the host ran, and this host cannot find it: "
-                          + $"nothing is saved until the folder is back at {_at}; to save in a new data folder, stop the host and start it again");
+                          + $"nothing is saved unless the folder is moved back to {_at}; to save in a new data folder, stop the host and start it again");
             _lost = true;
             return null;
         }
