@@ -20,12 +20,7 @@ public class VideoAdsStageBonusButton : Component
     protected override void OnSetUp()
     {
         bool ready = RewardAdManager.GetInstance()?.IsRewardVideoReady() == true;
-        _enabled = ready && !GameEngine.GetInstance().VideoAdsBonusFlag;
-        if (_enabled)
-            return;
-        foreach (var part in new IColored?[] { buttonSprite, adsIconSprite, buttonLabelSprite })
-            if (part != null)
-                part.Color = VideoAdsCoinsBonusButton.Grey;
+        _enabled = VideoBonusButtons.Offer(ready && !GameEngine.GetInstance().VideoAdsBonusFlag, buttonSprite, adsIconSprite, buttonLabelSprite);
     }
 
     protected override void OnPress(bool pressed, Vector2 screenPosition) => VideoBonusButtons.ShowPress(buttonSprite, _enabled, pressed);
