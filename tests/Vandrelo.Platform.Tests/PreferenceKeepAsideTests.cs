@@ -74,15 +74,15 @@ public sealed class PreferenceKeepAsideTests : IDisposable
     {
         if (OperatingSystem.IsWindows())
             return;
-        // The system's own words for a full disk, as the folder's probe write meets them.
+        // A full disk, as the folder's probe write meets it.
         var full = Assert.Throws<IOException>(() =>
         {
             using var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
             device.WriteByte(0);
         });
 
-        string onFullDisk = new DataFolderNotWritableException("/data/vandrelo", full.Message).Message;
-        string readOnly = new DataFolderNotWritableException("/data/vandrelo", "Access to the path '/data/vandrelo/probe' is denied.").Message;
+        string onFullDisk = new DataFolderNotWritableException("/data/vandrelo", full).Message;
+        string readOnly = new DataFolderNotWritableException("/data/vandrelo", new UnauthorizedAccessException("Access to the path '/data/vandrelo/probe' is denied.")).Message;
 
         Assert.Contains("free space", onFullDisk);
         Assert.DoesNotContain("make it writable", onFullDisk);

@@ -81,7 +81,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderNotWritableException(folder, e.Message);
+            throw new DataFolderNotWritableException(folder, e);
         }
     }
 
@@ -111,7 +111,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderNotWritableException(folder, e.Message);
+            throw new DataFolderNotWritableException(folder, e);
         }
     }
 

@@ -1,18 +1,17 @@
 namespace Vandrelo.Platform.Prefs;
 
 /// <summary>The data folder cannot be created or written (read-only, without write permission, or on a full disk).</summary>
-public sealed class DataFolderNotWritableException(string folder, string reason)
-    : IOException($"the data folder {folder} cannot be written ({reason}); "
-                  + (IsDiskFull(reason) ? "free space on its disk" : "make it writable")
-                  + ", or start with another data folder (XDG_DATA_HOME)")
+public sealed class DataFolderNotWritableException(string folder, Exception cause)
+    : IOException($"the data folder {folder} cannot be written ({cause.Message}); "
+                  + (IsDiskFull(cause) ? "free space on its disk" : "make it writable")
+                  + ", or start with another data folder (XDG_DATA_HOME)", cause)
 {
     public string Folder { get; } = folder;
 
-    /// <summary>The reason is the system's own text for a full disk (or a used-up quota), as an
-    /// <see cref="IOException"/> of a write carries it.</summary>
-    private static bool IsDiskFull(string reason) =>
-        OperatingSystem.IsWindows()
-            ? reason.Contains(new System.ComponentModel.Win32Exception(112).Message, StringComparison.Ordinal)
-            : reason.Contains(Mono.Unix.UnixMarshal.GetErrorDescription(Mono.Unix.Native.Errno.ENOSPC), StringComparison.Ordinal)
-              || reason.Contains(Mono.Unix.UnixMarshal.GetErrorDescription(Mono.Unix.Native.Errno.EDQUOT), StringComparison.Ordinal);
+    /// <summary>The write failed for a full disk (or a used-up quota).</summary>
+    private static bool IsDiskFull(Exception cause) =>
+        cause is IOException && (OperatingSystem.IsWindows()
+            ? cause.HResult is unchecked((int)0x80070070) or unchecked((int)0x80070027)
+            : cause.HResult == Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.ENOSPC)
+              || cause.HResult == Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.EDQUOT));
 }
