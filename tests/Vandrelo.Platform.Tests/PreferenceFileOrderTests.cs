@@ -139,6 +139,106 @@ public sealed class PreferenceFileOrderTests : IDisposable
         Assert.Single(Kept("preferences.json.bak.older-*"));
     }
 
+    private static string Marked(string contents, string mark) =>
+        contents.Replace("\"Coins\"", $"\"vandrelo.savedWithoutMain\": {mark}, \"Coins\"");
+
+    [Fact]
+    public void What_is_saved_on_the_backup_while_a_main_file_far_ahead_is_unreadable_wins_once_it_is_readable()
+    {
+        string main = Contents(57, 5000, Numbered(90));
+        File.WriteAllText(PrefsPath, main);
+        File.WriteAllText(BackupPath, Contents(40, 2500, Numbered(14)));
+
+        var outage = new FilePreferenceStore(PrefsPath, new DebugLog(), null,
+            path => { if (path == PrefsPath) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); });
+        Assert.Equal(40, outage.GetInt("Stage"));
+        outage.SetInt("Stage", 41);
+        outage.Save();
+
+        var back = Open();
+        Assert.Equal(41, back.GetInt("Stage"));
+        back.Save();
+        Assert.Equal(main, File.ReadAllText(Assert.Single(Kept("preferences.json.older-*"))));
+        Assert.Empty(Kept("preferences.json.bak.older-*"));
+        Assert.True(SaveNumber(PrefsPath) > 90);
+        Assert.Equal(41, Open().GetInt("Stage"));
+    }
+
+    [Theory]
+    [InlineData("{\"type\": \"int\", \"value\": 0}")]
+    [InlineData("{\"type\": \"string\", \"value\": \"no\"}")]
+    [InlineData("{\"type\": \"float\", \"value\": 1.0}")]
+    [InlineData("1")]
+    public void A_mark_of_another_form_marks_nothing_is_logged_once_and_is_gone_after_the_next_save(string mark)
+    {
+        File.WriteAllText(PrefsPath, Contents(57, 5000, Numbered(90)));
+        File.WriteAllText(BackupPath, Marked(Contents(40, 2500, Numbered(14)), mark));
+
+        var store = Open();
+
+        Assert.Equal(57, store.GetInt("Stage"));
+        Assert.Single(_log.Lines, l => l.Contains("\"vandrelo.savedWithoutMain\" is not the mark this store writes"));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("is newer than"));
+        store.Save();
+        store.Save();
+        Assert.DoesNotContain("vandrelo.savedWithoutMain", File.ReadAllText(PrefsPath) + File.ReadAllText(BackupPath));
+    }
+
+    [Fact]
+    public void A_mark_as_the_store_writes_it_makes_an_older_backup_win()
+    {
+        File.WriteAllText(PrefsPath, Contents(57, 5000, Numbered(90)));
+        File.WriteAllText(BackupPath, Marked(Contents(40, 2500, Numbered(14)), Numbered(1)));
+
+        Assert.Equal(40, Open().GetInt("Stage"));
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("is not the mark"));
+    }
+
+    [Fact]
+    public void A_backup_that_lost_its_save_number_behind_a_numbered_main_file_is_kept_aside_before_it_is_replaced()
+    {
+        string backup = Contents(58, 5500, "null").Replace($"\"{FilePreferenceStore.SaveCountKey}\": null, ", "");
+        File.WriteAllText(PrefsPath, Contents(57, 5000, Numbered(90)));
+        File.WriteAllText(BackupPath, backup);
+
+        var store = Open();
+        Assert.Equal(57, store.GetInt("Stage"));
+        Assert.Contains(_log.Lines, l => l.Contains($"backup {BackupPath} (no save number) is not the save before {PrefsPath} (save 90)"));
+        store.Save();
+        store.Save();
+
+        Assert.Equal(backup, File.ReadAllText(Assert.Single(Kept("preferences.json.bak.older-*"))));
+    }
+
+    [Fact]
+    public void A_save_stopped_before_it_replaced_the_backup_keeps_the_older_main_file_aside_once()
+    {
+        var played = Open();
+        played.SetInt("Stage", 30);
+        played.Save();
+        played.Save();
+        var outage = new FilePreferenceStore(PrefsPath, new DebugLog(), null,
+            path => { if (path == PrefsPath) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); });
+        outage.SetInt("Stage", 31);
+        outage.Save();
+
+        // The next start's first save goes to the marked backup first, and the process dies before its rename.
+        var stopped = Open();
+        stopped.BeforeReplace = () => throw new InvalidOperationException("killed");
+        Assert.Throws<InvalidOperationException>(stopped.Save);
+        File.WriteAllText(BackupPath + ".0123456789abcdef0123456789abcdef.tmp", "{\"half\": ");
+        Assert.Single(Kept("preferences.json.older-*"));
+
+        var later = Open();
+        Assert.Equal(31, later.GetInt("Stage"));
+        later.Save();
+        later.Save();
+
+        Assert.Single(Kept("preferences.json.older-*"));
+        Assert.Empty(Kept("*.tmp"));
+        Assert.Equal(31, Open().GetInt("Stage"));
+    }
+
     [Fact]
     public void A_negative_save_number_is_a_number_and_is_logged_as_one()
     {

@@ -92,6 +92,66 @@ public sealed class PreferenceOtherTypeCopyTests : IDisposable
         Assert.DoesNotContain(FilePreferenceStore.OtherTypeCopyPrefix, File.ReadAllText(PrefsPath + ".bak"));
     }
 
+    private static string Entry(object value) => value switch
+    {
+        int i => $"{{\"type\": \"int\", \"value\": {i}}}",
+        float f => $"{{\"type\": \"float\", \"value\": {f.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}",
+        _ => $"{{\"type\": \"string\", \"value\": \"{value}\"}}",
+    };
+
+    private void WriteFiles(string mainEntries, string backupEntries)
+    {
+        File.WriteAllText(PrefsPath, $"{{\"{FilePreferenceStore.SaveCountKey}\": {Entry(8)}, {mainEntries}}}");
+        File.WriteAllText(PrefsPath + ".bak", $"{{\"{FilePreferenceStore.SaveCountKey}\": {Entry(7)}, {backupEntries}}}");
+    }
+
+    private static bool IsWholeRecord(string text)
+    {
+        try { return Convert.FromBase64String(text).Length == 3; }
+        catch (FormatException) { return false; }
+    }
+
+    [Fact]
+    public void A_damaged_record_carrying_a_copy_of_another_type_is_recovered_from_the_backup_as_its_reader_reads_it()
+    {
+        WriteFiles($"\"Record\": {Entry("AQ==damaged")}, \"{FilePreferenceStore.OtherTypeCopyPrefix}Record\": {Entry(4)}",
+                   $"\"Record\": {Entry("AQID")}");
+
+        var store = Open();
+        string text = store.GetString("Record");
+        Assert.False(IsWholeRecord(text));
+
+        Assert.Equal("AQID", store.RecoverString("Record", IsWholeRecord));
+        store.Save();
+        store.Save();
+        Assert.Equal("AQID", Open().GetString("Record"));
+    }
+
+    [Fact]
+    public void A_key_whose_good_value_is_the_carried_copy_reads_it_though_the_other_file_holds_text()
+    {
+        WriteFiles($"\"Speed\": {Entry(3)}, \"{FilePreferenceStore.OtherTypeCopyPrefix}Speed\": {Entry(2.5f)}",
+                   $"\"Speed\": {Entry("junk")}");
+
+        Assert.Equal(2.5f, Open().GetFloat("Speed"));
+    }
+
+    [Fact]
+    public void A_key_carries_a_copy_of_each_other_type_and_each_answers_its_own_read()
+    {
+        WriteFiles($"\"Speed\": {Entry(3)}, \"{FilePreferenceStore.OtherTypeCopyPrefix}Speed\": {Entry(2.5f)}",
+                   $"\"Speed\": {Entry("fast")}");
+        var quiet = Open();
+        quiet.Save();
+        quiet.Save();
+        string saved = File.ReadAllText(PrefsPath);
+        Assert.Contains(FilePreferenceStore.OtherTypeCopyPrefix + "Speed", saved);
+        Assert.Contains(FilePreferenceStore.SecondOtherTypeCopyPrefix + "Speed", saved);
+
+        Assert.Equal(2.5f, Open().GetFloat("Speed"));
+        Assert.Equal("fast", Open().GetString("Speed"));
+    }
+
     [Fact]
     public void Another_value_of_the_same_type_is_never_carried()
     {

@@ -153,6 +153,29 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>A copy that <see cref="KeepAside"/> made beside <paramref name="path"/>, under any label, that holds
+    /// <paramref name="bytes"/>; null when there is none or the folder cannot be read.</summary>
+    public static string? KeptAlready(string path, byte[] bytes)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string name = Path.GetFileName(path);
+        try
+        {
+            foreach (string label in KeptLabels)
+            {
+                foreach (var kept in new DirectoryInfo(folder).EnumerateFiles($"{name}.{label}-*"))
+                {
+                    if (kept.Length == bytes.Length && File.ReadAllBytes(kept.FullName).AsSpan().SequenceEqual(bytes))
+                        return kept.FullName;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    private static readonly string[] KeptLabels = ["damaged", "older"];
+
     /// <summary>The create failed because the name is taken (and not, say, because the disk is full).</summary>
     public static bool IsNameTaken(IOException e) =>
         OperatingSystem.IsWindows()

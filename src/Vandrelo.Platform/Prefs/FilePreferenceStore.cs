@@ -51,6 +51,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// kept in the file until the game reads, sets or deletes the key.</summary>
     public const string OtherTypeCopyPrefix = "vandrelo.otherTypeCopy.";
 
+    /// <summary>Before a key that carries copies of both other types: the second of them (by type: int, float,
+    /// string), the first being under <see cref="OtherTypeCopyPrefix"/>.</summary>
+    public const string SecondOtherTypeCopyPrefix = "vandrelo.otherTypeCopy2.";
+
     private const int MaxLoggedEntries = 20;
 
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -98,10 +102,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private int _saves;
     /// <summary>The file that holds what the store read (until a save, which holds it from then on).</summary>
     private string _readFrom;
-    /// <summary>Another file's values of the keys that the file read holds with another value or type, for
-    /// <see cref="ValueOfAnotherType"/> and <see cref="RecoverString"/>, with the file each came from; those of
-    /// another type than the value held are saved with the file.</summary>
-    private readonly Dictionary<string, OtherCopy> _other = new(StringComparer.Ordinal);
+    /// <summary>Other values of the keys that the file read holds with another value or type, for
+    /// <see cref="ValueOfAnotherType"/> and <see cref="RecoverString"/>, with the file each came from; the first
+    /// of each type other than the value held is saved with the file.</summary>
+    private readonly OtherCopies _other = new();
     private string? _otherFile;
     /// <summary>A bad entry has kept the file read aside this run (or a first save will).</summary>
     private bool _readFileKept;
@@ -121,8 +125,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>Runs before each file is read, with its path (tests fail there).</summary>
     private readonly Action<string>? _beforeRead;
-
-    private readonly record struct OtherCopy(object Value, string From);
 
     /// <param name="folder">The data folder the host holds, when it holds one: the store writes only there.</param>
     public FilePreferenceStore(string filePath, DebugLog log, HeldDataFolder? folder = null) : this(filePath, log, folder, null)
@@ -195,9 +197,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             string kept = damaged
-                ? AtomicFile.KeepAside(BackupPath, name => File.Move(BackupPath, name))
-                : AtomicFile.KeepAside(BackupPath, name => AtomicFile.KeepCopyNew(BackupPath, name, AfterKeptCopyCreated), label);
-            _log.Write($"Preferences: the {label} backup {BackupPath} is kept as {kept}");
+                ? KeepOnce(BackupPath, name => File.Move(BackupPath, name), label)
+                : KeepOnce(BackupPath, name => AtomicFile.KeepCopyNew(BackupPath, name, AfterKeptCopyCreated), label);
+            _log.Write($"Preferences: the {label} backup {BackupPath} {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -214,8 +216,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _keptAside = null;
         try
         {
-            string kept = AtomicFile.KeepAside(FilePath, name => AtomicFile.WriteNew(name, aside, afterCreate: AfterKeptCopyCreated), _keptAsideLabel);
-            _log.Write($"Preferences: the {_keptAsideLabel} file {FilePath} is kept as {kept}");
+            string kept = KeepOnce(FilePath, name => AtomicFile.WriteNew(name, aside, afterCreate: AfterKeptCopyCreated), _keptAsideLabel, aside);
+            _log.Write($"Preferences: the {_keptAsideLabel} file {FilePath} {kept}");
             _main = MainFile.Good;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -227,12 +229,37 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>Keeps a file under a new name (see <see cref="AtomicFile.KeepAside"/>), unless a copy kept beside it
+    /// already holds its bytes (<paramref name="bytes"/>, else the file's own, when they can be read), as after a
+    /// save that was stopped before it replaced the file; returns what the log says of it.</summary>
+    private static string KeepOnce(string file, Action<string> keep, string label, byte[]? bytes = null)
+    {
+        bytes ??= ReadOrNull(file);
+        if (bytes != null && AtomicFile.KeptAlready(file, bytes) is { } already)
+            return $"is kept already as {already}";
+        return $"is kept as {AtomicFile.KeepAside(file, keep, label)}";
+    }
+
+    /// <summary>The bytes of a regular file within the limit (never a FIFO, which would block the read).</summary>
+    private static byte[]? ReadOrNull(string file)
+    {
+        try
+        {
+            var found = FileOnDisk.At(file);
+            return found.What == FileOnDisk.Kind.Regular && found.Length <= MaxFileBytes ? FileOnDisk.ReadAtMost(file, MaxFileBytes) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A stored value of another type than the one asked for is a bad entry: the other file's value
     /// of the type asked for replaces it; without one the caller's default is read.</summary>
     protected override object? ValueOfAnotherType(string key, Type asked)
     {
         string held = TypeName(Values[key].GetType());
-        if (_other.TryGetValue(key, out var other) && other.Value.GetType() == asked)
+        if (_other.First(key, asked) is { } other)
             return Repair(key, other, $"holds type {held}, not the {TypeName(asked)} asked for");
         if (_reportedTypes.Add(key))
             _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" holds type {held}, not the {TypeName(asked)} asked for, and no other file holds one; read as the default");
@@ -241,17 +268,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public override string? RecoverString(string key, Predicate<string> isWhole)
     {
-        if (_other.TryGetValue(key, out var other) && other.Value is string text && isWhole(text))
+        if (_other.First(key, typeof(string), text => isWhole((string)text)) is { } other)
+        {
+            _other.Remove(key);
             return (string)Repair(key, other, "is damaged");
+        }
         _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" is damaged, and "
                    + (_otherFile != null ? $"{_otherFile} holds no good copy of it" : "there is no other file"));
         KeepReadFileAside();
         return null;
     }
 
-    private object Repair(string key, OtherCopy copy, string what)
+    private object Repair(string key, OtherCopies.Copy copy, string what)
     {
-        _other.Remove(key);
         Values[key] = copy.Value;
         _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" {what}; it is taken from {copy.From}");
         KeepReadFileAside();
@@ -259,43 +288,44 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     // A copy of another type is the other file's answer to the key's next read; once the game has read, set
-    // or deleted the key, it has its answer, and the copy is dropped.
+    // or deleted the key, it has its answer, and the copies are dropped (of the type read, they stay for a
+    // RecoverString that may follow).
     public override int GetInt(string key, int defaultValue = 0)
     {
         int value = base.GetInt(key, defaultValue);
-        DropOtherType(key);
+        ReadAs(key, typeof(int));
         return value;
     }
 
     public override float GetFloat(string key, float defaultValue = 0f)
     {
         float value = base.GetFloat(key, defaultValue);
-        DropOtherType(key);
+        ReadAs(key, typeof(float));
         return value;
     }
 
     public override string GetString(string key, string defaultValue = "")
     {
         string value = base.GetString(key, defaultValue);
-        DropOtherType(key);
+        ReadAs(key, typeof(string));
         return value;
     }
 
     public override void SetInt(string key, int value)
     {
-        DropOtherType(key);
+        _other.Remove(key);
         base.SetInt(key, value);
     }
 
     public override void SetFloat(string key, float value)
     {
-        DropOtherType(key);
+        _other.Remove(key);
         base.SetFloat(key, value);
     }
 
     public override void SetString(string key, string value)
     {
-        DropOtherType(key);
+        _other.Remove(key);
         base.SetString(key, value);
     }
 
@@ -311,13 +341,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         base.DeleteAll();
     }
 
-    /// <summary>Drops the other file's copy of the key when it is of another type than the value held (a copy
-    /// of the same type stays for <see cref="RecoverString"/>).</summary>
-    private void DropOtherType(string key)
+    private void ReadAs(string key, Type type)
     {
-        if (_other.Count > 0 && _other.TryGetValue(key, out var other)
-            && (!Values.TryGetValue(key, out object? held) || held.GetType() != other.Value.GetType()))
-            _other.Remove(key);
+        if (!_other.IsEmpty)
+            _other.KeepOnly(key, type);
     }
 
     /// <summary>Keeps the file that holds a bad entry beside it, once a run, unless a first save keeps it anyway.</summary>
@@ -333,8 +360,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             string file = _readFrom;
-            string kept = AtomicFile.KeepAside(file, name => AtomicFile.KeepCopyNew(file, name, AfterKeptCopyCreated));
-            _log.Write($"Preferences: the damaged file {file} is kept as {kept}");
+            string kept = KeepOnce(file, name => AtomicFile.KeepCopyNew(file, name, AfterKeptCopyCreated), "damaged");
+            _log.Write($"Preferences: the damaged file {file} {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -458,6 +485,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             _mainIsGood = true;
         KeepOther(backup.Entries, backup.Exists ? $"the backup {BackupPath}" : null);
         KeepCarried(main.Carried, FilePath);
+        KeepCarried(backup.Carried, BackupPath);
     }
 
     /// <summary>Whether a backup numbered <paramref name="backupSaves"/> was saved after the main file: a
@@ -466,9 +494,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         backupSaves is { } b && !main.SavesDamaged && (main.Saves is not { } m || b > m);
 
     /// <summary>Whether the backup is the save before the main file, which replaces it without a word: one
-    /// number below it, or without a number (a build that did not number its saves wrote it).</summary>
+    /// number below it, or, without a number, when a build that did not number its saves wrote it (the main
+    /// file has no number either, or is the first save numbered after it). A backup that lost its number
+    /// behind a later main file may be the file saved last.</summary>
     private static bool IsSaveBefore(int? backupSaves, Reserved main) =>
-        backupSaves is not { } b || (main.Saves is { } m && b == unchecked(m - 1));
+        backupSaves is { } b
+            ? main.Saves is { } m && b == unchecked(m - 1)
+            : main.Saves is null or 1 && !main.SavesDamaged;
 
     private static string SaveText(int? saves, bool damaged) =>
         damaged ? "a damaged save number" : saves is { } n ? $"save {n}" : "no save number";
@@ -485,13 +517,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         TakeSkipped(backup.Skipped, main, $"the older file {FilePath}");
         KeepOther(main, $"the older file {FilePath}");
         KeepCarried(backup.Carried, BackupPath);
+        KeepCarried(mainReserved.Carried, FilePath);
         if (mainSkipped == 0 && !mainReserved.SavesDamaged && backup.Skipped.Count == 0 && SameEntries(main, backup.Entries))
         {
             _mainIsGood = true;
             return;
         }
         KeepAsideAtFirstSave(mainBytes, "older");
-        string backupSave = SaveText(backup.Saves, false) + (backup.Marked ? $", saved while {FilePath} could not be read" : "");
+        // The mark is named where the numbers alone would not tell the backup newer.
+        string backupSave = SaveText(backup.Saves, false)
+                            + (backup.Marked && !Newer(backup.Saves, mainReserved) ? $", saved while {FilePath} could not be read" : "");
         _log.Write($"Preferences backup {BackupPath} ({backupSave}) is newer than {FilePath} ({SaveText(mainReserved.Saves, mainReserved.SavesDamaged)}): "
                    + $"{Values.Count} entries read from the backup; the older file is kept under another name at the next save");
     }
@@ -528,18 +563,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         foreach (var (key, value) in other)
         {
             if (Values.TryGetValue(key, out object? held) && !held.Equals(value))
-                _other[key] = new OtherCopy(value, file);
+                _other.Add(key, value, file);
         }
     }
 
-    /// <summary>Keeps the copies of another type that the file read carried from an earlier file; they come
-    /// before the other file's values.</summary>
-    private void KeepCarried(IReadOnlyDictionary<string, object> carried, string file)
+    /// <summary>Keeps the copies of another type that a file carried from an earlier file, after those kept
+    /// already: the read file's come before the other file's.</summary>
+    private void KeepCarried(IReadOnlyList<KeyValuePair<string, object>> carried, string file)
     {
         foreach (var (key, value) in carried)
         {
-            if (Values.TryGetValue(key, out object? held) && held.GetType() != value.GetType())
-                _other[key] = new OtherCopy(value, $"the copy kept in {file}");
+            if (Values.TryGetValue(key, out object? held) && !held.Equals(value))
+                _other.Add(key, value, $"the copy kept in {file}");
         }
     }
 
@@ -548,7 +583,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>What a file holds beside the store's keys: its save number (null without one or when damaged),
     /// whether it is marked as saved while the main file was left alone, and the copies of another type it carries.</summary>
-    private sealed record Reserved(int? Saves, bool SavesDamaged, bool Marked, IReadOnlyDictionary<string, object> Carried);
+    private sealed record Reserved(int? Saves, bool SavesDamaged, bool Marked, IReadOnlyList<KeyValuePair<string, object>> Carried);
 
     /// <summary>Removes the reserved entries from a file's entries (and its skipped ones) and returns them; a
     /// save number that is there but not an int is logged as damaged.</summary>
@@ -565,27 +600,53 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         if (damaged)
             _log.Write($"Preferences file {path}: its save number (entry \"{SaveCountKey}\") is damaged, not an int; the file counts as saved together with the other");
-        bool marked = entries.Remove(MainLeftAloneKey);
-        Dictionary<string, object>? carried = null;
-        foreach (string key in entries.Keys)
-        {
-            if (!key.StartsWith(OtherTypeCopyPrefix, StringComparison.Ordinal))
-                continue;
-            carried ??= new Dictionary<string, object>(StringComparer.Ordinal);
-            carried[key[OtherTypeCopyPrefix.Length..]] = entries[key];
-        }
-        if (carried != null)
-            foreach (string key in carried.Keys)
-                entries.Remove(OtherTypeCopyPrefix + key);
-        return new Reserved(saves, damaged, marked, carried ?? NoEntries);
+        return new Reserved(saves, damaged, TakeMark(entries, skipped, path), TakeCarried(entries));
     }
 
-    private static readonly IReadOnlyDictionary<string, object> NoEntries = new Dictionary<string, object>().AsReadOnly();
+    /// <summary>Only the mark as the store writes it marks; an entry of its name in any other form is dropped.</summary>
+    private bool TakeMark(Dictionary<string, object> entries, List<string> skipped, string path)
+    {
+        bool unreadable = skipped.Remove(MainLeftAloneKey);
+        if (!entries.Remove(MainLeftAloneKey, out object? mark) && !unreadable)
+            return false;
+        if (mark is 1)
+            return true;
+        _log.Write($"Preferences file {path}: entry \"{MainLeftAloneKey}\" is not the mark this store writes; it marks nothing and goes at the next save");
+        return false;
+    }
 
+    private static IReadOnlyList<KeyValuePair<string, object>> TakeCarried(Dictionary<string, object> entries)
+    {
+        List<string>? names = null;
+        foreach (string name in entries.Keys)
+        {
+            if (CarriedKey(name) != null)
+                (names ??= []).Add(name);
+        }
+        if (names == null)
+            return NoEntries;
+        var carried = new List<KeyValuePair<string, object>>(names.Count);
+        foreach (string name in names)
+        {
+            entries.Remove(name, out object? value);
+            carried.Add(new(CarriedKey(name)!, value!));
+        }
+        return carried;
+    }
+
+    private static string? CarriedKey(string name) =>
+        name.StartsWith(OtherTypeCopyPrefix, StringComparison.Ordinal) ? name[OtherTypeCopyPrefix.Length..]
+        : name.StartsWith(SecondOtherTypeCopyPrefix, StringComparison.Ordinal) ? name[SecondOtherTypeCopyPrefix.Length..]
+        : null;
+
+    private static readonly IReadOnlyList<KeyValuePair<string, object>> NoEntries = Array.Empty<KeyValuePair<string, object>>();
+
+    /// <summary>The main file is left unread, so its save number is unknown: every save on the backup is marked.</summary>
     private void LeaveAlone(string why, Backup backup)
     {
         _main = MainFile.LeftAlone;
         NumberAboveTheMainFile();
+        _markSaves = true;
         TakeBackup(backup, $"Preferences file {FilePath} {why}: it is left as it is, the backup {BackupPath} is read and saves go there");
     }
 
@@ -618,7 +679,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>What the backup holds; <see cref="Problem"/> says why it was not read whole, <see cref="Skipped"/>
     /// names the entries it could not read, and <see cref="Saves"/> is its save number (null when unknown).</summary>
     private sealed record Backup(Dictionary<string, object> Entries, List<string> Skipped, int? Saves, bool Marked,
-        IReadOnlyDictionary<string, object> Carried, string? Problem, bool Exists, bool Parsed)
+        IReadOnlyList<KeyValuePair<string, object>> Carried, string? Problem, bool Exists, bool Parsed)
     {
         /// <summary>There but not read whole: kept aside at the first save (a folder cannot be, and is left where it is).</summary>
         public bool Damaged { get; init; } = Problem != null;
@@ -702,8 +763,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     continue;
                 }
                 skipped.Add(entry.Name);
-                // A damaged save number gets a line of its own.
-                if (skipped.Count <= MaxLoggedEntries && entry.Name != SaveCountKey)
+                // A damaged save number or mark gets a line of its own.
+                if (skipped.Count <= MaxLoggedEntries && entry.Name != SaveCountKey && entry.Name != MainLeftAloneKey)
                     _log.Write($"Preferences file {path}: entry \"{PreferenceKeyText.ForLog(entry.Name)}\" is not a typed value; skipped");
             }
         }
@@ -754,18 +815,31 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // Sorted so that the file is stable from one save to the next.
             foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
                 WriteEntry(writer, key, Values[key]);
-            if (_other.Count > 0)
+            if (!_other.IsEmpty)
             {
                 foreach (var key in _other.Keys.Order(StringComparer.Ordinal))
-                {
-                    object copy = _other[key].Value;
-                    if (Values.TryGetValue(key, out object? held) && held.GetType() != copy.GetType())
-                        WriteEntry(writer, OtherTypeCopyPrefix + key, copy);
-                }
+                    WriteCarried(writer, key);
             }
             writer.WriteEndObject();
         }
         return buffer;
+    }
+
+    private static readonly Type[] EntryTypes = [typeof(int), typeof(float), typeof(string)];
+
+    /// <summary>Writes the first copy of each type other than the one the key holds.</summary>
+    private void WriteCarried(Utf8JsonWriter writer, string key)
+    {
+        if (!Values.TryGetValue(key, out object? held))
+            return;
+        string prefix = OtherTypeCopyPrefix;
+        foreach (var type in EntryTypes)
+        {
+            if (type == held.GetType() || _other.First(key, type) is not { } copy)
+                continue;
+            WriteEntry(writer, prefix + key, copy.Value);
+            prefix = SecondOtherTypeCopyPrefix;
+        }
     }
 
     private static void WriteEntry(Utf8JsonWriter writer, string key, object value)
