@@ -234,6 +234,58 @@ public class BillingServiceTests
         Assert.Equal(File.ReadAllBytes(path + ".bak"), File.ReadAllBytes(path));
     }
 
+    private static IOException DiskFull() => new("No space left on device", 28);
+
+    [Fact]
+    public void With_both_files_damaged_and_neither_kept_on_a_full_disk_neither_is_written_over_and_the_log_says_the_run_is_not_kept()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        byte[] damaged = [0x00, 0xFF, 0x7B, 0x22, 0x13, 0x37];
+        byte[] cut = "{\"Purch"u8.ToArray();
+        File.WriteAllBytes(path, damaged);
+        File.WriteAllBytes(path + ".bak", cut);
+
+        var full = new BillingRecords(path, World.Log, null, () => throw DiskFull());
+        Billing.Records = full;
+        Billing.Purchase("vdr_2min");
+        Press("Buy");
+
+        Assert.Equal(["vdr_2min"], full.Owned.Select(p => p.ProductId));
+        Assert.Equal([path, path + ".bak"], Directory.GetFiles(folder.Path).Order());
+        Assert.Equal(damaged, File.ReadAllBytes(path));
+        Assert.Equal(cut, File.ReadAllBytes(path + ".bak"));
+        Assert.Single(World.Log.Lines, l => l.Contains($"{path} and their backup {path}.bak are not written this run; what is bought this run is not kept past it"));
+
+        // With room again, the next start keeps both damaged files aside.
+        new BillingRecords(path, World.Log);
+        Assert.Equal([Convert.ToHexString(damaged), Convert.ToHexString(cut)],
+            Directory.GetFiles(folder.Path, "*.damaged-*").Select(f => Convert.ToHexString(File.ReadAllBytes(f))).Order());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".bak")]
+    public void A_small_damaged_file_is_kept_once_over_starts_on_a_disk_that_stays_full(string damagedFile)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(BillingRecords.FileName);
+        Billing.Records = new BillingRecords(path, World.Log);
+        Billing.Purchase("vdr_removead");
+        Press("Buy");
+        byte[] damaged = [0x00, 0xFF, 0x7B, 0x22, 0x13, 0x37];
+        File.WriteAllBytes(path + damagedFile, damaged);
+
+        // The copy fits in the last free space; the records written after it do not.
+        for (int start = 0; start < 3; start++)
+            Assert.Equal(["vdr_removead"], new BillingRecords(path, World.Log, null, null, () => throw DiskFull()).Owned.Select(p => p.ProductId));
+
+        string kept = Assert.Single(Directory.GetFiles(folder.Path, "*.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        Assert.Equal(damaged, File.ReadAllBytes(path + damagedFile));
+        Assert.Equal(2, World.Log.Lines.Count(l => l.Contains($"{path + damagedFile} are unreadable") && l.Contains($"kept as {kept} already")));
+    }
+
     [Fact]
     public void A_missing_file_is_read_from_its_backup_and_written_again()
     {

@@ -13,8 +13,9 @@ namespace Vandrelo.Platform.Devices;
 /// the owner only; with no file they live in memory, and tests share one instance between runs. Nothing
 /// here is written to the log but counts, kinds of failure and file names.
 /// <para>Every save writes the records to the file and then to its backup, each atomically, so a
-/// damaged file is read from the other. A damaged file is first kept beside it under a new name (tried once a
-/// run; one that cannot be kept is not written over this run, unless neither file can be); a new, empty store
+/// damaged file is read from the other. A damaged file is first kept beside it under a new name, once: a
+/// start finds a kept copy of the same bytes and keeps none again. One that cannot be kept is not written
+/// over this run; when neither file can be kept, the run's records live in memory only. A new, empty store
 /// is made only when neither can be read.</para>
 /// </summary>
 public sealed class BillingRecords
@@ -36,6 +37,7 @@ public sealed class BillingRecords
     /// run: names, not paths, as the held folder may be moved meanwhile.</summary>
     private readonly HashSet<string> _notKept = new(StringComparer.Ordinal);
     private readonly Action? _afterKeptCopyCreated;
+    private readonly Action? _beforeReplace;
 
     /// <summary>Records in <paramref name="filePath"/>, or in memory only when it is null; written only in
     /// <paramref name="folder"/>, the data folder the host holds, when it holds one.</summary>
@@ -44,12 +46,14 @@ public sealed class BillingRecords
     }
 
     /// <param name="afterKeptCopyCreated">Runs once the copy of a damaged file is created, before it is written (tests fail there).</param>
-    internal BillingRecords(string? filePath, DebugLog log, HeldDataFolder? folder, Action? afterKeptCopyCreated)
+    /// <param name="beforeReplace">Runs before each save renames its new records over a file (tests fail there).</param>
+    internal BillingRecords(string? filePath, DebugLog log, HeldDataFolder? folder, Action? afterKeptCopyCreated, Action? beforeReplace = null)
     {
         _filePath = filePath;
         _log = log;
         _folder = folder;
         _afterKeptCopyCreated = afterKeptCopyCreated;
+        _beforeReplace = beforeReplace;
         if (filePath == null)
         {
             _key = RSA.Create(2048);
@@ -129,6 +133,9 @@ public sealed class BillingRecords
         var backup = Read(BackupPath);
         KeepIfDamaged(filePath, main);
         KeepIfDamaged(BackupPath, backup);
+        if (NeitherFileWritten)
+            _log.Write($"Billing store records {filePath} and their backup {BackupPath} are not written this run; "
+                       + "what is bought this run is not kept past it");
 
         // A file read whole comes first; one with some purchases unreadable is better than none.
         var chosen = new[] { main, backup }.OrderByDescending(f => f.Whole).FirstOrDefault(f => f.Key != null);
@@ -158,6 +165,11 @@ public sealed class BillingRecords
     {
         if (found.Problem == null || found.Bytes == null)
             return;
+        if (KeptCopyOf(path, found.Bytes) is { } already)
+        {
+            _log.Write($"Billing store records {path} are unreadable ({found.Problem}); the file is kept as {already} already");
+            return;
+        }
         try
         {
             string kept = AtomicFile.KeepAside(path, name => AtomicFile.WriteNew(name, found.Bytes, OwnerOnly, _afterKeptCopyCreated));
@@ -168,6 +180,33 @@ public sealed class BillingRecords
             _notKept.Add(Path.GetFileName(path));
             _log.Write($"Billing store records {path} are unreadable ({found.Problem}) and could not be kept aside ({e.GetType().Name}); "
                        + "it is not written over until a start keeps it");
+        }
+    }
+
+    /// <summary>A copy kept beside <paramref name="path"/> that holds <paramref name="bytes"/>, or null: on a full
+    /// disk the save after a keep fails, and the next start would otherwise keep the same file again.</summary>
+    private static string? KeptCopyOf(string path, byte[] bytes)
+    {
+        try
+        {
+            var kept = Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path) + ".damaged-*");
+            return kept.FirstOrDefault(k => Holds(k, bytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Holds(string path, byte[] bytes)
+    {
+        try
+        {
+            return new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -210,9 +249,12 @@ public sealed class BillingRecords
     private static bool Verifies(RSA key, byte[] data, byte[] signature) =>
         key.VerifyData(data, signature, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
 
+    /// <summary>Both files are damaged and neither could be kept aside, so neither is written over.</summary>
+    private bool NeitherFileWritten => _notKept.Count == 2;
+
     private void Save()
     {
-        if (_filePath == null)
+        if (_filePath == null || NeitherFileWritten)
             return;
         try
         {
@@ -227,14 +269,14 @@ public sealed class BillingRecords
         }
         var stored = new Stored(Convert.ToBase64String(_key.ExportPkcs8PrivateKey()), _nextOrder, _owned);
         byte[] data = JsonSerializer.SerializeToUtf8Bytes(stored);
-        // Each file is written even when the other cannot be; a damaged one not kept aside only when neither was kept.
+        // Each file is written even when the other cannot be; a damaged one not kept aside is not written this run.
         foreach (string path in new[] { _filePath, BackupPath })
         {
-            if (_notKept.Contains(Path.GetFileName(path)) && _notKept.Count == 1)
+            if (_notKept.Contains(Path.GetFileName(path)))
                 continue;
             try
             {
-                AtomicFile.Write(path, data, OwnerOnly);
+                AtomicFile.Write(path, data, OwnerOnly, _beforeReplace);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
