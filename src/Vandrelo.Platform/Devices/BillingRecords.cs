@@ -165,7 +165,8 @@ public sealed class BillingRecords
     {
         if (found.Problem == null || found.Bytes == null)
             return;
-        if (KeptCopyOf(path, found.Bytes) is { } already)
+        // On a full disk the save after a keep fails, and the next start would otherwise keep the same file again.
+        if (AtomicFile.KeptAlready(path, found.Bytes) is { } already)
         {
             _log.Write($"Billing store records {path} are unreadable ({found.Problem}); the file is kept as {already} already");
             return;
@@ -180,33 +181,6 @@ public sealed class BillingRecords
             _notKept.Add(Path.GetFileName(path));
             _log.Write($"Billing store records {path} are unreadable ({found.Problem}) and could not be kept aside ({e.GetType().Name}); "
                        + "it is not written over until a start keeps it");
-        }
-    }
-
-    /// <summary>A copy kept beside <paramref name="path"/> that holds <paramref name="bytes"/>, or null: on a full
-    /// disk the save after a keep fails, and the next start would otherwise keep the same file again.</summary>
-    private static string? KeptCopyOf(string path, byte[] bytes)
-    {
-        try
-        {
-            var kept = Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path) + ".damaged-*");
-            return kept.FirstOrDefault(k => Holds(k, bytes));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static bool Holds(string path, byte[] bytes)
-    {
-        try
-        {
-            return new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 
