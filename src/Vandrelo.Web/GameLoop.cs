@@ -88,7 +88,8 @@ public sealed class GameLoop : IDisposable
 
     public void ReleaseFrames() => _host.ReleaseFrames();
 
-    /// <summary>Ends the frames and waits for the game thread, which saves the preferences as it ends.</summary>
+    /// <summary>Ends the frames and waits for the game thread, which runs the quit handlers and saves the
+    /// preferences as it ends.</summary>
     public void Stop() => _host.Stop();
 
     /// <summary>A new world's sounds and links go into the next frame message; those its scene asks for

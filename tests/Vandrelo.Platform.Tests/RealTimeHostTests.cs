@@ -86,4 +86,35 @@ public class RealTimeHostTests
         Assert.False(stillPaused);
         Assert.Equal(new[] { $"pause@{pausedAt}", $"resume@{pausedAt + 1}", $"down@{pausedAt + 1}" }, input);
     }
+
+    /// <summary>Notes the thread each of its quit handler's calls runs on.</summary>
+    private sealed class QuitWatcher : Component
+    {
+        public readonly List<string?> Threads = new();
+
+        protected override void OnAppQuit() => Threads.Add(Thread.CurrentThread.Name);
+    }
+
+    /// <summary>A stop closes the game as its quit closes it, on the game thread; a game its quit closed
+    /// already is not quit again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_stop_runs_the_quit_handlers_once_on_the_game_thread(bool quitFirst)
+    {
+        QuitWatcher watcher = null!;
+        using var host = new RealTimeHost(new RealTimeOptions { InMemory = true, Clock = new ManualClock() },
+            world => watcher = new SceneObject("Watcher").AddComponent<QuitWatcher>());
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        host.WorldClosed += closed.SetResult;
+        host.Start();
+        await host.Started.WaitAsync(TimeSpan.FromSeconds(10));
+        await host.Query(w => { if (quitFirst) w.RequestQuit(); return 0; }).WaitAsync(TimeSpan.FromSeconds(10));
+        if (quitFirst)
+            await closed.Task.WaitAsync(TimeSpan.FromSeconds(10));
+
+        host.Stop();
+
+        Assert.Equal(new[] { "game loop" }, watcher.Threads);
+    }
 }

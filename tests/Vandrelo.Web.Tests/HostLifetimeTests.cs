@@ -2,7 +2,12 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
+using Vandrelo.Game.Services.Records;
+using Vandrelo.Game.UI.Popups;
 using Vandrelo.Platform.Prefs;
+using Vandrelo.Platform.Timing;
+using Vandrelo.Platform.Widgets;
+using static Vandrelo.Web.Tests.PageTests;
 
 namespace Vandrelo.Web.Tests;
 
@@ -17,7 +22,7 @@ public sealed class HostLifetimeTests : IDisposable
         catch (IOException) { }
     }
 
-    private GameOptions OnFolder(int port = 0) => new() { DataFolder = _folder, Port = port, RandomSeed = 7 };
+    private GameOptions OnFolder(int port = 0, ManualClock? clock = null) => new() { DataFolder = _folder, Port = port, RandomSeed = 7, Clock = clock };
 
     private void WriteSettings(string json) => File.WriteAllText(Path.Combine(_folder, "settings.json"), json);
 
@@ -69,6 +74,42 @@ public sealed class HostLifetimeTests : IDisposable
         Assert.All(await Task.WhenAll(closes), status => Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, status));
         Assert.All(new[] { first, second }, socket => Assert.Equal(WebSocketState.Closed, socket.State));
         Assert.Equal(321, new FilePreferenceStore(Path.Combine(_folder, FilePreferenceStore.FileName), new()).GetInt("Coins"));
+    }
+
+    /// <summary>The time still to play that the "Play 30 minutes" row of the daily tasks shows.</summary>
+    private static async Task<TimeSpan> ThirtyMinuteToGo(GameServer server)
+    {
+        static LabelWidget? Label() => MessageWindow.GetInstance()?._freeCoinsWindow?.Find("Rows/TimeRow30/TimeLabel")?.GetComponent<LabelWidget>();
+        await server.Loop.Query(_ => { MessageWindow.GetInstance()!.ShowFreeCoinsWindow(); return 0; });
+        await Until(server, _ => Label() is { Owner.ActiveInHierarchy: true, Text: not "" }, "the daily tasks do not show the 30-minute row's time");
+        return TimeSpan.ParseExact(await server.Loop.Query(_ => Label()!.Text), @"hh\:mm\:ss", null);
+    }
+
+    [Fact]
+    public async Task Seconds_played_before_a_stop_count_in_the_daily_play_time_tasks_after_the_next_start()
+    {
+        var clock = new ManualClock();
+        var first = await GameServer.StartAsync(OnFolder(clock: clock), HostScene.Build);
+        await Until(first, _ => UserRewardManager.GetInstance()!._startInitFlag, "the play time did not start running");
+        await first.Loop.Query(_ => { clock.Advance(TimeSpan.FromMinutes(10)); return 0; });
+        await Until(first, _ => UserRewardManager.GetInstance()!.GetPlayedSecondsToday() >= 600, "ten minutes played were not counted");
+        // Held from the next frame on, so that no game time passes between this count and the stop.
+        int played = await first.Loop.Query(_ => { first.Loop.HoldFrames(); return UserRewardManager.GetInstance()!.GetPlayedSecondsToday(); });
+
+        var stopping = Stopwatch.StartNew();
+        first.RequestStop();
+        await first.WaitForShutdownAsync();
+        await first.DisposeAsync();
+        stopping.Stop();
+        Assert.True(stopping.Elapsed < TimeSpan.FromSeconds(2), $"the stop took {stopping.Elapsed}");
+
+        // The next start on the same day (its clock starts where the first one's did).
+        await using var second = await OnceTheFolderIsFree(() => GameServer.StartAsync(OnFolder(clock: new ManualClock()), HostScene.Build));
+        var toGo = await ThirtyMinuteToGo(second);
+        // The row shows 00:29:59 to go on a day with nothing played.
+        int counted = 30 * 60 - 1 - (int)toGo.TotalSeconds;
+        Assert.True(counted >= played, $"the 30-minute row shows {toGo} to go: it counts {counted} s of the {played} s played before the stop");
+        Assert.InRange(await second.Loop.Query(_ => UserRewardManager.GetInstance()!.rewardPlayTimeValue), played, played + 1);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Vandrelo.Platform.Hosting;
 /// posted from any thread into a bounded mailbox and delivered over the next frames; after each frame
 /// <see cref="FrameStepped"/> lets the host show it. While the app is paused no frames run and waiting
 /// input is dropped. When the game quits, no more frames run until a restart builds a new world. When
-/// the host stops, the preferences are saved. A test may run the frames faster than real time
+/// the host stops, the game is closed as its quit closes it: the quit handlers run and the preferences
+/// are saved. A test may run the frames faster than real time
 /// (<see cref="RealTimeOptions.Speed"/>), and hold them while it acts (<see cref="HoldFrames"/>).
 /// </summary>
 public sealed class RealTimeHost : IDisposable
@@ -177,10 +178,13 @@ public sealed class RealTimeHost : IDisposable
             }
             FrameStepped?.Invoke(world);
         }
-        world.Prefs.Save();
+        // A stop closes the game as its quit does (a world its quit closed already is not quit again):
+        // what the quit handlers keep, the day's playing time among it, is saved with the rest.
+        world.RunQuitHandlers();
     }
 
-    /// <summary>Ends the frames and waits for the game thread, which saves the preferences as it ends.</summary>
+    /// <summary>Ends the frames and waits for the game thread, which runs the quit handlers and saves the
+    /// preferences as it ends.</summary>
     public void Stop()
     {
         if (!_stop.IsCancellationRequested)

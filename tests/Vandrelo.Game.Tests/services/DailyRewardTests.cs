@@ -158,6 +158,22 @@ public class DailyRewardTests
         Assert.InRange(Rewards.GetPlayedSecondsToday(), 300, 302);
     }
 
+    /// <summary>A game closed in the background, as a host stopped with no page showing closes it.</summary>
+    [Fact]
+    public void The_time_in_the_background_before_a_quit_is_not_played()
+    {
+        Play(TimeSpan.FromMinutes(5));
+        _game.Host.Pause();
+        _game.Host.Step();
+        _game.Host.Clock.Advance(TimeSpan.FromHours(3));
+        _game.Host.Quit();
+        _game.Host.Step();
+
+        _game = Start(Morning.AddHours(4));
+        _game.Host.Step();
+        Assert.InRange(Rewards.GetPlayedSecondsToday(), 300, 302);
+    }
+
     [Fact]
     public void A_date_stored_one_year_ago_on_this_day_is_another_day()
     {

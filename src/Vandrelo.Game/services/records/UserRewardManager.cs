@@ -73,7 +73,13 @@ public class UserRewardManager : Component
         PrintDebugMessageOnScreen($"pause={paused} started={_startInitFlag} banked={rewardPlayTimeValue}");
     }
 
-    protected override void OnAppQuit() => BankRunningTime();
+    /// <summary>A game closed while in the background (a host stopped with no page showing) banked its
+    /// time at the pause: the time since is not played.</summary>
+    protected override void OnAppQuit()
+    {
+        if (!World.Current.IsPaused)
+            BankRunningTime();
+    }
 
     public void InitRewardRecords()
     {
