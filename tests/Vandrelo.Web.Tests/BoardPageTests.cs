@@ -57,7 +57,7 @@ public class BoardPageTests
             return seen.Swapped && seen.Golden;
         }, "the swipe did not swap the jewels and turn a tile golden");
         Assert.Equal((true, true), seen);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Path.GetTempPath(), "vandrelo-page-test.png") });
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(AppContext.BaseDirectory, "screens", "page-board-after-swipe.png") });
     }
 
     /// <summary>Page pixels of the wood chain's dark links (within a small tolerance) in a square round a point.</summary>

@@ -16,7 +16,9 @@ public class BoardPictureTests
         f.Host.World.BuildDrawList(list);
         using var renderer = new SkiaRenderer(painter);
         var bitmap = renderer.Render(list, SKColors.Black);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"vandrelo-{file}.png"), SkiaRenderer.EncodePng(bitmap));
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, file + ".png"), SkiaRenderer.EncodePng(bitmap));
         return bitmap;
     }
 

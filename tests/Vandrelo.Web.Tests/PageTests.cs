@@ -42,30 +42,65 @@ public class PageTests
         page.WaitForFunctionAsync(condition, null, new PageWaitForFunctionOptions { Timeout = (float)Limit.TotalMilliseconds });
 
     /// <summary>Debian's chromium, started once for the test run: each session opens its pages in it, each
-    /// page in a context of its own, and closes them when it ends.</summary>
-    private static readonly Lazy<Task<IBrowser>> SharedBrowser = new(LaunchBrowser);
+    /// page in a context of its own, and closes them when it ends. <see cref="CloseBrowser"/> closes it.</summary>
+    private static readonly Lazy<Task<(IPlaywright Driver, IBrowser Browser, string Home)>> SharedBrowser = new(LaunchBrowser);
 
-    private static async Task<IBrowser> LaunchBrowser()
+    private static async Task<(IPlaywright, IBrowser, string)> LaunchBrowser()
     {
         Assert.True(File.Exists(Chromium), "Debian's chromium is missing: apt-get install -y chromium");
-        var playwright = await Playwright.CreateAsync();
-        var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
+        string home = Directory.CreateTempSubdirectory("vandrelo-browser-").FullName;
+        IPlaywright? playwright = null;
+        try
         {
-            ExecutablePath = Chromium,
-            Headless = true,
-            Timeout = (float)Limit.TotalMilliseconds,
-            Args = new[] { "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
-                "--disable-component-update", "--disable-sync" },
-        });
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            playwright = await Playwright.CreateAsync();
+            var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
+            {
+                ExecutablePath = Chromium,
+                Headless = true,
+                Timeout = (float)Limit.TotalMilliseconds,
+                Args = new[] { "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
+                    "--disable-component-update", "--disable-sync" },
+                Env = BrowserEnvironment(home),
+            });
+            return (playwright, browser, home);
+        }
+        catch
         {
-            browser.CloseAsync().Wait(TimeSpan.FromSeconds(10));
-            playwright.Dispose();
-        };
-        return browser;
+            playwright?.Dispose();
+            Directory.Delete(home, recursive: true);
+            throw;
+        }
     }
 
-    internal static Task<IBrowser> Browser() => Within(SharedBrowser.Value, "chromium did not start");
+    /// <summary>The test host's environment with <paramref name="home"/> as the browser's home and temp
+    /// folder: what chromium and the libraries it loads keep of their own (its crash report folder, the
+    /// sound client's runtime folder and link, a settings cache) stays out of the user's home and goes
+    /// with that folder. The folder is under the system's temp folder, as chromium's socket paths must be short.</summary>
+    private static Dictionary<string, string> BrowserEnvironment(string home)
+    {
+        var env = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .ToDictionary(e => (string)e.Key, e => (string)e.Value!);
+        env["HOME"] = home;
+        env["TMPDIR"] = home;
+        foreach (string folder in new[] { "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_RUNTIME_DIR" })
+            env.Remove(folder);
+        return env;
+    }
+
+    internal static async Task<IBrowser> Browser() => (await Within(SharedBrowser.Value, "chromium did not start")).Browser;
+
+    /// <summary>Closes the browser, which removes its profile folder, stops the driver and removes the
+    /// browser's home, once no test uses them any more (<see cref="BrowserClosingAssemblyRunner"/>). A
+    /// browser that failed to start failed the tests that asked for it.</summary>
+    internal static async Task CloseBrowser()
+    {
+        if (!SharedBrowser.IsValueCreated || SharedBrowser.Value.IsFaulted)
+            return;
+        var (driver, browser, home) = await Within(SharedBrowser.Value, "chromium did not start");
+        await Within(browser.CloseAsync(), "chromium did not close");
+        driver.Dispose();
+        Directory.Delete(home, recursive: true);
+    }
 
     /// <summary>A new page of the session on the host's address, in a 640 × 1136 window (the game's screen
     /// exactly), once it has drawn a frame.</summary>

@@ -27,7 +27,9 @@ public class StorePictureTests
         _host.World.BuildDrawList(list);
         using var renderer = new SkiaRenderer(new SpritePainter(_host.World.Log));
         var bitmap = renderer.Render(list, SKColors.Black);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"vandrelo-{file}.png"), SkiaRenderer.EncodePng(bitmap));
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, file + ".png"), SkiaRenderer.EncodePng(bitmap));
         return bitmap;
     }
 

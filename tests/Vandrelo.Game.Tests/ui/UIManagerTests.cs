@@ -54,15 +54,21 @@ public class UIManagerTests
     public void The_view_record_is_saved_when_written_so_a_relaunch_opens_the_map()
     {
         string path = Path.Combine(Path.GetTempPath(), "vandrelo-views-" + Guid.NewGuid().ToString("N"), "prefs.json");
-        var game = new ScreensFixture(new FilePreferenceStore(path, new DebugLog()));
-        game.Views.ShowView(UIManager.VIEW_MAIN);
-        game.FinishSwitch();
+        try
+        {
+            var game = new ScreensFixture(new FilePreferenceStore(path, new DebugLog()));
+            game.Views.ShowView(UIManager.VIEW_MAIN);
+            game.FinishSwitch();
 
-        // No other save happens: the app is killed here and launched again.
-        var relaunched = new ScreensFixture(new FilePreferenceStore(path, new DebugLog()));
-        Assert.Equal(UIManager.VIEW_MAIN, relaunched.Views.CurrentView());
-        Assert.False(relaunched.Host.World.Find("SplashView")!.ActiveSelf);
-        Directory.Delete(Path.GetDirectoryName(path)!, true);
+            // No other save happens: the app is killed here and launched again.
+            var relaunched = new ScreensFixture(new FilePreferenceStore(path, new DebugLog()));
+            Assert.Equal(UIManager.VIEW_MAIN, relaunched.Views.CurrentView());
+            Assert.False(relaunched.Host.World.Find("SplashView")!.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
+        }
     }
 
     [Fact]

@@ -20,7 +20,10 @@ internal sealed class OnlineFixture : IAsyncDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("vandrelo-online-").FullName;
 
-    private OnlineFixture(LocalServerApp server) => Server = server;
+    /// <summary>The folder of the server's records, removed with the fixture.</summary>
+    private readonly string _serverFolder;
+
+    private OnlineFixture(LocalServerApp server, string serverFolder) => (Server, _serverFolder) = (server, serverFolder);
 
     public LocalServerApp Server { get; private set; }
 
@@ -37,10 +40,19 @@ internal sealed class OnlineFixture : IAsyncDisposable
     public static async Task<OnlineFixture> StartAsync(bool seed = true)
     {
         var dir = Directory.CreateTempSubdirectory("vandrelo-server-").FullName;
-        var server = await LocalServerApp.StartAsync(Path.Combine(dir, "server.db"), port: 0);
+        LocalServerApp server;
+        try
+        {
+            server = await LocalServerApp.StartAsync(Path.Combine(dir, "server.db"), port: 0);
+        }
+        catch
+        {
+            Directory.Delete(dir, recursive: true);
+            throw;
+        }
         if (seed)
             server.SeedForPlay(Player);
-        return new OnlineFixture(server);
+        return new OnlineFixture(server, dir);
     }
 
     /// <summary>A new run of the game over the same preference store and credential file.</summary>
@@ -133,5 +145,6 @@ internal sealed class OnlineFixture : IAsyncDisposable
         if (!_serverStopped)
             await Server.DisposeAsync();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        try { Directory.Delete(_serverFolder, recursive: true); } catch (IOException) { }
     }
 }

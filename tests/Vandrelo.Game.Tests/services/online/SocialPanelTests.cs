@@ -93,6 +93,8 @@ public class SocialDialogPictureTests
         Assert.True(title >= 0 && post > title);
         using var renderer = new Platform.Rendering.SkiaRenderer(new Art.SpritePainter(fx.World.Log));
         using var bitmap = renderer.Render(list, SkiaSharp.SKColors.Black);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "vandrelo-share-dialog.png"), Platform.Rendering.SkiaRenderer.EncodePng(bitmap));
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "share-dialog.png"), Platform.Rendering.SkiaRenderer.EncodePng(bitmap));
     }
 }
