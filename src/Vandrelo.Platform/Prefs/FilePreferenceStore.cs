@@ -16,13 +16,16 @@ namespace Vandrelo.Platform.Prefs;
 /// damaged one, and a tie, leave the main file read); an older main file that differs is kept under a new
 /// name before the first save replaces it, and the newer backup stays the backup; a backup that is not the
 /// save before the main file read, and differs from it, is kept under a new name the same way;</item>
-/// <item>a backup saved while the main file was left alone, with neither file's save number known, is marked
-/// (<see cref="MainLeftAloneKey"/>) and is read whatever the numbers; the saves after it number above both;</item>
+/// <item>a backup saved while the main file was left alone unread (its number unknown) is marked
+/// (<see cref="MainLeftAloneKey"/>, only as the store writes it) and is read whatever the numbers; the saves after
+/// it number above both;</item>
 /// <item>entries that cannot be read are skipped (one log line each) and taken from the other file when it
 /// holds them; the rest are kept; a byte-order mark is accepted;</item>
 /// <item>an entry read as another type than the one it holds, or text its reader finds damaged
-/// (<see cref="RecoverString"/>), is taken from the other file when that holds a good copy; a copy of another
-/// type travels in the file saved (<see cref="OtherTypeCopyPrefix"/>) until the key is read, set or deleted;</item>
+/// (<see cref="RecoverString"/>), is taken, of the type asked for, from the other file's own value, else from a
+/// copy the file read carries, else one the other file carries; one copy of each type other than the one held
+/// travels in the file saved (<see cref="OtherTypeCopyPrefix"/>, <see cref="SecondOtherTypeCopyPrefix"/>) until
+/// the key is read, set or deleted;</item>
 /// <item>a file that is missing (a link to nothing included) or cannot be parsed at all gives the
 /// backup's entries; with neither file there (a first start) the store starts empty without a word;</item>
 /// <item>a damaged file, main or backup, is kept beside it under a new name before the first save replaces it
@@ -43,8 +46,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// it for one, and never one of the store's keys. A number rather than a time, which the clock may set back.</summary>
     public const string SaveCountKey = "vandrelo.saveCount";
 
-    /// <summary>Marks a backup saved while the main file was left alone with no earlier save number known: its
-    /// number says nothing about the main file's, so it is read whatever the numbers.</summary>
+    /// <summary>Marks a backup saved while the main file was left alone unread: its number says nothing about the
+    /// main file's, so it is read whatever the numbers.</summary>
     private const string MainLeftAloneKey = "vandrelo.savedWithoutMain";
 
     /// <summary>Before a key: the other file's copy of the key's entry, of another type than the one held,
@@ -552,7 +555,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _keptAsideLabel = label;
     }
 
-    /// <summary>Takes the skipped entries that <paramref name="from"/> holds and returns how many.</summary>
     /// <summary>Stands in for each skipped entry the first other value there is: the other file's own, else a
     /// copy the file read carries, else one the other file carries; the others stay copies (<see cref="KeepOther"/>,
     /// <see cref="KeepCarried"/>) for a read of another type. Returns how many; the log names each at its first read,
