@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text.Json;
+using Vandrelo.Platform.Prefs;
+
+namespace Vandrelo.Platform.Tests.PreferenceSimulation;
+
+/// <summary>What one preference file holds, read by the simulation itself from the file format (an object of
+/// <c>{"type", "value"}</c> entries, with the save number, the mark and the carried copies beside the keys).</summary>
+internal sealed class FileView
+{
+    public const string MarkKey = "vandrelo.savedWithoutMain";
+
+    private FileView(string path, byte[]? bytes, bool readable)
+    {
+        Path = path;
+        Bytes = bytes;
+        Readable = readable;
+        if (bytes == null || !TryParse(bytes, out var entries))
+            return;
+        Parsed = true;
+        foreach (var (key, entry) in entries)
+        {
+            if (key == FilePreferenceStore.SaveCountKey)
+                SaveCount = entry;
+            else if (key == MarkKey)
+                Mark = entry;
+            else if (key.StartsWith(FilePreferenceStore.OtherTypeCopyPrefix, StringComparison.Ordinal))
+                Carried[key[FilePreferenceStore.OtherTypeCopyPrefix.Length..]] = entry;
+            else
+                Entries[key] = entry;
+        }
+    }
+
+    public string Path { get; }
+    public byte[]? Bytes { get; }
+    public bool Exists => Bytes != null;
+
+    /// <summary>The store may read it this start (the read hook does not refuse it).</summary>
+    public bool Readable { get; }
+
+    /// <summary>It holds a whole JSON object.</summary>
+    public bool Parsed { get; }
+
+    /// <summary>The entries of the game's keys.</summary>
+    public Dictionary<string, StoredEntry> Entries { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The copies of another type carried for a key.</summary>
+    public Dictionary<string, StoredEntry> Carried { get; } = new(StringComparer.Ordinal);
+
+    public StoredEntry? SaveCount { get; }
+    public StoredEntry? Mark { get; }
+
+    /// <summary>The save number as the store writes it, an int entry; null when missing or of another form.</summary>
+    public int? SaveNumber => SaveCount?.Value is { Type: EntryType.Int } n ? n.Int : null;
+
+    /// <summary>Marked as the store marks a file: <c>{"type": "int", "value": 1}</c>.</summary>
+    public bool Marked => Mark?.Value is { Type: EntryType.Int, Int: 1 };
+
+    /// <summary>The store can read it whole, so its values can stand in for the other file's.</summary>
+    public bool Usable => Readable && Parsed;
+
+    public static FileView Read(string path, bool readable) =>
+        new(path, File.Exists(path) ? File.ReadAllBytes(path) : null, readable);
+
+    public static FileView Of(string path, byte[] bytes) => new(path, bytes, readable: true);
+
+    /// <summary>The copy of another type than the entry held that the file carries for <paramref name="key"/>;
+    /// none for a key the file does not hold. A copy of the entry's own type, which the store never writes,
+    /// counts only with <paramref name="ofTheHeldType"/>.</summary>
+    public TypedValue? CarriedCopy(string key, bool ofTheHeldType = false) =>
+        Carried.TryGetValue(key, out var copy) && copy.Value is { } value
+        && Entries.TryGetValue(key, out var held) && (ofTheHeldType || held.Value?.Type != value.Type)
+            ? value
+            : null;
+
+    private static bool TryParse(byte[] bytes, out List<(string Key, StoredEntry Entry)> entries)
+    {
+        entries = [];
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return false;
+            foreach (var property in document.RootElement.EnumerateObject())
+                entries.Add((property.Name, new StoredEntry(ValueOf(property.Value), property.Value.GetRawText())));
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static TypedValue? ValueOf(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !entry.TryGetProperty("value", out var value))
+            return null;
+        return type.GetString() switch
+        {
+            "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) => TypedValue.Of(i),
+            "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) => TypedValue.Of(f),
+            "float" when value.ValueKind == JsonValueKind.String
+                         && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float n)
+                         && !float.IsFinite(n) => TypedValue.Of(n),
+            "string" when value.ValueKind == JsonValueKind.String => TypedValue.Of(value.GetString()!),
+            _ => null,
+        };
+    }
+}
