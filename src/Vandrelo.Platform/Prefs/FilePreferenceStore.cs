@@ -197,7 +197,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             string kept = damaged
-                ? KeepOnce(BackupPath, name => File.Move(BackupPath, name), label)
+                ? KeepOnce(BackupPath, name => File.Move(BackupPath, name), label, move: true)
                 : KeepOnce(BackupPath, name => AtomicFile.KeepCopyNew(BackupPath, name, AfterKeptCopyCreated), label);
             _log.Write($"Preferences: the {label} backup {BackupPath} {kept}");
         }
@@ -229,15 +229,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    /// <summary>Keeps a file under a new name (see <see cref="AtomicFile.KeepAside"/>), unless a copy kept beside it
-    /// already holds its bytes (<paramref name="bytes"/>, else the file's own, when they can be read), as after a
-    /// save that was stopped before it replaced the file; returns what the log says of it.</summary>
-    private static string KeepOnce(string file, Action<string> keep, string label, byte[]? bytes = null)
+    /// <summary>Keeps a file under a new name (see <see cref="AtomicFile.KeepAside"/>), unless it is empty or a copy
+    /// kept beside it already holds its bytes (<paramref name="bytes"/>, else the file's own, when they can be
+    /// read), as after a save that was stopped before it replaced the file; a file to be moved aside is then
+    /// removed. Returns what the log says of it.</summary>
+    private static string KeepOnce(string file, Action<string> keep, string label, byte[]? bytes = null, bool move = false)
     {
         bytes ??= ReadOrNull(file);
-        if (bytes != null && AtomicFile.KeptAlready(file, bytes) is { } already)
-            return $"is kept already as {already}";
-        return $"is kept as {AtomicFile.KeepAside(file, keep, label)}";
+        string? done = bytes == null ? null
+            : bytes.Length == 0 ? "is empty: there is nothing to keep"
+            : AtomicFile.KeptAlready(file, bytes) is { } already ? $"is kept already as {already}"
+            : null;
+        if (done == null)
+            return $"is kept as {AtomicFile.KeepAside(file, keep, label)}";
+        if (move)
+            File.Delete(file);
+        return done;
     }
 
     /// <summary>The bytes of a regular file within the limit (never a FIFO, which would block the read).</summary>
