@@ -51,6 +51,7 @@ public sealed class PreferenceSimulationTests(ITestOutputHelper output)
     [InlineData(620, "an unreadable entry reads the default while the file read carries a good copy")]
     [InlineData(7739, "an entry of another type reads the default while the other file carries a good copy")]
     [InlineData(121, "saves on the backup while the main file could not be read lose to the main file once it can")]
+    [InlineData(5473, "saves on the backup while a main file two saves ahead could not be read are numbered as the main file and lose to it")]
     [InlineData(8, "a mark of another form on an older backup beats the main file saved last, and a credited order is lost")]
     [InlineData(277, "a backup saved last that lost its save number is replaced with no copy kept")]
     [InlineData(1654, "a kill before the first backup write after an outage keeps the older main file twice")]

@@ -106,6 +106,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <see cref="ValueOfAnotherType"/> and <see cref="RecoverString"/>, with the file each came from; the first
     /// of each type other than the value held is saved with the file.</summary>
     private readonly OtherCopies _other = new();
+    /// <summary>The unreadable entries another value stands in for, with where it came from, until they are read.</summary>
+    private readonly Dictionary<string, string> _stoodIn = new(StringComparer.Ordinal);
     private string? _otherFile;
     /// <summary>A bad entry has kept the file read aside this run (or a first save will).</summary>
     private bool _readFileKept;
@@ -229,22 +231,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    /// <summary>Keeps a file under a new name (see <see cref="AtomicFile.KeepAside"/>), unless it is empty or a copy
-    /// kept beside it already holds its bytes (<paramref name="bytes"/>, else the file's own, when they can be
-    /// read), as after a save that was stopped before it replaced the file; a file to be moved aside is then
-    /// removed. Returns what the log says of it.</summary>
+    /// <summary>Keeps a file under a new name (see <see cref="AtomicFile.KeepAside"/>), unless a copy kept beside it
+    /// already holds its bytes (<paramref name="bytes"/>, else the file's own, when they can be read), as after a
+    /// save that was stopped before it replaced the file; a file to be moved aside is then removed. Returns what
+    /// the log says of it.</summary>
     private static string KeepOnce(string file, Action<string> keep, string label, byte[]? bytes = null, bool move = false)
     {
         bytes ??= ReadOrNull(file);
-        string? done = bytes == null ? null
-            : bytes.Length == 0 ? "is empty: there is nothing to keep"
-            : AtomicFile.KeptAlready(file, bytes) is { } already ? $"is kept already as {already}"
-            : null;
-        if (done == null)
+        if (bytes == null || AtomicFile.KeptAlready(file, bytes) is not { } already)
             return $"is kept as {AtomicFile.KeepAside(file, keep, label)}";
         if (move)
             File.Delete(file);
-        return done;
+        return $"is kept already as {already}";
     }
 
     /// <summary>The bytes of a regular file within the limit (never a FIFO, which would block the read).</summary>
@@ -265,11 +263,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// of the type asked for replaces it; without one the caller's default is read.</summary>
     protected override object? ValueOfAnotherType(string key, Type asked)
     {
-        string held = TypeName(Values[key].GetType());
+        bool unreadable = _stoodIn.Remove(key);
+        string what = unreadable ? "is unreadable" : $"holds type {TypeName(Values[key].GetType())}, not the {TypeName(asked)} asked for";
         if (_other.First(key, asked) is { } other)
-            return Repair(key, other, $"holds type {held}, not the {TypeName(asked)} asked for");
+            return Repair(key, other, what);
         if (_reportedTypes.Add(key))
-            _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" holds type {held}, not the {TypeName(asked)} asked for, and no other file holds one; read as the default");
+            _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" {what}, and no other file holds "
+                       + (unreadable ? $"it as the {TypeName(asked)} asked for" : "one") + "; read as the default");
         return null;
     }
 
@@ -321,35 +321,42 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public override void SetInt(string key, int value)
     {
         _other.Remove(key);
+        _stoodIn.Remove(key);
         base.SetInt(key, value);
     }
 
     public override void SetFloat(string key, float value)
     {
         _other.Remove(key);
+        _stoodIn.Remove(key);
         base.SetFloat(key, value);
     }
 
     public override void SetString(string key, string value)
     {
         _other.Remove(key);
+        _stoodIn.Remove(key);
         base.SetString(key, value);
     }
 
     public override void DeleteKey(string key)
     {
         _other.Remove(key);
+        _stoodIn.Remove(key);
         base.DeleteKey(key);
     }
 
     public override void DeleteAll()
     {
         _other.Clear();
+        _stoodIn.Clear();
         base.DeleteAll();
     }
 
     private void ReadAs(string key, Type type)
     {
+        if (_stoodIn.Count > 0 && _stoodIn.Remove(key, out string? from))
+            _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" is unreadable; it is taken from {from}");
         if (!_other.IsEmpty)
             _other.KeepOnly(key, type);
     }
@@ -483,7 +490,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (skipped.Count > 0)
         {
             KeepAsideAtFirstSave(bytes, "damaged");
-            int fromBackup = TakeSkipped(skipped, backup.Entries, $"the backup {BackupPath}");
+            int fromBackup = TakeSkipped(skipped, backup.Entries, $"the backup {BackupPath}", main.Carried, backup.Carried);
             _log.Write($"Preferences file {FilePath}: {skipped.Count} unreadable entries skipped ({fromBackup} of them taken from the backup), {read.Count} kept; the file is kept under another name at the next save");
         }
         else if (main.SavesDamaged)
@@ -521,7 +528,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             _saves = m;
         foreach (var (key, value) in backup.Entries)
             Values[key] = value;
-        TakeSkipped(backup.Skipped, main, $"the older file {FilePath}");
+        TakeSkipped(backup.Skipped, main, $"the older file {FilePath}", backup.Carried, mainReserved.Carried);
         KeepOther(main, $"the older file {FilePath}");
         KeepCarried(backup.Carried, BackupPath);
         KeepCarried(mainReserved.Carried, FilePath);
@@ -546,18 +553,38 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>Takes the skipped entries that <paramref name="from"/> holds and returns how many.</summary>
-    private int TakeSkipped(List<string> skipped, Dictionary<string, object> from, string fromFile)
+    /// <summary>Stands in for each skipped entry the first other value there is: the other file's own, else a
+    /// copy the file read carries, else one the other file carries; the others stay copies (<see cref="KeepOther"/>,
+    /// <see cref="KeepCarried"/>) for a read of another type. Returns how many; the log names each at its first read,
+    /// when the type asked for is known.</summary>
+    private int TakeSkipped(List<string> skipped, Dictionary<string, object> from, string fromFile,
+        IReadOnlyList<KeyValuePair<string, object>> readCarried, IReadOnlyList<KeyValuePair<string, object>> otherCarried)
     {
         int taken = 0;
         foreach (string key in skipped)
         {
-            if (!from.TryGetValue(key, out object? value))
+            if (from.TryGetValue(key, out object? value))
+                _stoodIn[key] = fromFile;
+            else if (CarriedFor(key, readCarried) is { } read)
+                (value, _stoodIn[key]) = (read, $"the copy kept in {_readFrom}");
+            else if (CarriedFor(key, otherCarried) is { } other)
+                (value, _stoodIn[key]) = (other, $"the copy kept in {(_readFrom == FilePath ? BackupPath : FilePath)}");
+            else
                 continue;
             Values[key] = value;
-            if (++taken <= MaxLoggedEntries)
-                _log.Write($"Preferences file {_readFrom}: entry \"{PreferenceKeyText.ForLog(key)}\" is taken from {fromFile}");
+            taken++;
         }
         return taken;
+    }
+
+    private static object? CarriedFor(string key, IReadOnlyList<KeyValuePair<string, object>> carried)
+    {
+        foreach (var (name, value) in carried)
+        {
+            if (name == key)
+                return value;
+        }
+        return null;
     }
 
     /// <summary>Keeps the other file's values of the keys the store holds with another value, in case one of

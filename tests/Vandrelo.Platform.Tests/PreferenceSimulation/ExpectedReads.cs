@@ -5,7 +5,7 @@ namespace Vandrelo.Platform.Tests.PreferenceSimulation;
 /// value when it holds one of the asked type that passes the reader's check; none when it lacks the key; for an
 /// entry it holds damaged (unreadable, of another type, or failing the check), the other file's own value, else
 /// the read file's carried copy, else the other file's, of the asked type and passing the check; else the default.
-/// A carried copy of the entry's own type is no copy the store writes; a start may read it or not.
+/// A carried copy the store never writes (of the entry's own type, or for a key its file lacks) may be read or not.
 /// </summary>
 internal sealed class ExpectedReads(PreferenceModel model)
 {
@@ -15,14 +15,14 @@ internal sealed class ExpectedReads(PreferenceModel model)
         foreach (var key in SimulatedKeys.All)
         {
             var asked = model.AskedType(key);
-            var strict = Of(key, asked, read, other, ofTheHeldType: false);
-            var lenient = Of(key, asked, read, other, ofTheHeldType: true);
+            var strict = Of(key, asked, read, other, strayCopies: false);
+            var lenient = Of(key, asked, read, other, strayCopies: true);
             expected[key.Name] = lenient.State == strict.State ? strict : strict with { Or = lenient };
         }
         return expected;
     }
 
-    private Expectation Of(SimulatedKey key, EntryType asked, FileView? read, FileView other, bool ofTheHeldType)
+    private Expectation Of(SimulatedKey key, EntryType asked, FileView? read, FileView other, bool strayCopies)
     {
         if (read == null)
             return new(KeyState.Absent(asked), false, [], "no file is read");
@@ -36,9 +36,9 @@ internal sealed class ExpectedReads(PreferenceModel model)
         var copies = new List<(TypedValue Value, string From, string Which)>();
         if (other.Usable && other.Entries.TryGetValue(key.Name, out var own) && own.Value is { } ownValue)
             copies.Add((ownValue, other.Path, $"{otherName}'s own value"));
-        if (read.CarriedCopy(key.Name, ofTheHeldType) is { } carried)
+        if (read.CarriedCopy(key.Name, strayCopies) is { } carried)
             copies.Add((carried, read.Path, $"the copy {name} carries"));
-        if (other.Usable && other.CarriedCopy(key.Name, ofTheHeldType) is { } otherCarried)
+        if (other.Usable && other.CarriedCopy(key.Name, strayCopies) is { } otherCarried)
             copies.Add((otherCarried, other.Path, $"the copy {otherName} carries"));
         var good = copies.Where(c => key.Accepts(c.Value, asked)).ToArray();
 

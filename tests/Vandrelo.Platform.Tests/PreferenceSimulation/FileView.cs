@@ -64,12 +64,12 @@ internal sealed class FileView
 
     public static FileView Of(string path, byte[] bytes) => new(path, bytes, readable: true);
 
-    /// <summary>The copy of another type than the entry held that the file carries for <paramref name="key"/>;
-    /// none for a key the file does not hold. A copy of the entry's own type, which the store never writes,
-    /// counts only with <paramref name="ofTheHeldType"/>.</summary>
-    public TypedValue? CarriedCopy(string key, bool ofTheHeldType = false) =>
+    /// <summary>The copy of another type than the entry held that the file carries for <paramref name="key"/>.
+    /// A copy the store never writes (of the entry's own type, or for a key the file does not hold) counts
+    /// only with <paramref name="stray"/>.</summary>
+    public TypedValue? CarriedCopy(string key, bool stray = false) =>
         Carried.TryGetValue(key, out var copy) && copy.Value is { } value
-        && Entries.TryGetValue(key, out var held) && (ofTheHeldType || held.Value?.Type != value.Type)
+        && (stray || (Entries.TryGetValue(key, out var held) && held.Value?.Type != value.Type))
             ? value
             : null;
 

@@ -23,8 +23,7 @@ internal sealed class StartChecker(PreferenceModel model)
         if (matching.Length == 0)
             throw Failure(candidates, main, backup, reads);
         // When reading either file gives the same values, the log tells which the store read.
-        var read = matching.FirstOrDefault(c => LogFailure(c, reads, log) == null)
-                   ?? throw new SimulationFailure(LogFailure(matching[0], reads, log) + AlsoMatching(main, backup, reads, matching[0]));
+        var read = matching.FirstOrDefault(c => LogFailure(c, reads, log) == null) ?? throw LogFailures(matching, main, backup, reads, log);
         trace.Add($"  the store read {read.Name}");
         CheckHeld(reads);
         CheckOrders(main, backup, read, reads, trace);
@@ -112,6 +111,15 @@ internal sealed class StartChecker(PreferenceModel model)
                 text.Append($"\n    {mismatch}");
         }
         text.Append(AlsoMatching(main, backup, reads, candidates[0]));
+        return new SimulationFailure(text.ToString());
+    }
+
+    private SimulationFailure LogFailures(Candidate[] matching, FileView main, FileView backup, IReadOnlyDictionary<string, KeyRead> reads, IReadOnlyList<string> log)
+    {
+        var text = new StringBuilder(LogFailure(matching[0], reads, log));
+        foreach (var other in matching.Skip(1))
+            text.Append($"\n  and as {other.Name} reads: {LogFailure(other, reads, log)}");
+        text.Append(AlsoMatching(main, backup, reads, matching[0]));
         return new SimulationFailure(text.ToString());
     }
 
