@@ -36,10 +36,13 @@ internal sealed class ExpectedReads(PreferenceModel model)
         var copies = new List<(TypedValue Value, string From, string Which)>();
         if (other.Usable && other.Entries.TryGetValue(key.Name, out var own) && own.Value is { } ownValue)
             copies.Add((ownValue, other.Path, $"{otherName}'s own value"));
-        if (read.CarriedCopy(key.Name, strayCopies) is { } carried)
+        foreach (var carried in read.CarriedCopies(key.Name, strayCopies))
             copies.Add((carried, read.Path, $"the copy {name} carries"));
-        if (other.Usable && other.CarriedCopy(key.Name, strayCopies) is { } otherCarried)
-            copies.Add((otherCarried, other.Path, $"the copy {otherName} carries"));
+        if (other.Usable)
+        {
+            foreach (var otherCarried in other.CarriedCopies(key.Name, strayCopies))
+                copies.Add((otherCarried, other.Path, $"the copy {otherName} carries"));
+        }
         var good = copies.Where(c => key.Accepts(c.Value, asked)).ToArray();
 
         string damage = $"{name} holds it as {Damage(entry, asked)}";

@@ -24,8 +24,8 @@ internal sealed class FileView
                 SaveCount = entry;
             else if (key == MarkKey)
                 Mark = entry;
-            else if (key.StartsWith(FilePreferenceStore.OtherTypeCopyPrefix, StringComparison.Ordinal))
-                Carried[key[FilePreferenceStore.OtherTypeCopyPrefix.Length..]] = entry;
+            else if (CarriedKey(key) is { } carried)
+                (Carried.TryGetValue(carried, out var copies) ? copies : Carried[carried] = []).Add(entry);
             else
                 Entries[key] = entry;
         }
@@ -44,8 +44,13 @@ internal sealed class FileView
     /// <summary>The entries of the game's keys.</summary>
     public Dictionary<string, StoredEntry> Entries { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The copies of another type carried for a key.</summary>
-    public Dictionary<string, StoredEntry> Carried { get; } = new(StringComparer.Ordinal);
+    /// <summary>The copies of another type carried for a key (one of each type the key does not hold).</summary>
+    public Dictionary<string, List<StoredEntry>> Carried { get; } = new(StringComparer.Ordinal);
+
+    private static string? CarriedKey(string name) =>
+        name.StartsWith(FilePreferenceStore.OtherTypeCopyPrefix, StringComparison.Ordinal) ? name[FilePreferenceStore.OtherTypeCopyPrefix.Length..]
+        : name.StartsWith(FilePreferenceStore.SecondOtherTypeCopyPrefix, StringComparison.Ordinal) ? name[FilePreferenceStore.SecondOtherTypeCopyPrefix.Length..]
+        : null;
 
     public StoredEntry? SaveCount { get; }
     public StoredEntry? Mark { get; }
@@ -64,14 +69,14 @@ internal sealed class FileView
 
     public static FileView Of(string path, byte[] bytes) => new(path, bytes, readable: true);
 
-    /// <summary>The copy of another type than the entry held that the file carries for <paramref name="key"/>.
+    /// <summary>The copies of another type than the entry held that the file carries for <paramref name="key"/>.
     /// A copy the store never writes (of the entry's own type, or for a key the file does not hold) counts
     /// only with <paramref name="stray"/>.</summary>
-    public TypedValue? CarriedCopy(string key, bool stray = false) =>
-        Carried.TryGetValue(key, out var copy) && copy.Value is { } value
-        && (stray || (Entries.TryGetValue(key, out var held) && held.Value?.Type != value.Type))
-            ? value
-            : null;
+    public IEnumerable<TypedValue> CarriedCopies(string key, bool stray = false) =>
+        Carried.TryGetValue(key, out var copies)
+            ? copies.Select(c => c.Value).OfType<TypedValue>()
+                .Where(value => stray || (Entries.TryGetValue(key, out var held) && held.Value?.Type != value.Type))
+            : [];
 
     private static bool TryParse(byte[] bytes, out List<(string Key, StoredEntry Entry)> entries)
     {

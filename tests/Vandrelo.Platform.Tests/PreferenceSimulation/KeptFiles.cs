@@ -22,7 +22,7 @@ internal static class KeptFiles
             throw new SimulationFailure($"a temporary file is left after the start: {Path.GetFileName(first)}");
     }
 
-    /// <summary>No kept file is empty, and no two kept files of one file hold the same bytes.</summary>
+    /// <summary>No kept file is empty (but the keep of an empty file), and no two kept files of one file hold the same bytes.</summary>
     public static void Check(PreferenceModel model)
     {
         foreach (string file in new[] { model.MainPath, model.BackupPath })
@@ -31,7 +31,7 @@ internal static class KeptFiles
             foreach (string kept in Of(file))
             {
                 byte[] bytes = File.ReadAllBytes(kept);
-                if (bytes.Length == 0)
+                if (bytes.Length == 0 && !model.SeenEmpty(file))
                     throw new SimulationFailure($"the kept file {Path.GetFileName(kept)} is empty");
                 if (!seen.TryAdd(FileVersions.Key(bytes), kept))
                     throw new SimulationFailure($"{model.NameOf(file)} is kept twice: {Path.GetFileName(seen[FileVersions.Key(bytes)])} and {Path.GetFileName(kept)} hold the same bytes"

@@ -17,6 +17,18 @@ internal sealed class PreferenceModel(string mainPath)
     public FileVersions Versions { get; } = new();
     public CompletedSave? Last => _saves.Count > 0 ? _saves[^1] : null;
 
+    private readonly HashSet<string> _seenEmpty = new(StringComparer.Ordinal);
+
+    /// <summary>A start found the file as it is: an empty one is kept aside as the empty file it is.</summary>
+    public void Seen(FileView file)
+    {
+        if (file.Bytes is { Length: 0 })
+            _seenEmpty.Add(file.Path);
+    }
+
+    /// <summary>An empty kept copy of <paramref name="path"/> keeps the empty file a start found.</summary>
+    public bool SeenEmpty(string path) => _seenEmpty.Contains(path);
+
     public string NameOf(string path) => path == MainPath ? "the main file" : path == BackupPath ? "the backup" : Path.GetFileName(path);
 
     /// <summary>The type the game asks each key as: the one the last save held it as.</summary>
@@ -62,7 +74,7 @@ internal sealed class PreferenceModel(string mainPath)
 
         _saves.Add(save);
         Versions.Written(save);
-        foreach (var (key, entry) in written.Entries.Concat(written.Carried))
+        foreach (var (key, entry) in written.Entries.Concat(written.Carried.SelectMany(c => c.Value.Select(e => KeyValuePair.Create(c.Key, e)))))
         {
             if (entry.Value == null)
                 continue;

@@ -40,6 +40,8 @@ internal sealed class SessionDriver(PreferenceModel model, Random rng, List<stri
         var main = FileView.Read(model.MainPath, !unreadable.ContainsKey(model.MainPath));
         var backup = FileView.Read(model.BackupPath, !unreadable.ContainsKey(model.BackupPath));
         trace.Add($"start {number}: main {Describe(main)}; backup {Describe(backup)}");
+        model.Seen(main);
+        model.Seen(backup);
         _mainUnread = main.Exists && !main.Readable;
         var log = new DebugLog();
         var store = new FilePreferenceStore(model.MainPath, log, null, path => Refuse(path, unreadable));

@@ -53,8 +53,9 @@ internal sealed class StartChecker(PreferenceModel model)
         var candidates = new List<Candidate>();
         if (other.Usable)
         {
-            string keep = saved.Exists ? $", and {savedName} is kept aside before a save replaces it" : "";
-            candidates.Add(new(otherName, rule + $": {otherName} is read as it is" + keep, other, saved, saved.Exists ? saved : null, _expected.Of(other, saved)));
+            bool keepSaved = saved.Exists && !PassesForTheSaveBefore(saved, other);
+            string keep = keepSaved ? $", and {savedName} is kept aside before a save replaces it" : "";
+            candidates.Add(new(otherName, rule + $": {otherName} is read as it is" + keep, other, saved, keepSaved ? saved : null, _expected.Of(other, saved)));
             if (saved.Usable)
                 candidates.Add(new(savedName, rule, saved, other, null, _expected.Of(saved, other)));
         }
@@ -64,6 +65,12 @@ internal sealed class StartChecker(PreferenceModel model)
             candidates.Add(new("no file", rule + $", and {otherName} cannot be read: every key is absent", null, other, null, _expected.Of(null, other)));
         return candidates;
     }
+
+    /// <summary>A backup without a save number, behind a main file without one or numbered 1, is what a build
+    /// that did not number its saves left and the first save after it: the save before, replaced without a word.
+    /// One that lost its number looks the same.</summary>
+    private bool PassesForTheSaveBefore(FileView saved, FileView other) =>
+        saved.Path == model.BackupPath && saved.SaveCount == null && (other.SaveCount == null || other.SaveNumber == 1);
 
     private string? WhyNotRead(FileView file, CompletedSave last)
     {
