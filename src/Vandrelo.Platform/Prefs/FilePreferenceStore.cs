@@ -557,7 +557,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// copy the file read carries, else one the other file carries; the others stay copies (<see cref="KeepOther"/>,
     /// <see cref="KeepCarried"/>) for a read of another type. Returns how many; the log names each at its first read,
     /// when the type asked for is known.</summary>
-    private int TakeSkipped(List<string> skipped, Dictionary<string, object> from, string fromFile,
+    private int TakeSkipped(List<string> skipped, IReadOnlyDictionary<string, object> from, string fromFile,
         IReadOnlyList<KeyValuePair<string, object>> readCarried, IReadOnlyList<KeyValuePair<string, object>> otherCarried)
     {
         int taken = 0;
@@ -673,6 +673,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         : name.StartsWith(SecondOtherTypeCopyPrefix, StringComparison.Ordinal) ? name[SecondOtherTypeCopyPrefix.Length..]
         : null;
 
+    private static readonly IReadOnlyDictionary<string, object> NoOtherFile = new Dictionary<string, object>().AsReadOnly();
+
     private static readonly IReadOnlyList<KeyValuePair<string, object>> NoEntries = Array.Empty<KeyValuePair<string, object>>();
 
     /// <summary>The main file is left unread, so its save number is unknown: every save on the backup is marked.</summary>
@@ -698,13 +700,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         _readFrom = BackupPath;
         _log.Write(why);
-        if (backup.Entries.Count == 0 && backup.Problem != null)
+        if (!backup.Parsed)
         {
             _log.Write($"Preferences backup {BackupPath} not read ({backup.Problem}); starting empty");
             return;
         }
         foreach (var (key, value) in backup.Entries)
             Values[key] = value;
+        TakeSkipped(backup.Skipped, NoOtherFile, "", backup.Carried, NoEntries);
         KeepCarried(backup.Carried, BackupPath);
         _log.Write($"Preferences: {backup.Entries.Count} entries read from the backup {BackupPath}"
                    + (backup.Damaged ? $" ({backup.Problem}); it is kept under another name at the next save" : ""));
