@@ -62,6 +62,9 @@ public sealed class PreferenceSimulationTests(ITestOutputHelper output)
     [InlineData(98, "an unreadable entry takes the backup's value of another type and reads the default, in three log lines")]
     [InlineData(42, "an empty backup is kept as an empty file")]
     [InlineData(5277, "a damaged backup already kept by a link is moved onto that link, stays the backup, and its older save number beats the saves after it")]
+    [InlineData(9322, "a backup read in place of an unreadable main file reads the default for an unreadable entry it carries a good copy of")]
+    [InlineData(2952, "a backup saved last that lost its save number behind a main file that lost its own passes for the save before, as files of a build that did not number its saves do")]
+    [InlineData(40918, "a backup saved while the main file was unread that lost its mark, numbered one below the main file, passes for the save before")]
     public void A_sequence_found_once_reads_what_was_saved_last(int seed, string shows)
     {
         SequenceResult result;

@@ -66,11 +66,15 @@ internal sealed class StartChecker(PreferenceModel model)
         return candidates;
     }
 
-    /// <summary>A backup without a save number, behind a main file without one or numbered 1, is what a build
-    /// that did not number its saves left and the first save after it: the save before, replaced without a word.
-    /// One that lost its number looks the same.</summary>
+    /// <summary>A backup that passes for the save before the main file is replaced without a word: one numbered one
+    /// below it, or one without a number behind a main file without one or numbered 1 (what a build that did not
+    /// number its saves left, and the first save after it). A backup saved last that lost its number or its mark
+    /// so that it looks so cannot be told from it.</summary>
     private bool PassesForTheSaveBefore(FileView saved, FileView other) =>
-        saved.Path == model.BackupPath && saved.SaveCount == null && (other.SaveCount == null || other.SaveNumber == 1);
+        saved.Path == model.BackupPath && !saved.Marked
+        && (saved.SaveCount == null
+            ? other.SaveCount == null || other.SaveNumber == 1
+            : saved.SaveNumber is { } b && other.SaveNumber is { } m && b == unchecked(m - 1));
 
     private string? WhyNotRead(FileView file, CompletedSave last)
     {
