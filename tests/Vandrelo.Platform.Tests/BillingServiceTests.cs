@@ -140,10 +140,7 @@ public class BillingServiceTests
     public void The_records_in_their_file_keep_the_key_and_the_owned_purchases_for_the_next_run()
     {
         using var folder = new TempFolder();
-        string path = folder.File(BillingRecords.FileName);
-        Billing.Records = new BillingRecords(path, World.Log);
-        Billing.Purchase("vdr_removead");
-        Press("Buy");
+        string path = BoughtOnFile(folder);
 
         var next = new BillingRecords(path, World.Log);
         Assert.Equal(Billing.Records.PublicKey, next.PublicKey);
@@ -204,10 +201,7 @@ public class BillingServiceTests
     public void A_damaged_file_that_cannot_be_kept_on_a_full_disk_leaves_nothing_behind_and_is_not_written_over()
     {
         using var folder = new TempFolder();
-        string path = folder.File(BillingRecords.FileName);
-        Billing.Records = new BillingRecords(path, World.Log);
-        Billing.Purchase("vdr_removead");
-        Press("Buy");
+        string path = BoughtOnFile(folder);
         byte[] damaged = [0x00, 0xFF, 0x7B, 0x22, 0x13, 0x37];
         File.WriteAllBytes(path, damaged);
 
@@ -235,6 +229,16 @@ public class BillingServiceTests
     }
 
     private static IOException DiskFull() => new("No space left on device", 28);
+
+    /// <summary>Records kept in a file of <paramref name="folder"/>, with one purchase made; returns the file.</summary>
+    private string BoughtOnFile(TempFolder folder)
+    {
+        string path = folder.File(BillingRecords.FileName);
+        Billing.Records = new BillingRecords(path, World.Log);
+        Billing.Purchase("vdr_removead");
+        Press("Buy");
+        return path;
+    }
 
     [Fact]
     public void With_both_files_damaged_and_neither_kept_on_a_full_disk_neither_is_written_over_and_the_log_says_the_run_is_not_kept()
@@ -269,10 +273,7 @@ public class BillingServiceTests
     public void A_small_damaged_file_is_kept_once_over_starts_on_a_disk_that_stays_full(string damagedFile)
     {
         using var folder = new TempFolder();
-        string path = folder.File(BillingRecords.FileName);
-        Billing.Records = new BillingRecords(path, World.Log);
-        Billing.Purchase("vdr_removead");
-        Press("Buy");
+        string path = BoughtOnFile(folder);
         byte[] damaged = [0x00, 0xFF, 0x7B, 0x22, 0x13, 0x37];
         File.WriteAllBytes(path + damagedFile, damaged);
 

@@ -20,28 +20,11 @@ public sealed class CreditedOrdersFileTests : IDisposable
     [Fact]
     public void After_two_starts_that_buy_nothing_a_purchase_delivered_again_pays_nothing_though_the_main_file_holds_the_record_as_another_type()
     {
-        var store = new BillingRecords(null, new DebugLog());
-        var first = new StoreFixture(store, new FilePreferenceStore(PrefsPath, new DebugLog()));
-        // The consume is lost, so the store delivers the purchase again at a later start.
-        first.Set(DeviceSettings.BillingConsumeOutcome, "failed");
-        first.OpenStore();
-        first.Buy("TabContent1/Coins5000/Button");
-        Assert.Equal(7000, first.Coins);
-        Assert.Single(store.Owned);
-        // A later save of the same play: the backup holds the credited order too.
-        first.Prefs.Save();
-        var file = JsonNode.Parse(File.ReadAllBytes(PrefsPath))!.AsObject();
-        file[CreditedOrders.RECORD_NAME] = JsonNode.Parse("{\"type\": \"int\", \"value\": 0}");
-        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(file.ToJsonString()));
+        var store = BoughtWithTheConsumeLost();
+        WithRecordAs(PrefsPath, "{\"type\": \"int\", \"value\": 0}");
 
         for (int start = 0; start < 2; start++)
-        {
-            // The store cannot be reached: nothing asks for the credited orders.
-            var meanwhile = new StoreFixture(store, new FilePreferenceStore(PrefsPath, new DebugLog()),
-                setUp: w => w.Settings.Set(DeviceSettings.BillingInventoryOutcome, "failed"));
-            Assert.Single(store.Owned);
-            meanwhile.Prefs.Save();
-        }
+            SessionBuyingNothing(store, saves: 1);
 
         var log = new DebugLog();
         var next = new StoreFixture(store, new FilePreferenceStore(PrefsPath, log));
@@ -55,13 +38,7 @@ public sealed class CreditedOrdersFileTests : IDisposable
     [Fact]
     public void A_purchase_delivered_again_pays_nothing_after_the_backup_and_then_the_main_file_held_the_record_as_two_other_types()
     {
-        var store = new BillingRecords(null, new DebugLog());
-        var first = new StoreFixture(store, new FilePreferenceStore(PrefsPath, new DebugLog()));
-        first.Set(DeviceSettings.BillingConsumeOutcome, "failed");
-        first.OpenStore();
-        first.Buy("TabContent1/Coins5000/Button");
-        Assert.Equal(7000, first.Coins);
-        first.Prefs.Save();
+        var store = BoughtWithTheConsumeLost();
 
         // The backup's record turns into a float for a session that buys nothing; it saves twice, so that
         // both files carry that float beside the good record.
@@ -81,6 +58,21 @@ public sealed class CreditedOrdersFileTests : IDisposable
     }
 
     private string BackupPath => PrefsPath + ".bak";
+
+    /// <summary>A purchase whose consume is lost, so the store delivers it again at a later start; the play saves
+    /// once more, so that the backup holds the credited order too.</summary>
+    private BillingRecords BoughtWithTheConsumeLost()
+    {
+        var store = new BillingRecords(null, new DebugLog());
+        var first = new StoreFixture(store, new FilePreferenceStore(PrefsPath, new DebugLog()));
+        first.Set(DeviceSettings.BillingConsumeOutcome, "failed");
+        first.OpenStore();
+        first.Buy("TabContent1/Coins5000/Button");
+        Assert.Equal(7000, first.Coins);
+        Assert.Single(store.Owned);
+        first.Prefs.Save();
+        return store;
+    }
 
     private static void WithRecordAs(string path, string entry)
     {
