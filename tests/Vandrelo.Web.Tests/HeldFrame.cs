@@ -54,6 +54,9 @@ internal sealed class HeldFrame : IDisposable
     public static async Task<HeldFrame> When(GameServer server, Func<Platform.World, bool> shows, string what) =>
         (await When(server, shows, _ => 0, what)).Frame;
 
+    /// <summary>Holds the frames after the next frame the host publishes.</summary>
+    public static Task<HeldFrame> Next(GameServer server) => When(server, _ => true, "the game published no frame");
+
     /// <summary>Waits until the page has drawn the held frame, with every picture and the font it needs; no
     /// later frame comes while the frames are held.</summary>
     public Task DrawnOn(IPage page) => PageTests.PageDrew(page, Number);
