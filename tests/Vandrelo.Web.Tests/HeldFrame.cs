@@ -48,7 +48,14 @@ internal sealed class HeldFrame : IDisposable
             }
         }
         server.Loop.FramePublished += Published;
-        return await PageTests.Within(held.Task, what + ": the game stopped publishing frames");
+        try
+        {
+            return await PageTests.Within(held.Task, what + ": the game stopped publishing frames");
+        }
+        finally
+        {
+            server.Loop.FramePublished -= Published;
+        }
     }
 
     public static async Task<HeldFrame> When(GameServer server, Func<Platform.World, bool> shows, string what) =>
