@@ -28,7 +28,7 @@ public sealed class BackKeyPageTests(ITestOutputHelper output)
     [Fact]
     public async Task The_back_keys_quit_question_stands_whole_over_the_settings_window_and_the_package_list()
     {
-        await using var session = await PageSession.Start(stage: null);
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
         var sizes = new[] { (Width: 414, Height: 736), (Width: 1280, Height: 800) };
@@ -45,13 +45,9 @@ public sealed class BackKeyPageTests(ITestOutputHelper output)
             await Until(server, _ => Messages.IsMessageWindowOn() && Messages.Type == MessageWindow.MESSAGE_WINDOW_QUIT_GAME,
                 "the back key did not ask to quit");
 
-            await AssertDrawnInFront(server, page, m => m._window, window);
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("quit-over-" + name) });
+            await AssertDrawnInFront(server, page, m => m._window, window, Shot("quit-over-" + name));
             for (int i = 0; i < sizes.Length; i++)
-            {
-                await AssertDrawnInFront(server, pages[i], m => m._window, window);
-                await pages[i].ScreenshotAsync(new PageScreenshotOptions { Path = Shot($"quit-over-{name}-{sizes[i].Width}x{sizes[i].Height}") });
-            }
+                await AssertDrawnInFront(server, pages[i], m => m._window, window, Shot($"quit-over-{name}-{sizes[i].Width}x{sizes[i].Height}"));
 
             bool music = await server.Loop.Query(_ => SettingManager.GetInstance().IsBGMEnable());
             await ClickWhenStill(server, page, _ => Messages._window?.Find("NO"), "the quit question's NO");
@@ -68,14 +64,17 @@ public sealed class BackKeyPageTests(ITestOutputHelper output)
     [Fact]
     public async Task Escape_with_the_offerwall_open_closes_it_and_leaves_the_map_without_a_question()
     {
-        await using var session = await PageSession.Start(stage: null);
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
         await ClickWhenStill(server, page, Map + "OfferwallButton");
         await Until(server, w => w.Offerwall.IsShowing, "the offerwall did not open");
-        await PageCaughtUp(server, page);
-        Assert.Contains("Complete offer", await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("offerwall-open") });
+        using (var held = await HeldFrame.Next(server))
+        {
+            await held.DrawnOn(page);
+            Assert.Contains("Complete offer", await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("offerwall-open") });
+        }
 
         await page.Keyboard.PressAsync("Escape");
         await Until(server, w => !w.Offerwall.IsShowing || Messages.IsMessageWindowOn(), "the back key did nothing");
@@ -85,11 +84,14 @@ public sealed class BackKeyPageTests(ITestOutputHelper output)
             "the offerwall's dismissal did not reach the game");
         await Frames(server, AWhile);
         Assert.False(await server.Loop.Query(_ => Messages.IsMessageWindowOn()));
-        await PageCaughtUp(server, page);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("offerwall-back-key") });
-        var texts = await page.EvaluateAsync<string[]>("window.vandrelo.texts");
-        Assert.DoesNotContain("Are you sure to quit game?", texts);
-        Assert.DoesNotContain("Complete offer", texts);
-        Assert.Contains("World Map", texts);
+        using (var held = await HeldFrame.Next(server))
+        {
+            await held.DrawnOn(page);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("offerwall-back-key") });
+            var texts = await page.EvaluateAsync<string[]>("window.vandrelo.texts");
+            Assert.DoesNotContain("Are you sure to quit game?", texts);
+            Assert.DoesNotContain("Complete offer", texts);
+            Assert.Contains("World Map", texts);
+        }
     }
 }

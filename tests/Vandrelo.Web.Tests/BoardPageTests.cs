@@ -11,31 +11,36 @@ public class BoardPageTests
     [Fact]
     public async Task The_page_draws_the_board_and_a_mouse_swipe_swaps_two_jewels()
     {
-        await using var session = await PageSession.Start();
+        // On the test clock, so that the frames can stop while the page's pixels are read.
+        await using var session = await PageSession.Start(clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
 
-        // The stage is built row by row: wait until the board takes input, then read it.
-        await Until(server, _ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes(), "the stage did not settle");
-        var (from, to, cells, before) = await server.Loop.Query(world =>
-        {
-            var engine = GameEngine.GetInstance();
-            var swap = BoardWorld.FindMatchingSwap(engine);
-            var screen = new Vector2[engine.row, engine.colum];
-            for (int x = 0; x < engine.row; x++)
-                for (int y = 0; y < engine.colum; y++)
-                    screen[x, y] = world.Camera.WorldToScreen(BoardWorld.CellCentre(engine, x, y));
-            return (swap.From, swap.To, screen, (A: new BoardView(engine).CodeAt(swap.From.X, swap.From.Y), B: new BoardView(engine).CodeAt(swap.To.X, swap.To.Y)));
-        });
+        // The stage is built row by row: the frames stop on the first one where the board takes input, read there.
+        var (held, (from, to, cells, before)) = await HeldFrame.When(server,
+            _ => GameEngine.GetInstance().gameInitFinished && !GameEngine.GetInstance().HaveMovingCubes(), world =>
+            {
+                var engine = GameEngine.GetInstance();
+                var swap = BoardWorld.FindMatchingSwap(engine);
+                var screen = new Vector2[engine.row, engine.colum];
+                for (int x = 0; x < engine.row; x++)
+                    for (int y = 0; y < engine.colum; y++)
+                        screen[x, y] = world.Camera.WorldToScreen(BoardWorld.CellCentre(engine, x, y));
+                return (swap.From, swap.To, screen, (A: new BoardView(engine).CodeAt(swap.From.X, swap.From.Y), B: new BoardView(engine).CodeAt(swap.To.X, swap.To.Y)));
+            }, "the stage did not settle");
         // The game's screen fills the 640 × 1136 window exactly: CSS y runs down from the top.
         Vector2 Css((int X, int Y) c) => new(cells[c.X, c.Y].X, 1136f - cells[c.X, c.Y].Y);
 
         // Playwright starts the browser with a fresh profile of its own; a cell centre shows a jewel, not the empty board.
-        var centre = Css(from);
-        await WaitFor(page, $$"""
-            (() => { const c = document.getElementById('screen').getContext('2d');
-                     const p = c.getImageData({{centre.X}}, {{centre.Y + 6}}, 1, 1).data;
-                     return p[0] + p[1] + p[2] > 200; })()
-            """);
+        using (held)
+        {
+            await held.DrawnOn(page);
+            var centre = Css(from);
+            var pixel = await page.EvaluateAsync<int[]>($$"""
+                (() => { const c = document.getElementById('screen').getContext('2d');
+                         return Array.from(c.getImageData({{centre.X}}, {{centre.Y + 6}}, 1, 1).data); })()
+                """);
+            Assert.True(pixel[0] + pixel[1] + pixel[2] > 200, $"no jewel drawn at {centre}: {string.Join(", ", pixel)}");
+        }
 
         var a = Css(from);
         var b = Css(to);
@@ -60,51 +65,83 @@ public class BoardPageTests
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(AppContext.BaseDirectory, "screens", "page-board-after-swipe.png") });
     }
 
-    /// <summary>Page pixels of the wood chain's dark links (within a small tolerance) in a square round a point.</summary>
+    /// <summary>Page pixels of wood chain links in a square round each point: pixels of a link's light core
+    /// with the link's dark rim on both sides of it, along a row, a column or a diagonal, within three pixels
+    /// (each colour within a small tolerance). A jewel's anti-aliased edge runs from the jewel's colour to the
+    /// board's without turning back, so it never shows dark, light and dark again, whether the page drew the
+    /// jewel scaled, turned or from its whole-pixel copy.</summary>
     private const string ChainPixels = """
-        ([x, y, r]) => { const c = document.getElementById('screen').getContext('2d');
-                 const d = c.getImageData(x - r, y - r, 2 * r, 2 * r).data; let n = 0;
-                 for (let i = 0; i < d.length; i += 4)
-                     if (Math.abs(d[i] - 0x7A) < 18 && Math.abs(d[i + 1] - 0x4E) < 18 && Math.abs(d[i + 2] - 0x22) < 18) n++;
-                 return n; }
+        ([points, r]) => { const c = document.getElementById('screen').getContext('2d');
+            const dark = [0x7A, 0x4E, 0x22], light = [0xC8, 0x92, 0x52], reach = 3, side = 2 * (r + reach);
+            return points.map(([x, y]) => {
+                const d = c.getImageData(x - r - reach, y - r - reach, side, side).data;
+                const like = (u, v, rgb) => { const i = 4 * (v * side + u);
+                    return Math.abs(d[i] - rgb[0]) < 18 && Math.abs(d[i + 1] - rgb[1]) < 18 && Math.abs(d[i + 2] - rgb[2]) < 18; };
+                const darkWithin = (u, v, du, dv) => { for (let s = 1; s <= reach; s++) if (like(u + s * du, v + s * dv, dark)) return true; return false; };
+                let n = 0;
+                for (let v = reach; v < side - reach; v++)
+                    for (let u = reach; u < side - reach; u++)
+                        if (like(u, v, light) && [[1, 0], [0, 1], [1, 1], [1, -1]].some(([du, dv]) => darkWithin(u, v, du, dv) && darkWithin(u, v, -du, -dv)))
+                            n++;
+                return n; }); }
         """;
+
+    /// <summary>The board takes input, no jewel moves (none falls, swaps or jumps on landing) and no fade
+    /// darkens the screen.</summary>
+    private static bool AtRest(Platform.World w, GameEngine e)
+    {
+        var mask = w.Find("UI2DRoot/CameraMaskPanel/CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
+        if (!Playable(e) || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+            return false;
+        var board = new BoardView(e);
+        for (int x = 0; x < e.row; x++)
+            for (int y = 0; y < e.colum; y++)
+                if (board.CubeAt(x, y) is { } cube && cube.SniffType != Game.Cells.GameCube.SNIFF_TYPE_NONE)
+                    return false;
+        return true;
+    }
 
     [Fact]
     public async Task The_page_shows_the_wood_chains_of_stage_five()
     {
-        await using var session = await PageSession.Start(stage: 5);
+        // On the test clock, so that the frames can stop while the page's pixels are read.
+        await using var session = await PageSession.Start(stage: 5, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
-        await Until(server, _ => Playable(GameEngine.GetInstance()), "stage 5 did not become playable");
-        // The board at rest: the page has drawn every chain.
-        await PageCaughtUp(server, page);
-        var (chained, plain) = await server.Loop.Query(w =>
+        // The first frame of the board at rest, before any idle hint: the pixels are read from it.
+        var (held, (chained, plain)) = await HeldFrame.When(server,
+            w => AtRest(w, GameEngine.GetInstance()) && !server.Loop.LastFrame!.Records.ToArray().Any(r => r.Name == "HintDot"),
+            w =>
+            {
+                var e = GameEngine.GetInstance();
+                var chainedCells = new List<Vector2>();
+                var plainCells = new List<Vector2>();
+                for (int x = 0; x < e.row; x++)
+                    for (int y = 0; y < e.colum; y++)
+                    {
+                        var cube = new BoardView(e).CubeAt(x, y);
+                        if (cube == null)
+                            continue;
+                        var css = BoardWorld.CellOnPage(w, e, (x, y));
+                        if (cube.IsChainedSingle())
+                            chainedCells.Add(css);
+                        else if (!cube.IsChained())
+                            plainCells.Add(css);
+                    }
+                return (chainedCells, plainCells);
+            }, "the board of stage 5 did not come to rest");
+        using (held)
         {
-            var e = GameEngine.GetInstance();
-            var chainedCells = new List<Vector2>();
-            var plainCells = new List<Vector2>();
-            for (int x = 0; x < e.row; x++)
-                for (int y = 0; y < e.colum; y++)
-                {
-                    var cube = new BoardView(e).CubeAt(x, y);
-                    if (cube == null)
-                        continue;
-                    var css = BoardWorld.CellOnPage(w, e, (x, y));
-                    if (cube.IsChainedSingle())
-                        chainedCells.Add(css);
-                    else if (!cube.IsChained())
-                        plainCells.Add(css);
-                }
-            return (chainedCells, plainCells);
-        });
-        Assert.NotEmpty(chained);
-        Assert.NotEmpty(plain);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(AppContext.BaseDirectory, "screens", "page-stage5-wood-chains.png") });
-        foreach (var cell in chained)
-        {
-            int links = await page.EvaluateAsync<int>(ChainPixels, new[] { (int)cell.X, (int)cell.Y, 24 });
-            Assert.True(links > 30, $"no chain drawn at {cell}: {links} pixels");
+            Assert.NotEmpty(chained);
+            Assert.NotEmpty(plain);
+            await held.DrawnOn(page);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(AppContext.BaseDirectory, "screens", "page-stage5-wood-chains.png") });
+            var cells = chained.Concat(plain).ToList();
+            // One read of the canvas, so that every cell is counted on the same drawing of the frame.
+            var links = await page.EvaluateAsync<int[]>(ChainPixels, new object[] { cells.Select(c => new[] { (int)c.X, (int)c.Y }).ToArray(), 24 });
+            for (int i = 0; i < chained.Count; i++)
+                Assert.True(links[i] > 30, $"no chain drawn at {cells[i]}: {links[i]} pixels");
+            for (int i = chained.Count; i < cells.Count; i++)
+                Assert.True(links[i] < 10, $"a plain jewel at {cells[i]} shows {links[i]} chain pixels");
         }
-        int plainLinks = await page.EvaluateAsync<int>(ChainPixels, new[] { (int)plain[0].X, (int)plain[0].Y, 24 });
-        Assert.True(plainLinks < 10, $"a plain jewel at {plain[0]} shows {plainLinks} chain pixels");
     }
 }

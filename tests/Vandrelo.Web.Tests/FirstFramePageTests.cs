@@ -45,38 +45,43 @@ public class FirstFramePageTests(ITestOutputHelper output)
     [InlineData(2, true)]
     public async Task The_titles_games_caption_is_drawn_only_on_its_button(int stage, bool shown)
     {
-        await using var server = await GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7 }, (world, options) =>
+        // On the test clock, so that the frames can stop before the page connects: the frame it draws first is the held one.
+        await using var server = await GameServer.StartAsync(new GameOptions { Port = 0, InMemory = true, RandomSeed = 7, Clock = new Platform.Timing.ManualClock() }, (world, options) =>
         {
             HostScene.Build(world, options);
             Game.Services.Records.UserManager.GetInstance().Stage = stage;
         });
         await using var session = await PageSession.Open(server);
-        var button = await server.Loop.Query(w => w.Camera.WorldToScreen(w.Find("UI2DRoot/SplashView/CrossPromotionButton")!.Position));
-
-        var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
-        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await page.RouteAsync("**/sprites/ButtonGreen.png", async route =>
+        var (held, button) = await HeldFrame.When(server,
+            w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
+            w => w.Camera.WorldToScreen(w.Find("UI2DRoot/SplashView/CrossPromotionButton")!.Position), "the title did not show");
+        using (held)
         {
-            asked.TrySetResult();
-            await release.Task;
-            await route.ContinueAsync();
-        });
-        // Not until "load": a picture the page asks for before its load event holds that event back.
-        await page.GotoAsync(server.Address, new PageGotoOptions { WaitUntil = WaitUntilState.Commit });
-        await WaitFor(page, "window.vandrelo && window.vandrelo.frames > 0");
-        if (shown)
-        {
-            await asked.Task.WaitAsync(TimeSpan.FromSeconds(30));
-            Assert.Equal(0, await page.EvaluateAsync<int>("window.vandrelo.drawn"));
+            var page = await session.NewPage(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 640, Height = 1136 } });
+            var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            await page.RouteAsync("**/sprites/ButtonGreen.png", async route =>
+            {
+                asked.TrySetResult();
+                await release.Task;
+                await route.ContinueAsync();
+            });
+            // Not until "load": a picture the page asks for before its load event holds that event back.
+            await page.GotoAsync(server.Address, new PageGotoOptions { WaitUntil = WaitUntilState.Commit });
+            await WaitFor(page, "window.vandrelo && window.vandrelo.frames > 0");
+            if (shown)
+            {
+                await asked.Task.WaitAsync(TimeSpan.FromSeconds(30));
+                Assert.Equal(0, await page.EvaluateAsync<int>("window.vandrelo.drawn"));
+            }
+            release.SetResult();
+            await held.DrawnOn(page);
+            var png = await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-games-stage" + stage) });
+            Assert.Equal(shown, (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).Contains("Games"));
+            // The button's top, above its caption: the green button, or the sky behind where it would be.
+            using var shot = SkiaSharp.SKBitmap.Decode(png);
+            var pixel = shot.GetPixel((int)button.X, (int)(1136f - button.Y - 26f));
+            Assert.Equal(shown, pixel.Green > pixel.Red + 40 && pixel.Green > pixel.Blue + 40);
         }
-        release.SetResult();
-        await WaitFor(page, "window.vandrelo.drawn > 0");
-        var png = await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-games-stage" + stage) });
-        Assert.Equal(shown, (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).Contains("Games"));
-        // The button's top, above its caption: the green button, or the sky behind where it would be.
-        using var shot = SkiaSharp.SKBitmap.Decode(png);
-        var pixel = shot.GetPixel((int)button.X, (int)(1136f - button.Y - 26f));
-        Assert.Equal(shown, pixel.Green > pixel.Red + 40 && pixel.Green > pixel.Blue + 40);
     }
 }

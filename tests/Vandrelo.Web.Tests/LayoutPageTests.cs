@@ -44,7 +44,8 @@ public class LayoutPageTests(ITestOutputHelper output)
     [Fact]
     public async Task The_stores_boosters_and_extras_show_and_after_the_ads_are_removed_the_game_view_is_whole()
     {
-        await using var session = await PageSession.Start(stage: null);
+        // On the test clock, so that the frames can stop while the game view is read on the page.
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
 
@@ -68,19 +69,22 @@ public class LayoutPageTests(ITestOutputHelper output)
         foreach (var path in TitleToStage.Skip(1))
             await ClickWhenStill(server, page, path);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "the stage did not settle");
-        await PageCaughtUp(server, page);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("game-ads-removed") });
         // The top bar's parts stand inside the page's screen, the pause button under its picture.
-        var (face, goal, pause) = await server.Loop.Query(w =>
+        var (held, (face, goal, pause)) = await HeldFrame.When(server, _ => true, w =>
         {
             var banner = w.Find("UI2DRoot/GameView/TopAnchor/GameTopBannerView")!;
             return (Top(w, banner.Find("GameClock/Face")!), Top(w, banner.Find("GoalBox/Bg")!), Top(w, banner.Find("PauseButton/Icon")!));
-        });
-        foreach (var top in new[] { face, goal, pause })
-            Assert.InRange(top, 0f, 1136f);
-        var texts = await page.EvaluateAsync<string[]>("window.vandrelo.texts");
-        Assert.Contains("Stage 1", texts);
-        Assert.DoesNotContain("Banner ad", texts);
+        }, "the game published no frame");
+        using (held)
+        {
+            await held.DrawnOn(page);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("game-ads-removed") });
+            foreach (var top in new[] { face, goal, pause })
+                Assert.InRange(top, 0f, 1136f);
+            var texts = await page.EvaluateAsync<string[]>("window.vandrelo.texts");
+            Assert.Contains("Stage 1", texts);
+            Assert.DoesNotContain("Banner ad", texts);
+        }
     }
 
     /// <summary>The top edge of a sprite's object (its scale is its size) in game screen pixels, y up.</summary>

@@ -16,7 +16,7 @@ public class PageTests
 
     /// <summary>Frames a wait on the game may take: a minute of game time, far longer than any screen's
     /// animation. A loaded machine runs fewer frames a second, not more frames for the same animation.</summary>
-    private const int WaitFrames = 60 * Platform.World.FramesPerSecond;
+    internal const int WaitFrames = 60 * Platform.World.FramesPerSecond;
 
     /// <summary>Frame starts in a row at which a button must stand at the same place to be taken as still.</summary>
     internal const int StillFrames = 3;

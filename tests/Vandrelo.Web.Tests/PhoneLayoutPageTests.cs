@@ -16,7 +16,8 @@ public class PhoneLayoutPageTests(ITestOutputHelper output)
     [Fact]
     public async Task On_a_phone_the_map_is_whole_its_chart_button_takes_a_tap_and_the_daily_tasks_and_the_offerwalls_reward_show()
     {
-        await using var session = await PageSession.Start(stage: null);
+        // On the test clock, so that the frames can stop while the phone's page is read.
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
 
@@ -29,11 +30,14 @@ public class PhoneLayoutPageTests(ITestOutputHelper output)
         });
         await phone.GotoAsync(server.Address);
         await WaitFor(phone, "window.vandrelo && window.vandrelo.connected && window.vandrelo.drawn > 0");
-        await PageCaughtUp(server, phone);
-        await phone.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("map-phone") });
-        var texts = await phone.EvaluateAsync<string[]>("window.vandrelo.texts");
-        foreach (var text in new[] { "Shop", "Chart", "Drag the map to explore", "World Map", "2000" })
-            Assert.Contains(text, texts);
+        using (var held = await HeldFrame.Next(server))
+        {
+            await held.DrawnOn(phone);
+            await phone.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("map-phone") });
+            var texts = await phone.EvaluateAsync<string[]>("window.vandrelo.texts");
+            foreach (var text in new[] { "Shop", "Chart", "Drag the map to explore", "World Map", "2000" })
+                Assert.Contains(text, texts);
+        }
 
         var chart = await server.Loop.Query(w => w.Camera.WorldToScreen(w.Find("UI2DRoot/MainView/BottomObjs/ChartButton")!.Position));
         float scale = MathF.Min(414f / 640f, 736f / 1136f);

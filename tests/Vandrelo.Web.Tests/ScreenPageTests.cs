@@ -29,7 +29,8 @@ public class ScreenPageTests(ITestOutputHelper output)
     [Fact]
     public async Task A_click_on_the_booster_bar_under_the_pause_window_arms_nothing()
     {
-        await using var session = await PageSession.Start();
+        // On the test clock, so that the frames can stop while the picture is taken.
+        await using var session = await PageSession.Start(clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await Until(server, _ => Playable(GameEngine.GetInstance()), "the stage did not settle");
 
@@ -40,7 +41,11 @@ public class ScreenPageTests(ITestOutputHelper output)
         await PageCaughtUp(server, page);
         Assert.False(await server.Loop.Query(_ => GameBottomBannerView._instance!.ChuiPressed));
         Assert.True(await server.Loop.Query(_ => MessageWindow.GetInstance()!.IsPauseWindowShow()));
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("pause-window") });
+        using (var held = await HeldFrame.Next(server))
+        {
+            await held.DrawnOn(page);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("pause-window") });
+        }
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class SettingsPageTests(ITestOutputHelper output)
     [Fact]
     public async Task The_settings_window_opens_from_the_map_and_from_the_pause_window_and_its_close_leaves_the_game_paused()
     {
-        await using var session = await PageSession.Start(stage: null);
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
         await ClickWhenStill(server, page, Map + "SettingButton");
@@ -36,8 +36,7 @@ public sealed class SettingsPageTests(ITestOutputHelper output)
         await AtRest(server, m => m._pauseWindow, "the pause window");
         await ClickWhenStill(server, page, _ => Messages._pauseWindow?.Find("SettingButton"), "the pause window's settings button");
         await AtRest(server, m => m._settingWindow, "the settings window");
-        await AssertDrawnInFront(server, page, m => m._settingWindow, m => m._pauseWindow);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("settings-over-pause") });
+        await AssertDrawnInFront(server, page, m => m._settingWindow, m => m._pauseWindow, Shot("settings-over-pause"));
 
         await ClickWhenStill(server, page, _ => Messages._settingWindow?.Find("CloseButton"), "the settings close");
         await Until(server, _ => Messages._settingWindow == null, "the settings window did not close");

@@ -53,9 +53,9 @@ public class SocialPageTests(ITestOutputHelper output)
                 return (bea.LocalPosition, MapPanel.GetInstance()!.GetStagePosition(4));
             });
             Assert.Equal((stage4.X, stage4.Y - 82f), (marker.X, marker.Y));
-            await WaitForFrameText(server, "\"Level 3\"");
-            Assert.Contains("\"Dana Okafor\"", FrameText(server));
-            Assert.Contains("\"Level 17\"", FrameText(server));
+            string leaderboard = await FrameTextWith(server, "\"Level 3\"");
+            Assert.Contains("\"Dana Okafor\"", leaderboard);
+            Assert.Contains("\"Level 17\"", leaderboard);
 
             // The first login's reward is announced over the window.
             await PageTests.Until(server, _ => MessageWindow.GetInstance()!._window?.LocalPosition.Y == 0f, "the reward warning did not come to rest");
@@ -64,7 +64,7 @@ public class SocialPageTests(ITestOutputHelper output)
             await PageTests.Until(server, _ => !MessageWindow.GetInstance()!.IsMessageWindowOn(), "the warning stays");
             await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-leaderboard") });
             await PageTests.ClickWhenStill(server, page, _ => MessageWindow.GetInstance()!._facebookWindow?.Find("CloseButton"), "the close button");
-            await WaitForFrameText(server, "\"Bea Moreno\"", absentToo: "\"Level 17\"");
+            await FrameTextWith(server, "\"Bea Moreno\"", absentToo: "\"Level 17\"");
             await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, "social-friends-on-map") });
         }
         finally
@@ -78,7 +78,12 @@ public class SocialPageTests(ITestOutputHelper output)
         string.Join(" ", (server.Loop.LastFrame?.Records.ToArray() ?? [])
             .Where(r => (r.Values[FrameRecord.Flags] & 3) == (int)Platform.Rendering.DrawKind.Text).Select(r => $"\"{r.Name}\""));
 
-    /// <summary>Waits until the frame the page draws holds the text (and, when given, no longer holds the other).</summary>
-    private static Task WaitForFrameText(GameServer server, string text, string? absentToo = null) =>
-        PageTests.Until(server, _ => FrameText(server).Contains(text) && (absentToo == null || !FrameText(server).Contains(absentToo)), text + " is not drawn");
+    /// <summary>Waits until the frame the page is sent holds the text (and, when given, no longer holds the
+    /// other), and gives that frame's texts.</summary>
+    private static async Task<string> FrameTextWith(GameServer server, string text, string? absentToo = null)
+    {
+        string shown = "";
+        await PageTests.Until(server, _ => (shown = FrameText(server)).Contains(text) && (absentToo == null || !shown.Contains(absentToo)), text + " is not drawn");
+        return shown;
+    }
 }

@@ -29,7 +29,8 @@ public sealed class SoundSettingPageTests(ITestOutputHelper output) : IDisposabl
 
     private static Task<int> SoundMark(IPage page) => page.EvaluateAsync<int>("window.vandrelo.soundRequests");
 
-    private GameOptions OnFolder() => new() { Port = 0, DataFolder = _folder, RandomSeed = 7 };
+    /// <summary>A host on the test's data folder, on the test clock, so that the frames can stop while a picture is taken.</summary>
+    private GameOptions OnFolder() => new() { Port = 0, DataFolder = _folder, RandomSeed = 7, Clock = new Platform.Timing.ManualClock() };
 
     [Fact]
     public async Task With_sound_switched_off_the_page_gets_no_effect_request_and_it_is_still_off_after_a_host_restart()
@@ -56,9 +57,12 @@ public sealed class SoundSettingPageTests(ITestOutputHelper output) : IDisposabl
             await AtRest(server, m => m._packageWindow, "the package list");
             await ClickWhenStill(server, page, _ => Messages._packageWindow?.Find("CloseButton"), "the package list's close");
             await Until(server, _ => Messages._packageWindow == null, "the package list did not close");
-            await PageCaughtUp(server, page);
-            Assert.Empty(await EffectsAfter(page, off));
-            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("sound-off-map") });
+            using (var held = await HeldFrame.Next(server))
+            {
+                await held.DrawnOn(page);
+                Assert.Empty(await EffectsAfter(page, off));
+                await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("sound-off-map") });
+            }
         }
 
         await using (var server = await HostLifetimeTests.OnceTheFolderIsFree(() => GameServer.StartAsync(OnFolder(), HostScene.Build)))

@@ -49,21 +49,28 @@ public class TextPageTests(ITestOutputHelper output)
     [Fact]
     public async Task A_price_on_the_title_is_drawn_with_a_coin_before_its_number()
     {
-        await using var session = await PageSession.Start(stage: null);
+        // On the test clock, so that the frames can stop while the page's texts and pixels are read.
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
-        await Until(server, w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
-            "the title did not show");
-        var at = await server.Loop.Query(w => PageOf(w, w.Find("UI2DRoot/SplashView/ContinueButton/CoinsLabel")!.Position));
-        Assert.Contains("~500", await page.EvaluateAsync<string[]>("window.vandrelo.texts"));
-        // The coin's rim: a dark gold that neither the label's own colour nor the button has.
-        await WaitFor(page, $$"""
-            (() => { const c = document.getElementById('screen').getContext('2d');
-                     const d = c.getImageData({{(int)at.X - 80}}, {{(int)at.Y - 25}}, 80, 50).data;
-                     let n = 0;
-                     for (let i = 0; i < d.length; i += 4)
-                       if (d[i] > 150 && d[i] < 215 && d[i + 1] > 90 && d[i + 1] < 150 && d[i + 2] < 60) n++;
-                     return n > 20; })()
-            """);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-price") });
+        var (held, at) = await HeldFrame.When(server,
+            w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
+            w => PageOf(w, w.Find("UI2DRoot/SplashView/ContinueButton/CoinsLabel")!.Position), "the title did not show");
+        using (held)
+        {
+            await held.DrawnOn(page);
+            // The coin's rim: a dark gold that neither the label's own colour nor the button has.
+            var drawn = await page.EvaluateAsync<System.Text.Json.JsonElement>($$"""
+                (() => { const c = document.getElementById('screen').getContext('2d');
+                         const d = c.getImageData({{(int)at.X - 80}}, {{(int)at.Y - 25}}, 80, 50).data;
+                         let n = 0;
+                         for (let i = 0; i < d.length; i += 4)
+                           if (d[i] > 150 && d[i] < 215 && d[i + 1] > 90 && d[i + 1] < 150 && d[i + 2] < 60) n++;
+                         return { texts: window.vandrelo.texts, rim: n }; })()
+                """);
+            Assert.Contains("~500", drawn.GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
+            int rim = drawn.GetProperty("rim").GetInt32();
+            Assert.True(rim > 20, $"no coin drawn before the price: {rim} pixels of its rim");
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("title-price") });
+        }
     }
 }

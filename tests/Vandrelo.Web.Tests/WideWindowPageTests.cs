@@ -63,20 +63,24 @@ public sealed class WideWindowPageTests(ITestOutputHelper output)
         var colliders = await OffScreenColliders(server);
         var before = await State(server);
         await server.Loop.Query(w => { w.Audio.Clear(); return 0; });
+        // Every page draws one frame the game showed after the state was read: the frames stop on it.
+        using (var held = await HeldFrame.Next(server))
+            for (int k = 0; k < pages.Count; k++)
+            {
+                var (page, window) = (pages[k], Windows[k]);
+                await held.DrawnOn(page);
+                var png = await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, $"wide-{screen}-{window.Width}") });
+                using var shot = SKBitmap.Decode(png);
+                for (int y = 0; y < shot.Height; y += 3)
+                    for (int x = 0; x < shot.Width; x += 3)
+                        if (window.InBars(new Vector2(x, y)))
+                            Assert.True(shot.GetPixel(x, y) == BarColour, $"{screen} at {window.Width}x{window.Height}: {shot.GetPixel(x, y)} drawn at ({x}, {y}) beside the game");
+            }
+
         int releases = server.Loop.PageReleases, presses = 0;
         for (int k = 0; k < pages.Count; k++)
         {
             var (page, window) = (pages[k], Windows[k]);
-            // Drawn from a frame the game showed after the frame the state was read on.
-            int drawn = await page.EvaluateAsync<int>("window.vandrelo.drawn");
-            await WaitFor(page, $"window.vandrelo.drawn > {drawn}");
-            var png = await page.ScreenshotAsync(new PageScreenshotOptions { Path = ScreenPageTests.ShotPath(output, $"wide-{screen}-{window.Width}") });
-            using var shot = SKBitmap.Decode(png);
-            for (int y = 0; y < shot.Height; y += 3)
-                for (int x = 0; x < shot.Width; x += 3)
-                    if (window.InBars(new Vector2(x, y)))
-                        Assert.True(shot.GetPixel(x, y) == BarColour, $"{screen} at {window.Width}x{window.Height}: {shot.GetPixel(x, y)} drawn at ({x}, {y}) beside the game");
-
             var grid = from gx in new[] { -200f, -40f, 680f, 840f } from gy in new[] { 100f, 400f, 700f, 1000f } select new Vector2(gx, gy);
             var targets = colliders.Concat(grid).Select(window.PageOf).Where(window.InBars)
                 .DistinctBy(p => (MathF.Round(p.X / 8f), MathF.Round(p.Y / 8f))).ToList();
@@ -105,7 +109,8 @@ public sealed class WideWindowPageTests(ITestOutputHelper output)
     [Fact]
     public async Task In_wide_windows_nothing_is_drawn_or_pressed_beside_the_title_the_map_and_the_game_view()
     {
-        await using var session = await PageSession.Start(stage: null);
+        // On the test clock, so that the frames can stop while the pages' pixels are read.
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var server = session.Server;
         var pages = new List<IPage>();
         foreach (var window in Windows)

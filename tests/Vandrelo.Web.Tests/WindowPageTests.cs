@@ -36,29 +36,36 @@ public sealed class WindowPageTests(ITestOutputHelper output)
         window.GetComponentsInChildren<LabelWidget>().Where(l => l.Owner.ActiveInHierarchy && l.Text.Length > 0).Select(l => l.Text).ToList();
 
     /// <summary>On the page every text of the front window is drawn, and after every text that only the back
-    /// window has: the front window is whole and in front.</summary>
-    internal static async Task AssertDrawnInFront(GameServer server, IPage page, Func<MessageWindow, SceneObject?> front, Func<MessageWindow, SceneObject?> back)
+    /// window has: the front window is whole and in front. The game's texts and the page's are read on one held
+    /// frame, which is also saved as the picture <paramref name="shot"/>.</summary>
+    internal static async Task AssertDrawnInFront(GameServer server, IPage page, Func<MessageWindow, SceneObject?> front,
+        Func<MessageWindow, SceneObject?> back, string shot)
     {
-        var (frontTexts, backTexts) = await server.Loop.Query(_ => (TextsOf(front(Messages)!), TextsOf(back(Messages)!)));
-        var backOnly = backTexts.Except(frontTexts).ToList();
-        var frontOnly = frontTexts.Except(backTexts).ToList();
-        Assert.NotEmpty(backOnly);
-        Assert.NotEmpty(frontOnly);
-        await PageCaughtUp(server, page);
-        var drawn = (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).ToList();
-        foreach (var text in frontTexts)
-            Assert.Contains(text, drawn);
-        int lastBack = backOnly.Max(t => drawn.LastIndexOf(t));
-        // Texts may also stand elsewhere on the screen (the map has its own "Boosters"): each window's are its last.
-        int firstFront = frontOnly.Min(t => drawn.LastIndexOf(t));
-        Assert.True(lastBack >= 0 && firstFront > lastBack,
-            $"the front window's texts are not all drawn after the back one's: {string.Join(" | ", drawn)}");
+        var (held, (frontTexts, backTexts)) = await HeldFrame.When(server, _ => true,
+            _ => (TextsOf(front(Messages)!), TextsOf(back(Messages)!)), "the game published no frame");
+        using (held)
+        {
+            var backOnly = backTexts.Except(frontTexts).ToList();
+            var frontOnly = frontTexts.Except(backTexts).ToList();
+            Assert.NotEmpty(backOnly);
+            Assert.NotEmpty(frontOnly);
+            await held.DrawnOn(page);
+            await page.ScreenshotAsync(new PageScreenshotOptions { Path = shot });
+            var drawn = (await page.EvaluateAsync<string[]>("window.vandrelo.texts")).ToList();
+            foreach (var text in frontTexts)
+                Assert.Contains(text, drawn);
+            int lastBack = backOnly.Max(t => drawn.LastIndexOf(t));
+            // Texts may also stand elsewhere on the screen (the map has its own "Boosters"): each window's are its last.
+            int firstFront = frontOnly.Min(t => drawn.LastIndexOf(t));
+            Assert.True(lastBack >= 0 && firstFront > lastBack,
+                $"the front window's texts are not all drawn after the back one's: {string.Join(" | ", drawn)}");
+        }
     }
 
     [Fact]
     public async Task A_description_opened_from_the_stores_boosters_tab_is_whole_in_front_and_its_close_closes_it_alone()
     {
-        await using var session = await PageSession.Start(stage: null);
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
         await ClickWhenStill(server, page, Map + "CoinsBar/PurchaseCoinsButton");
@@ -67,8 +74,7 @@ public sealed class WindowPageTests(ITestOutputHelper output)
         await ClickWhenStill(server, page, _ => Messages._coinsPurchaseWindow?.Find("TabContent2/Booster2"), "the drill");
         await AtRest(server, m => m._boosterDescWindow, "the drill's description");
 
-        await AssertDrawnInFront(server, page, m => m._boosterDescWindow, m => m._coinsPurchaseWindow);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("description-over-store") });
+        await AssertDrawnInFront(server, page, m => m._boosterDescWindow, m => m._coinsPurchaseWindow, Shot("description-over-store"));
 
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("CloseButton"), "the description's close");
         await Until(server, _ => Messages._boosterDescWindow == null, "the description did not close");
@@ -79,15 +85,14 @@ public sealed class WindowPageTests(ITestOutputHelper output)
     [Fact]
     public async Task From_the_package_list_the_description_is_whole_in_front_and_too_few_coins_shows_the_store_in_front_of_it()
     {
-        await using var session = await PageSession.Start(stage: null);
+        await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         await ToTheMap(server, page);
         await ClickWhenStill(server, page, Map + "PackageButton");
         await AtRest(server, m => m._packageWindow, "the package list");
         await ClickWhenStill(server, page, _ => Messages._packageWindow?.Find("Items/Booster2"), "the drill");
         await AtRest(server, m => m._boosterDescWindow, "the drill's description");
-        await AssertDrawnInFront(server, page, m => m._boosterDescWindow, m => m._packageWindow);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("description-over-package") });
+        await AssertDrawnInFront(server, page, m => m._boosterDescWindow, m => m._packageWindow, Shot("description-over-package"));
 
         // Its close closes it alone; the list's own close is still to be pressed.
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("CloseButton"), "the description's close");
@@ -101,8 +106,7 @@ public sealed class WindowPageTests(ITestOutputHelper output)
         await AtRest(server, m => m._boosterDescWindow, "the bomb's description");
         await ClickWhenStill(server, page, _ => Messages._boosterDescWindow?.Find("ActionButton"), "buy");
         await AtRest(server, m => m._coinsPurchaseWindow, "the store");
-        await AssertDrawnInFront(server, page, m => m._coinsPurchaseWindow, m => m._boosterDescWindow);
-        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Shot("store-over-description") });
+        await AssertDrawnInFront(server, page, m => m._coinsPurchaseWindow, m => m._boosterDescWindow, Shot("store-over-description"));
         Assert.Equal(100, await server.Loop.Query(_ => UserManager.GetInstance().Corns));
 
         await ClickWhenStill(server, page, _ => Messages._coinsPurchaseWindow?.Find("CloseButton"), "the store's close");
