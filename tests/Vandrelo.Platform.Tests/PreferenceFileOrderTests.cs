@@ -18,6 +18,9 @@ public sealed class PreferenceFileOrderTests : IDisposable
 
     private FilePreferenceStore Open() => new(PrefsPath, _log);
 
+    private FilePreferenceStore OpenWithTheMainFileUnreadable() => new(PrefsPath, new DebugLog(), null,
+        path => { if (path == PrefsPath) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); });
+
     private string[] Kept(string pattern) => Directory.GetFiles(_folder.Path, pattern);
 
     private static int SaveNumber(string path) =>
@@ -149,8 +152,7 @@ public sealed class PreferenceFileOrderTests : IDisposable
         File.WriteAllText(PrefsPath, main);
         File.WriteAllText(BackupPath, Contents(40, 2500, Numbered(14)));
 
-        var outage = new FilePreferenceStore(PrefsPath, new DebugLog(), null,
-            path => { if (path == PrefsPath) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); });
+        var outage = OpenWithTheMainFileUnreadable();
         Assert.Equal(40, outage.GetInt("Stage"));
         outage.SetInt("Stage", 41);
         outage.Save();
@@ -217,8 +219,7 @@ public sealed class PreferenceFileOrderTests : IDisposable
         played.SetInt("Stage", 30);
         played.Save();
         played.Save();
-        var outage = new FilePreferenceStore(PrefsPath, new DebugLog(), null,
-            path => { if (path == PrefsPath) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); });
+        var outage = OpenWithTheMainFileUnreadable();
         outage.SetInt("Stage", 31);
         outage.Save();
 
