@@ -11,6 +11,7 @@ namespace Vandrelo.Platform.Tests;
 /// sequences instead of the suite's few thousand. A failing sequence prints its seed and steps; each seed
 /// found is kept below as a case of its own.
 /// </summary>
+[Collection(PreferenceSimulationCollection.Name)]
 public sealed class PreferenceSimulationTests(ITestOutputHelper output)
 {
     private const int SuiteSequences = 3000;
