@@ -253,10 +253,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         try
         {
-            var found = FileOnDisk.At(file);
-            return found.What == FileOnDisk.Kind.Regular && found.Length <= MaxFileBytes ? FileOnDisk.ReadAtMost(file, MaxFileBytes) : null;
+            return FileOnDisk.ReadIfRegular(file, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }
