@@ -90,8 +90,7 @@ public class BoardPageTests
     /// darkens the screen.</summary>
     private static bool AtRest(Platform.World w, GameEngine e)
     {
-        var mask = w.Find("UI2DRoot/CameraMaskPanel/CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
-        if (!Playable(e) || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+        if (!Playable(e) || !Unfaded(w))
             return false;
         var board = new BoardView(e);
         for (int x = 0; x < e.row; x++)

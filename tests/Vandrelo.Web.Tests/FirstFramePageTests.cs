@@ -53,7 +53,7 @@ public class FirstFramePageTests(ITestOutputHelper output)
         });
         await using var session = await PageSession.Open(server);
         var (held, button) = await HeldFrame.When(server,
-            w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
+            Unfaded,
             w => w.Camera.WorldToScreen(w.Find("UI2DRoot/SplashView/CrossPromotionButton")!.Position), "the title did not show");
         using (held)
         {

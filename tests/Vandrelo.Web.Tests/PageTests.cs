@@ -195,8 +195,7 @@ public class PageTests
                     return false;
                 }
             var button = find(w);
-            var mask = w.Find("CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>();
-            if (!button.IsAlive() || !button!.ActiveInHierarchy || (mask != null && mask.Owner.ActiveInHierarchy && mask.Color.A > 0f))
+            if (!button.IsAlive() || !button!.ActiveInHierarchy || !Unfaded(w))
             {
                 still = 0;
                 return false;
@@ -210,6 +209,11 @@ public class PageTests
         await page.Mouse.ClickAsync(last.X, 1136f - last.Y);
         await Poll(() => server.Loop.PageReleases > releases, $"the host did not receive the click on {what}");
     }
+
+    /// <summary>No fade to or from black darkens the screen.</summary>
+    internal static bool Unfaded(Platform.World w) =>
+        w.Find("UI2DRoot/CameraMaskPanel/CameraMask")?.GetComponent<Platform.Widgets.SpriteWidget>() is not { } mask
+        || !mask.Owner.ActiveInHierarchy || mask.Color.A == 0f;
 
     internal static Task ClickWhenStill(GameServer server, IPage page, string path) =>
         ClickWhenStill(server, page, w => w.Find(path), path);

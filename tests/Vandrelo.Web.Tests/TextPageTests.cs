@@ -53,7 +53,7 @@ public class TextPageTests(ITestOutputHelper output)
         await using var session = await PageSession.Start(stage: null, clock: new Platform.Timing.ManualClock());
         var (server, page) = (session.Server, session.Page);
         var (held, at) = await HeldFrame.When(server,
-            w => w.Find("UI2DRoot/CameraMaskPanel/CameraMask")!.GetComponent<Platform.Widgets.SpriteWidget>()!.Color.A == 0f,
+            Unfaded,
             w => PageOf(w, w.Find("UI2DRoot/SplashView/ContinueButton/CoinsLabel")!.Position), "the title did not show");
         using (held)
         {
