@@ -112,7 +112,14 @@ public class StageWinPageTests
             return new SceneObject("StageEndWatcher").AddComponent<StageEndWatcher>();
         });
 
-        await session.PlayFromTheTitle();
+        await ClickWhenStill(server, page, TitleToStage[0]);
+        await ClickWhenStill(server, page, TitleToStage[1]);
+        // The marker's walk to stage 1 pauses while the map is hidden: it has to end before the stage starts for
+        // the walk after the win to start at stage 1. On a loaded machine the presses can come before it ends.
+        await Until(server, _ => FacebookPlayer.GetInstance()!._ringSprite!.Owner.ActiveSelf
+            && Vector3.Distance(FacebookPlayer.GetInstance()!._playerObj!.LocalPosition, FacebookPlayer.MarkerPosition(1)) < 1f,
+            "the marker did not walk to stage 1");
+        await ClickWhenStill(server, page, TitleToStage[2]);
         await SwipeToAWin(server, page);
 
         // The burst, the board clear, the map; there the marker walks from stage 1 to stage 2 and opens its panel.
